@@ -1,0 +1,110 @@
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Input;
+using Nembrel.Engine.Platform;
+using Nembrel.Engine.Routines;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.Store;
+using Nembrel.Engine.Time;
+using Nembrel.Engine.Tween;
+
+namespace Nembrel.Engine.Host;
+
+/// <summary>
+/// Runs the game one fixed 1/60 s frame at a time, with or without a window. There is one live host
+/// at a time (<see cref="Current"/>): the game reaches its managers through static instances, as designed.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(GameHostOptions options)
+    {
+        Current?.Dispose();
+        Log.Reset();
+        Current = this;
+        Random = new GameRandom(options.Seed);
+        Time = new GameTime();
+        Routines = new RoutineRunner(Time);
+        DelayedCalls = new DelayedCallScheduler(Time);
+        Tweens = new TweenRunner(Time, Random);
+        Scenes = new SceneManager(this, options.Scenes);
+        Store = options.Store;
+        Platform = options.Platform;
+        InputSource = options.Input;
+        DataDirectory = options.DataDirectory;
+    }
+
+    public static GameHost? Current { get; private set; }
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; } = new();
+    public Localization.Localization Localization { get; } = new();
+    public IKeyValueStore Store { get; }
+    public IPlatform Platform { get; }
+    public IInputSource? InputSource { get; set; }
+    public string DataDirectory { get; }
+    public bool IsQuitting { get; private set; }
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Runs between the input poll and the updates; the UI handles pointer and focus here.</summary>
+    public event Action? BeforeUpdate;
+
+    /// <summary>Enters the first scene.</summary>
+    public void Start(int sceneIndex = 0) => Scenes.LoadSceneNow(sceneIndex);
+
+    /// <summary>One frame: input, starts, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
+    public void Step()
+    {
+        if (IsDisposed) return;
+        Time.Advance(GameTime.FixedDelta);
+        InputSource?.Poll(Input);
+        BeforeUpdate?.Invoke();
+        Scenes.RunStarts();
+        Scenes.RunUpdates();
+        Routines.Tick();
+        DelayedCalls.Tick();
+        Tweens.Tick();
+        Scenes.RunLateUpdates();
+        Input.EndFrame();
+        Scenes.Compact();
+        Scenes.ApplyPendingLoad();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames && !IsDisposed; i++) Step();
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the frame budget.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / GameTime.FixedDelta));
+
+    /// <summary>Quits the application: every component hears it, then everything is destroyed.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Scenes.Quit();
+        Platform.RequestQuit();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        Quit();
+        IsDisposed = true;
+        if (Current == this) Current = null;
+    }
+}

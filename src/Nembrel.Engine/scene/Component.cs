@@ -1,0 +1,136 @@
+using System.Collections;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Routines;
+using Nembrel.Engine.Time;
+
+namespace Nembrel.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The host calls, in order: Awake (created), OnEnable,
+/// Start before the first Update, then every frame Update, routines and delayed calls, LateUpdate;
+/// OnDisable and OnDestroy on the way out. A destroyed component reads as absent everywhere.
+/// </summary>
+public abstract class Component
+{
+    bool enabledFlag = true;
+    bool awoken;
+    bool live;
+
+    public GameObject gameObject { get; private set; } = null!;
+    public Transform transform => gameObject.transform;
+    public GameHost Host => gameObject.Host;
+    public GameTime Time => gameObject.Host.Time;
+    public bool IsDestroyed { get; private set; }
+    internal bool Started { get; set; }
+    internal bool Live => live;
+    /// <summary>Set while the scene that created it is still being built: wake-up waits for the whole scene.</summary>
+    internal bool Deferred { get; set; }
+
+    /// <summary>Diagnostic lines of this component are written only when set (or forced for its type).</summary>
+    public bool logEnabled;
+
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            Refresh();
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    public static bool Exists(Component? c) => c is not null && !c.IsDestroyed && !c.gameObject.IsDestroyed;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    // Routines run in the host's routine runner and stop with the component's object.
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => Host.Routines.Stop(routine);
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    // Named delayed calls, frozen with game time.
+    public void Invoke(string callName, float delay, Action action) => Host.DelayedCalls.Schedule(this, callName, delay, -1f, action);
+    public void InvokeRepeating(string callName, float delay, float interval, Action action) => Host.DelayedCalls.Schedule(this, callName, delay, interval, action);
+    public bool IsInvoking(string callName) => Host.DelayedCalls.IsPending(this, callName);
+    public bool IsInvoking() => Host.DelayedCalls.IsPending(this, null);
+    public void CancelInvoke(string callName) => Host.DelayedCalls.Cancel(this, callName);
+    public void CancelInvoke() => Host.DelayedCalls.Cancel(this, null);
+
+    protected void LogInfo(string message)
+    {
+        if (logEnabled || Log.IsForced(GetType().Name)) Log.Info(GetType().Name, message);
+    }
+
+    protected void LogWarning(string message)
+    {
+        if (logEnabled || Log.IsForced(GetType().Name)) Log.Warning(GetType().Name, message);
+    }
+
+    public static void Destroy(Component? c)
+    {
+        if (Exists(c)) c!.DestroyNow();
+    }
+
+    internal void Attach(GameObject owner)
+    {
+        if (gameObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to {gameObject.name}.");
+        gameObject = owner;
+    }
+
+    /// <summary>Brings the lifecycle in line with the object's activity and the enabled flag.</summary>
+    internal void Refresh()
+    {
+        if (IsDestroyed || Deferred) return;
+        bool active = gameObject.activeInHierarchy;
+        if (active && !awoken)
+        {
+            awoken = true;
+            Awake();
+            if (IsDestroyed) return;
+        }
+        bool shouldLive = active && enabledFlag;
+        if (shouldLive && !live)
+        {
+            live = true;
+            OnEnable();
+            if (!Started) Host.Scenes.QueueStart(this);
+        }
+        else if (!shouldLive && live)
+        {
+            live = false;
+            OnDisable();
+            if (!active) Host.Routines.StopAll(this);
+        }
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        if (live)
+        {
+            live = false;
+            OnDisable();
+        }
+        IsDestroyed = true;
+        Host.Routines.StopAll(this);
+        Host.DelayedCalls.Cancel(this, null);
+        Host.Tweens.KillOwnedBy(this);
+        if (awoken) OnDestroy();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Nembrel.Engine.Scene;
+
+/// <summary>One entry of the build list: the scene's name and the function that lays it out.</summary>
+public sealed record SceneEntry(string Name, Action<SceneBuildContext> Build);
+
+/// <summary>The ordered scenes a game can load, by index.</summary>
+public sealed class SceneList
+{
+    readonly List<SceneEntry> entries = new();
+
+    public int Count => entries.Count;
+
+    public SceneList Add(string name, Action<SceneBuildContext> build)
+    {
+        entries.Add(new SceneEntry(name, build));
+        return this;
+    }
+
+    public SceneEntry? Get(int index) => index >= 0 && index < entries.Count ? entries[index] : null;
+
+    public int IndexOf(string name) => entries.FindIndex(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
+}
