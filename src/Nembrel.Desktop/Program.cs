@@ -1,6 +1,40 @@
+using Nembrel.Desktop.Cli;
+using Nembrel.Desktop.Window;
+using Nembrel.Engine.Diagnostics;
+
 namespace Nembrel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is null)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
+        {
+            Console.Error.WriteLine($"Unknown map for --scene: {options.Scene}");
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+        var problem = DisplayCheck.Problem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"nembrel: {problem}");
+            return 1;
+        }
+        Log.AddSink(line => Console.Error.WriteLine(line));
+        using var app = new DesktopApp(options);
+        return app.Run();
+    }
 }

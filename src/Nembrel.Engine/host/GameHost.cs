@@ -1,6 +1,8 @@
+using Nembrel.Engine.Audio;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Platform;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Store;
@@ -42,7 +44,12 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
     public Localization.Localization Localization { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
     public IKeyValueStore Store { get; }
+
+    /// <summary>The graphics quality level the renderer honours (0 lowest).</summary>
+    public int QualityLevel { get; set; } = 2;
     public IPlatform Platform { get; }
     public IInputSource? InputSource { get; set; }
     public string DataDirectory { get; }

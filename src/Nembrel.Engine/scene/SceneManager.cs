@@ -61,6 +61,7 @@ public sealed class SceneManager
         }
         pendingLoad = -1;
         UnloadActive();
+        host.RenderSettings.Reset();
         var scene = new Scene(index, entry.Name);
         activeScene = scene;
         deferred = new List<Component>();

@@ -1,0 +1,12 @@
+namespace Nembrel.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,81 @@
+namespace Nembrel.Desktop.Cli;
+
+/// <summary>
+/// The one place the command line is read. Unknown or malformed options are errors, so a typo never
+/// silently starts a different game than the one asked for.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        """
+        Usage: nembrel [options]
+
+          --frames N         quit after N frames (N > 0)
+          --screenshot FILE  save the last frame as a PNG
+          --scene NAME       start in a map as a new game (BARRIO, CASETA, BARRIONUEVO, CEMENTERIO, CINE, GAMEOVER1)
+          --data-dir DIR     keep settings and files in DIR instead of the user's data folder
+          --seed N           seed every random draw with N
+          --help             show this text
+        """;
+
+    public sealed record Result(CommandLineOptions? Options, string? Error);
+
+    public static Result Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out int frames)) return Fail("--frames needs a whole number above 0.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out int seed)) return Fail("--seed needs a whole number.");
+                    o = o with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) return Fail("--screenshot needs a file name.");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a map name.");
+                    o = o with { Scene = scene };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder.");
+                    o = o with { DataDir = dir };
+                    break;
+                default:
+                    return Fail($"Unknown option: {args[i]}");
+            }
+        }
+        return new Result(o, null);
+    }
+
+    static bool TryPositive(string? text, out int value) => int.TryParse(text, out value) && value > 0;
+
+    static Result Fail(string error) => new(null, error);
+}

@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Render;
+
+public enum LightKind { Directional, Point }

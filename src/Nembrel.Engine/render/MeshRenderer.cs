@@ -1,0 +1,14 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+
+namespace Nembrel.Engine.Render;
+
+/// <summary>A greybox primitive drawn with the object's transform; size is the unscaled extent.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape shape = MeshShape.Box;
+    public Vector3 size = Vector3.One;
+    public Vector4 color = new(0.6f, 0.6f, 0.6f, 1f);
+    /// <summary>Light it gives off regardless of the lights (windows, eyes, screens).</summary>
+    public float emission;
+}

@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Render;
+
+public enum MeshShape { Box, Sphere, Cylinder, Plane }

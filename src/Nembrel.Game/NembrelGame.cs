@@ -1,0 +1,44 @@
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Content;
+using Nembrel.Game.Content.Scenes;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game;
+
+/// <summary>Puts the game together: the scene list, the content loaded once at start, and the boot.</summary>
+public static class NembrelGame
+{
+    /// <summary>The ten scenes by index: logo, configuration, menu, the five maps, game over, cutscenes.</summary>
+    public static SceneList Scenes() => new SceneList()
+        .Add("Logo", LogoScene.Build)
+        .Add("Configuration", ConfigurationScene.Build)
+        .Add("Menu", MenuScene.Build)
+        .Add("Barrio", UnbuiltMapScene.Build)
+        .Add("Caseta", UnbuiltMapScene.Build)
+        .Add("BarrioNuevo", UnbuiltMapScene.Build)
+        .Add("Cementerio", UnbuiltMapScene.Build)
+        .Add("Cine", UnbuiltMapScene.Build)
+        .Add("GAMEOVER1", UnbuiltMapScene.Build)
+        .Add("CUTSCENES", UnbuiltMapScene.Build);
+
+    /// <summary>A host with the game's content loaded and the desktop's language as the starting language.</summary>
+    public static GameHost CreateHost(GameHostOptions options, string systemLanguage = "English")
+    {
+        var host = new GameHost(options);
+        GameContent.LoadTerms(host);
+        host.Localization.SetLanguage(systemLanguage);
+        return host;
+    }
+
+    /// <summary>The maps a new game can be started in from the command line.</summary>
+    public static GameScene? ParseStartMap(string? name) =>
+        Enum.TryParse<GameScene>(name, ignoreCase: true, out var map) && map is >= GameScene.BARRIO and <= GameScene.GAMEOVER1 ? map : null;
+
+    /// <summary>Enters the logo scene; with a start map, the new game begins there once the managers exist.</summary>
+    public static void Boot(GameHost host, GameScene? startMap = null)
+    {
+        GameBoot.RequestStartMap(startMap);
+        host.Start(0);
+    }
+}

@@ -1,0 +1,49 @@
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Menus;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// Scene 1: creates the persistent managers. The HUD comes first, because loading the interface
+/// setting in the game manager already talks to it.
+/// </summary>
+public static class ConfigurationScene
+{
+    public static void Build(SceneBuildContext ctx)
+    {
+        var hud = Ui.Canvas(ctx, "GameUIManager", sortOrder: 10);
+        var group = ctx.Create("Interface", hud);
+        group.AddComponent<RectTransform>().Stretch();
+        var interfaceGroup = group.AddComponent<CanvasGroup>();
+        var joystick = ctx.Create("Joystick", group);
+        var joystickRect = Ui.Rect(joystick, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(80f, -80f), new System.Numerics.Vector2(260f, 260f));
+        hud.AddComponent(new GameUIManager { interfaceGroup = interfaceGroup, joystick = joystickRect });
+        // The HUD has nothing to show outside a map yet.
+        group.SetActive(false);
+
+        var manager = ctx.Create("GameManager");
+        manager.AddComponent(new GameManager
+        {
+            gameModes = GameModes(),
+            cutScenes = new List<BetweenCutScene>
+            {
+                new() { from = GameScene.BARRIO, to = GameScene.CASETA, cutSceneID = 0 },
+                new() { from = GameScene.BARRIONUEVO, to = GameScene.CEMENTERIO, cutSceneID = 1 },
+            },
+            links = GameLinks.Load(GameContent.LinksPath),
+        });
+
+        ctx.Create("UIEventsManager").AddComponent<UIEventsManager>();
+    }
+
+    static List<GameModeData> GameModes() => new()
+    {
+        new GameModeData { mode = GameMode.GHOST, rules = new() { "rule_ghost_nocatch", "rule_ghost_explore" } },
+        new GameModeData { mode = GameMode.NORMAL, rules = new() { "rule_lives_three", "rule_normal_walk" } },
+        new GameModeData { mode = GameMode.HARD, rules = new() { "rule_lives_three", "rule_hard_run" } },
+        new GameModeData { mode = GameMode.EXTREME, rules = new() { "rule_lives_one", "rule_hard_run", "rule_extreme_fog", "rule_extreme_faster" } },
+    };
+}

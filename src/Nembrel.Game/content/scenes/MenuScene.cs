@@ -1,0 +1,136 @@
+using System.Numerics;
+using Nembrel.Engine.Render;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Core;
+using Nembrel.Game.Menus;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>Scene 2: a house at night behind the title, the main buttons, and the settings and language windows.</summary>
+public static class MenuScene
+{
+    static readonly string[] LanguageTerms = { "lang_english", "lang_spanish", "lang_russian", "lang_portuguese", "lang_german", "lang_chinese", "lang_french" };
+
+    public static void Build(SceneBuildContext ctx)
+    {
+        Backdrop(ctx);
+        var canvas = Ui.Canvas(ctx, "Menu");
+        canvas.AddComponent<FirstMenuController>();
+        Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 220f), 170f);
+        Ui.Label(ctx, canvas, "logo_tagline", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1400f, 70f), 40f, color: Ui.Blood);
+
+        var column = new (string key, string term)[]
+        {
+            ("playsettings_clickplay", "menu_play"),
+            ("menusettings_clickopen", "menu_settings"),
+            ("languagesettings_clickopen", "menu_language"),
+            ("menu_clickquit", "menu_quit"),
+        };
+        for (int i = 0; i < column.Length; i++)
+            Ui.Button(ctx, canvas, column[i].key, column[i].term, new Vector2(0.5f, 0f), new Vector2(0f, 470f + i * 115f), new Vector2(480f, 92f), 44f);
+
+        var settings = SettingsWindow(ctx, canvas);
+        var language = LanguageWindow(ctx, canvas);
+        canvas.AddComponent(new MenuSettingsWindowController { window = settings });
+        canvas.AddComponent(new LanguageWindowController { window = language });
+    }
+
+    static void Backdrop(SceneBuildContext ctx)
+    {
+        var render = ctx.Host.RenderSettings;
+        render.backgroundColor = new Vector3(0.01f, 0.015f, 0.03f);
+        render.ambientLight = new Vector3(0.07f, 0.08f, 0.12f);
+        render.fog = true;
+        render.fogMode = FogMode.Exponential;
+        render.fogColor = new Vector3(0.01f, 0.015f, 0.03f);
+        render.fogDensity = 0.045f;
+
+        Greybox.Camera(ctx, new Vector3(-2.5f, 1.4f, 9f), new Vector3(1.5f, 3.2f, -4f), 55f);
+        Greybox.Box(ctx, "Ground", new Vector3(0f, -0.05f, -5f), new Vector3(80f, 0.1f, 60f), new Vector4(0.09f, 0.12f, 0.08f, 1f));
+        Greybox.Box(ctx, "Road", new Vector3(0f, 0f, 4f), new Vector3(80f, 0.02f, 5f), new Vector4(0.08f, 0.08f, 0.09f, 1f));
+        var wall = new Vector4(0.32f, 0.29f, 0.26f, 1f);
+        Greybox.Box(ctx, "House", new Vector3(3f, 2.5f, -6f), new Vector3(8f, 5f, 6f), wall);
+        Greybox.Box(ctx, "Roof", new Vector3(3f, 5.4f, -6f), new Vector3(8.6f, 0.8f, 6.6f), new Vector4(0.2f, 0.1f, 0.09f, 1f));
+        Greybox.Box(ctx, "BedroomWindow", new Vector3(1.4f, 3.6f, -2.98f), new Vector3(1.3f, 1.1f, 0.05f), new Vector4(0.95f, 0.75f, 0.4f, 1f), emission: 1.2f);
+        Greybox.Box(ctx, "KitchenWindow", new Vector3(5f, 1.5f, -2.98f), new Vector3(1.4f, 1f, 0.05f), new Vector4(0.05f, 0.06f, 0.08f, 1f));
+        Greybox.Box(ctx, "Door", new Vector3(3f, 1.1f, -2.98f), new Vector3(1.1f, 2.2f, 0.06f), new Vector4(0.18f, 0.1f, 0.07f, 1f));
+        Greybox.Sphere(ctx, "Moon", new Vector3(-14f, 16f, -40f), 4f, new Vector4(0.85f, 0.88f, 0.95f, 1f), emission: 1.5f);
+        Greybox.Tree(ctx, new Vector3(-4f, 0f, -4f), 6f);
+        Greybox.Tree(ctx, new Vector3(10f, 0f, -8f), 7f);
+        Greybox.Tree(ctx, new Vector3(-9f, 0f, -12f), 8f);
+        // Someone stands by the road, too still.
+        var figure = new Vector4(0.03f, 0.03f, 0.035f, 1f);
+        Greybox.Box(ctx, "Figure", new Vector3(-3.2f, 1.25f, -1.5f), new Vector3(0.45f, 2.5f, 0.3f), figure);
+        Greybox.Sphere(ctx, "FigureHead", new Vector3(-3.2f, 2.7f, -1.5f), 0.42f, figure);
+        Greybox.PointLight(ctx, "WindowGlow", new Vector3(1.4f, 3.6f, -1.8f), new Vector3(1f, 0.7f, 0.35f), 1.4f, 7f);
+        Greybox.PointLight(ctx, "StreetLamp", new Vector3(-7f, 4.5f, 2f), new Vector3(0.5f, 0.55f, 0.8f), 0.9f, 12f);
+    }
+
+    static GameObject SettingsWindow(SceneBuildContext ctx, GameObject canvas)
+    {
+        var window = Ui.Panel(ctx, canvas, "SettingsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.Panel);
+        Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        var topLeft = Vector2.Zero;
+        var toggles = new (CheckBoxType type, string term)[]
+        {
+            (CheckBoxType.TUTORIAL, "settings_tutorial"),
+            (CheckBoxType.BLOOD, "settings_blood"),
+            (CheckBoxType.LIGHT_EFFECTS, "settings_lighteffects"),
+            (CheckBoxType.SUBTITLES, "settings_subtitles"),
+        };
+        for (int i = 0; i < toggles.Length; i++)
+            Ui.Check(ctx, window, new CustomCheckboxBehaviour { checkBoxType = toggles[i].type }, toggles[i].term, topLeft, new Vector2(70f, 140f + i * 72f), 520f);
+
+        Ui.Label(ctx, window, "settings_graphics", topLeft, new Vector2(70f, 440f), new Vector2(520f, 56f), 32f, TextAnchor.MiddleLeft, Ui.Dim);
+        var levels = new[] { "settings_quality_low", "settings_quality_medium", "settings_quality_high" };
+        for (int i = 0; i < levels.Length; i++)
+            Ui.Check(ctx, window, new CustomCheckboxBehaviour { checkBoxType = CheckBoxType.GRAPHICS_QUALITY, enabledValue = i }, levels[i], topLeft, new Vector2(70f + i * 190f, 500f), 180f);
+
+        var sliders = new (SliderType type, string term, float min, float max)[]
+        {
+            (SliderType.MUSIC, "settings_music", 0f, 1f),
+            (SliderType.SOUND, "settings_sound", 0f, 1f),
+            (SliderType.SENSIBILITY, "settings_sensibility", 1f, 30f),
+            (SliderType.INTERFACE, "settings_interface", 0f, 0.9f),
+            (SliderType.JOYSTICK, "settings_joystick", 0.5f, 1.5f),
+        };
+        for (int i = 0; i < sliders.Length; i++)
+        {
+            var (type, term, min, max) = sliders[i];
+            Ui.Slider(ctx, window, new CustomSlider { sliderType = type }, term, topLeft, new Vector2(680f, 140f + i * 80f), 580f, min, max);
+        }
+
+        Ui.Label(ctx, window, "settings_links", topLeft, new Vector2(70f, 610f), new Vector2(600f, 50f), 30f, TextAnchor.MiddleLeft, Ui.Dim);
+        var links = new (string key, string term)[]
+        {
+            ("menusettings_clickprivacy", "settings_privacy"), ("click_quarrow", "link_developer"), ("click_merch", "link_shop"),
+            ("click_youtube", "link_videos"), ("click_discord", "link_chat"), ("click_twitter", "link_news"),
+            ("click_facebook", "link_community"), ("click_instagram", "link_pictures"),
+        };
+        for (int i = 0; i < links.Length; i++)
+            Ui.Button(ctx, window, links[i].key, links[i].term, topLeft, new Vector2(70f + (i % 4) * 300f, 670f + (i / 4) * 66f), new Vector2(280f, 56f), 26f);
+
+        Ui.Button(ctx, window, "menusettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
+        window.SetActive(false);
+        return window;
+    }
+
+    static GameObject LanguageWindow(SceneBuildContext ctx, GameObject canvas)
+    {
+        var window = Ui.Panel(ctx, canvas, "LanguageWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 860f), Ui.Panel);
+        Ui.Label(ctx, window, "language_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 80f), 56f);
+        for (int i = 0; i < LanguageTerms.Length; i++)
+        {
+            var go = ctx.Create("Language " + (i + 1), window);
+            Ui.Rect(go, new Vector2(0.5f, 0f), new Vector2(0f, 140f + i * 84f), new Vector2(440f, 68f));
+            var face = go.AddComponent(new Image { color = Ui.ButtonFace, cornerRadius = 10f });
+            go.AddComponent(new Button { targetGraphic = face });
+            Ui.Label(ctx, go, LanguageTerms[i], new Vector2(0.5f), Vector2.Zero, new Vector2(440f, 68f), 36f);
+            go.AddComponent(new LanguageCheckBoxBehaviour { checkBoxType = CheckBoxType.LANGUAGE, enabledValue = i + 1 });
+        }
+        Ui.Button(ctx, window, "languagesettings_clickclose", "window_close", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(260f, 70f), 32f);
+        window.SetActive(false);
+        return window;
+    }
+}

@@ -1,0 +1,50 @@
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Menus;
+
+/// <summary>
+/// The funnel every generic button reports to: it plays the button's sound and runs the operation its key names.
+/// Keys match case-insensitively; an unknown key does nothing.
+/// </summary>
+public sealed class UIEventsManager : Component
+{
+    static readonly SingletonSlot<UIEventsManager> slot = new();
+    public static UIEventsManager? instance => slot.Instance;
+
+    protected override void Awake() => slot.RegisterLatest(this, persistent: true);
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    public void OnClickedUI(string? key, object? item, string? soundName)
+    {
+        if (!string.IsNullOrEmpty(soundName)) Host.Audio.PlaySound(soundName);
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Warning(nameof(UIEventsManager), "No se ha especificado un key");
+            return;
+        }
+        switch (key.ToLowerInvariant())
+        {
+            case "playsettings_clickplay":
+                FirstMenuController.instance?.OnLoadGame();
+                break;
+            case "menusettings_clickopen": MenuSettingsWindowController.instance?.ShowWindow(); break;
+            case "menusettings_clickclose": MenuSettingsWindowController.instance?.CloseWindow(); break;
+            case "menusettings_clickprivacy": MenuSettingsWindowController.instance?.OpenPrivacyURL(); break;
+            case "languagesettings_clickopen": LanguageWindowController.instance?.ShowWindow(); break;
+            case "languagesettings_clickclose": LanguageWindowController.instance?.CloseWindow(); break;
+            case "click_quarrow": MenuSettingsWindowController.instance?.OpenQuarrowGames(); break;
+            case "click_merch": MenuSettingsWindowController.instance?.OpenMerchandisingShop(); break;
+            case "click_youtube": MenuSettingsWindowController.instance?.OpenYoutubeURL(); break;
+            case "click_discord": MenuSettingsWindowController.instance?.OpenDiscordURL(); break;
+            case "click_twitter": MenuSettingsWindowController.instance?.OpenTwitterURL(); break;
+            case "click_facebook": MenuSettingsWindowController.instance?.OpenFacebookURL(); break;
+            case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
+            case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
+            case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
+            case "menu_clickquit": Host.Quit(); break;
+            case "map_backtomenu": GameManager.instance?.OnChangeGameplayScene(2, 1f); break;
+        }
+    }
+}
