@@ -1,0 +1,145 @@
+using Microsoft.Data.Sqlite;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Store;
+
+namespace Nembrel.Tests.Store;
+
+public class SqliteStoreTests
+{
+    public static readonly TheoryData<int> Ints = new(0, 1, -1, int.MinValue, int.MaxValue);
+
+    public static readonly TheoryData<float> Floats = new(
+        0.1f, 1f / 3f, -0f, float.Epsilon, float.MaxValue, float.MinValue,
+        float.PositiveInfinity, float.NegativeInfinity, float.NaN, BitConverter.Int32BitsToSingle(0x7FC0_1234));
+
+    public static readonly TheoryData<string> Strings = new(
+        "", "plain", "quotes ' \" and ; DROP TABLE kv; --", "Привет, 世界 🙂", "line\nbreak\ttab", new string('x', 100_000));
+
+    [Theory, MemberData(nameof(Ints))]
+    public void Ints_come_back_as_written_before_and_after_reopening(int value) =>
+        AssertRoundTrip(s => s.SetInt("k", value), s => Assert.Equal(value, s.GetInt("k", 42)));
+
+    [Theory, MemberData(nameof(Floats))]
+    public void Floats_come_back_bit_for_bit_before_and_after_reopening(float value) =>
+        AssertRoundTrip(s => s.SetFloat("k", value),
+            s => Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(s.GetFloat("k", 42f))));
+
+    [Theory, MemberData(nameof(Strings))]
+    public void Strings_come_back_as_written_before_and_after_reopening(string value) =>
+        AssertRoundTrip(s => s.SetString("k", value), s => Assert.Equal(value, s.GetString("k", "default")));
+
+    static void AssertRoundTrip(Action<SqliteStore> write, Action<SqliteStore> check)
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("nembrel.db");
+        using (var store = SqliteStore.Open(file))
+        {
+            write(store);
+            check(store);
+        }
+        using var reopened = SqliteStore.Open(file);
+        check(reopened);
+    }
+
+    [Fact]
+    public void A_value_read_as_another_type_gives_the_callers_default()
+    {
+        using var folder = new TempFolder();
+        using var store = SqliteStore.Open(folder.PathOf("nembrel.db"));
+        store.SetInt("int", 5);
+        store.SetFloat("float", 5f);
+        store.SetString("string", "5");
+
+        Assert.Equal(-1, store.GetInt("float", -1));
+        Assert.Equal(-1, store.GetInt("string", -1));
+        Assert.Equal(-1f, store.GetFloat("int", -1f));
+        Assert.Equal(-1f, store.GetFloat("string", -1f));
+        Assert.Equal("d", store.GetString("int", "d"));
+        Assert.Equal("d", store.GetString("float", "d"));
+        Assert.Equal(-1, store.GetInt("missing", -1));
+
+        store.SetString("int", "now text");
+        Assert.Equal(-1, store.GetInt("int", -1));
+        Assert.Equal("now text", store.GetString("int"));
+    }
+
+    [Fact]
+    public void Keys_can_be_checked_deleted_one_by_one_and_all_at_once_and_that_lasts()
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("nembrel.db");
+        using (var store = SqliteStore.Open(file))
+        {
+            Assert.False(store.HasKey("a"));
+            store.SetInt("a", 1);
+            store.SetFloat("b", 2f);
+            store.SetString("c", "");
+            Assert.True(store.HasKey("a") && store.HasKey("b") && store.HasKey("c"));
+
+            store.DeleteKey("a");
+            store.DeleteKey("never-set");
+            Assert.False(store.HasKey("a"));
+            Assert.Equal(0, store.GetInt("a"));
+            Assert.True(store.HasKey("b"));
+        }
+        using (var store = SqliteStore.Open(file))
+        {
+            Assert.False(store.HasKey("a"));
+            Assert.Equal(2f, store.GetFloat("b"));
+            store.DeleteAll();
+            Assert.False(store.HasKey("b") || store.HasKey("c"));
+        }
+        using var reopened = SqliteStore.Open(file);
+        Assert.False(reopened.HasKey("b") || reopened.HasKey("c"));
+    }
+
+    [Fact]
+    public void A_write_is_in_the_files_on_disk_when_the_call_returns()
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("nembrel.db");
+        using var store = SqliteStore.Open(file);
+        store.SetInt("checkpoint", 7);
+
+        // Copy the files while the store is still open, as a crash would leave them.
+        var snapshot = folder.PathOf("snapshot.db");
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(file + suffix)) File.Copy(file + suffix, snapshot + suffix);
+        }
+        using var recovered = SqliteStore.Open(snapshot);
+        Assert.Equal(7, recovered.GetInt("checkpoint"));
+    }
+
+    [Fact]
+    public void Writes_that_fail_while_playing_are_logged_once_and_do_not_throw()
+    {
+        Log.Reset();
+        using var folder = new TempFolder();
+        var file = folder.PathOf("nembrel.db");
+        using var store = SqliteStore.Open(file);
+        store.SetInt("before", 1);
+
+        using (var rival = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            rival.Open();
+            using var lockWrites = rival.CreateCommand();
+            lockWrites.CommandText = "BEGIN IMMEDIATE";
+            lockWrites.ExecuteNonQuery();
+
+            store.SetInt("blocked", 2);
+            store.SetString("blocked too", "x");
+            store.DeleteAll();
+            Assert.Equal(1, store.GetInt("before"));
+        }
+
+        var errors = Log.Recent.Where(l => l.Source == "SqliteStore").ToList();
+        Assert.Single(errors);
+        Assert.Equal(LogLevel.Error, errors[0].Level);
+        Assert.Contains(file, errors[0].Message);
+
+        store.SetInt("after", 3);
+        Assert.Equal(3, store.GetInt("after"));
+        Assert.False(store.HasKey("blocked"));
+    }
+}
