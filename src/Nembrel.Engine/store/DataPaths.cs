@@ -1,33 +1,16 @@
 namespace Nembrel.Engine.Store;
 
-/// <summary>Where the game keeps the user's files: a <c>--data-dir</c> given on the command line, else the platform's place.</summary>
+/// <summary>Where the game keeps the user's files: a folder given on the command line, else the platform's place.</summary>
 public static class DataPaths
 {
-    public const string DataDirOption = "--data-dir";
     public const string StoreFileName = "nembrel.db";
 
-    /// <exception cref="ArgumentException"><c>--data-dir</c> is given without a folder.</exception>
-    public static string DataDirectory(IReadOnlyList<string> args, DataEnvironment environment) =>
-        DataDirOverride(args) ?? PlatformDataDirectory(environment);
+    /// <summary>The folder asked for on the command line, else the platform's place for user data.</summary>
+    public static string DataDirectory(string? overrideDirectory, DataEnvironment environment) =>
+        string.IsNullOrWhiteSpace(overrideDirectory) ? PlatformDataDirectory(environment) : Path.GetFullPath(overrideDirectory);
 
-    public static string StoreFile(IReadOnlyList<string> args, DataEnvironment environment) =>
-        Path.Combine(DataDirectory(args, environment), StoreFileName);
-
-    // Accepts "--data-dir PATH" and "--data-dir=PATH"; the last one given wins, as with most tools.
-    static string? DataDirOverride(IReadOnlyList<string> args)
-    {
-        string? chosen = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            string? value = null;
-            if (args[i] == DataDirOption) value = i + 1 < args.Count ? args[++i] : "";
-            else if (args[i].StartsWith(DataDirOption + "=", StringComparison.Ordinal)) value = args[i][(DataDirOption.Length + 1)..];
-            if (value is null) continue;
-            if (value.Length == 0) throw new ArgumentException($"{DataDirOption} needs a folder.", nameof(args));
-            chosen = value;
-        }
-        return chosen;
-    }
+    public static string StoreFile(string? overrideDirectory, DataEnvironment environment) =>
+        Path.Combine(DataDirectory(overrideDirectory, environment), StoreFileName);
 
     static string PlatformDataDirectory(DataEnvironment environment)
     {
