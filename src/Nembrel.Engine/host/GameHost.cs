@@ -6,6 +6,7 @@ using Nembrel.Engine.Scene;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
 using Nembrel.Engine.Tween;
+using Nembrel.Engine.UI;
 
 namespace Nembrel.Engine.Host;
 
@@ -30,6 +31,8 @@ public sealed class GameHost : IDisposable
         Platform = options.Platform;
         InputSource = options.Input;
         DataDirectory = options.DataDirectory;
+        UI = new UISystem(Input);
+        BeforeUpdate += UI.ProcessInput;
     }
 
     public static GameHost? Current { get; private set; }
@@ -42,6 +45,7 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
     public Localization.Localization Localization { get; } = new();
+    public UISystem UI { get; }
     public IKeyValueStore Store { get; }
     public IPlatform Platform { get; }
     public IInputSource? InputSource { get; set; }
