@@ -8,6 +8,7 @@ using Nembrel.Engine.Scene;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
 using Nembrel.Engine.Tween;
+using Nembrel.Engine.UI;
 
 namespace Nembrel.Engine.Host;
 
@@ -32,6 +33,8 @@ public sealed class GameHost : IDisposable
         Platform = options.Platform;
         InputSource = options.Input;
         DataDirectory = options.DataDirectory;
+        UI = new UISystem(Input);
+        BeforeUpdate += UI.ProcessInput;
     }
 
     public static GameHost? Current { get; private set; }
@@ -46,6 +49,7 @@ public sealed class GameHost : IDisposable
     public Localization.Localization Localization { get; } = new();
     public AudioMixer Audio { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    public UISystem UI { get; }
     public IKeyValueStore Store { get; }
 
     /// <summary>The graphics quality level the renderer honours (0 lowest).</summary>

@@ -69,7 +69,7 @@ public static class MenuScene
 
     static GameObject SettingsWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "SettingsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.Panel);
+        var window = Ui.Panel(ctx, canvas, "SettingsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor);
         Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
         var topLeft = Vector2.Zero;
         var toggles = new (CheckBoxType type, string term)[]
@@ -118,7 +118,7 @@ public static class MenuScene
 
     static GameObject LanguageWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "LanguageWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 860f), Ui.Panel);
+        var window = Ui.Panel(ctx, canvas, "LanguageWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 860f), Ui.PanelColor);
         Ui.Label(ctx, window, "language_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 80f), 56f);
         for (int i = 0; i < LanguageTerms.Length; i++)
         {

@@ -11,7 +11,7 @@ public static class Ui
     public static readonly Color Ink = new(0.92f, 0.9f, 0.86f);
     public static readonly Color Dim = new(0.6f, 0.58f, 0.55f);
     public static readonly Color Blood = new(0.62f, 0.08f, 0.08f);
-    public static readonly Color Panel = new(0.06f, 0.06f, 0.07f, 0.94f);
+    public static readonly Color PanelColor = new(0.06f, 0.06f, 0.07f, 0.94f);
     public static readonly Color ButtonFace = new(0.14f, 0.13f, 0.14f);
 
     public static GameObject Canvas(SceneBuildContext ctx, string name, int sortOrder = 0)

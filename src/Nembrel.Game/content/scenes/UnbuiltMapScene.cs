@@ -29,7 +29,7 @@ public static class UnbuiltMapScene
         Greybox.Camera(ctx, new Vector3(1.6f, 1.5f, 2.2f), new Vector3(-0.8f, 1.0f, -2.5f), 65f);
 
         var canvas = Ui.Canvas(ctx, "MapCanvas");
-        Ui.Panel(ctx, canvas, "Note", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1300f, 110f), Ui.Panel);
+        Ui.Panel(ctx, canvas, "Note", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1300f, 110f), Ui.PanelColor);
         Ui.Label(ctx, canvas, "room_unfinished", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1260f, 110f), 40f);
         Ui.Button(ctx, canvas, "map_backtomenu", "room_backtomenu", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 84f), 40f);
     }
