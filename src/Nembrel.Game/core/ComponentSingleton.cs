@@ -23,7 +23,7 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     }
 
     public static bool HasInstance => Exists(_instance);
-    public static bool IsDestroyed => !HasInstance;
+    public static new bool IsDestroyed => !HasInstance;
 
     /// <summary>Runs when the component is destroyed or the application quits: stops its routines.</summary>
     protected virtual void onDestruction() => StopAllRoutines();
