@@ -11,7 +11,7 @@ public static class Ui
     public static readonly Color Ink = new(0.92f, 0.9f, 0.86f);
     public static readonly Color Dim = new(0.6f, 0.58f, 0.55f);
     public static readonly Color Blood = new(0.62f, 0.08f, 0.08f);
-    public static readonly Color PanelColor = new(0.06f, 0.06f, 0.07f, 0.94f);
+    public static readonly Color PanelColor = new(0.06f, 0.06f, 0.07f, 0.985f);
     public static readonly Color ButtonFace = new(0.14f, 0.13f, 0.14f);
 
     public static GameObject Canvas(SceneBuildContext ctx, string name, int sortOrder = 0)
@@ -95,6 +95,8 @@ public static class Ui
         var track = Panel(ctx, row, "Track", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width * 0.52f, 18f), ButtonFace);
         var fill = Panel(ctx, track, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Blood);
         fill.GetComponent<Image>()!.raycastTarget = false;
+        // Full height of the track; the slider moves the right edge.
+        fill.GetComponent<RectTransform>()!.anchorMax = new Vector2(0f, 1f);
         var handle = Panel(ctx, track, "Handle", new Vector2(0.5f), Vector2.Zero, new Vector2(30f, 40f), Ink);
         handle.GetComponent<Image>()!.raycastTarget = false;
         var slider = track.AddComponent(new Slider
