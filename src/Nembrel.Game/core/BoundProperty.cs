@@ -24,8 +24,3 @@ public class BoundProperty<T>
     public void AddListener(Action<T> listener) => Changed += listener;
     public void RemoveListener(Action<T> listener) => Changed -= listener;
 }
-
-public sealed class BoundInt : BoundProperty<int> { public BoundInt() { } public BoundInt(int v) : base(v) { } }
-public sealed class BoundFloat : BoundProperty<float> { public BoundFloat() { } public BoundFloat(float v) : base(v) { } }
-public sealed class BoundString : BoundProperty<string> { public BoundString() : base("") { } public BoundString(string v) : base(v) { } }
-public sealed class BoundBool : BoundProperty<bool> { public BoundBool() { } public BoundBool(bool v) : base(v) { } }

@@ -22,6 +22,8 @@ public sealed class TransitionManager : Component
     public Scene? currentLoadedScene;
     public bool loading;
 
+    int fadeOutsAsked;
+
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: true);
@@ -46,6 +48,7 @@ public sealed class TransitionManager : Component
     {
         LogInfo("Start Fade Out to Scene " + sceneIndex + " with duration = " + duration);
         targetScene = sceneIndex;
+        fadeOutsAsked++;
         PrepareCover(catchPointer: true);
         loading = true;
         Fade(1f, duration, FadeOutFinished);
@@ -115,8 +118,10 @@ public sealed class TransitionManager : Component
         currentLoadedScene = scene;
         LogInfo("Previous scene index = " + previousScene);
         LogInfo("Current scene index = " + index);
+        int asked = fadeOutsAsked;
         if (index == 2) GameManager.instance?.OnMenuSceneLoaded();
         else if (index is >= 3 and <= 8) GameManager.instance?.OnGameplaySceneLoaded();
-        FadeIn(FadeInDuration);
+        // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
+        if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
     }
 }

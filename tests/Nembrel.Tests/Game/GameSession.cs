@@ -1,0 +1,55 @@
+using System.Numerics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Platform;
+using Nembrel.Engine.Store;
+using Nembrel.Engine.UI;
+using Nembrel.Game;
+using Nembrel.Game.Core;
+using Nembrel.Tests.UI;
+
+namespace Nembrel.Tests.Game;
+
+/// <summary>The whole game, headless: booted from the logo the way the desktop starts it.</summary>
+public sealed class GameSession : IDisposable
+{
+    public GameHost Host { get; }
+    public HeadlessPlatform Platform { get; } = new();
+    public IKeyValueStore Store { get; }
+
+    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English")
+    {
+        Store = store ?? new MemoryStore();
+        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = NembrelGame.Scenes(), Store = Store, Platform = Platform }, systemLanguage);
+        Host.Input.ScreenSize = new Vector2(1920, 1080);
+        NembrelGame.Boot(Host);
+    }
+
+    public int SceneIndex => Host.Scenes.activeScene.buildIndex;
+
+    public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("No game manager.");
+
+    /// <summary>Runs until the scene is active and its cover has lifted, so its buttons take clicks.</summary>
+    public void RunUntilSettled(int sceneIndex, float maxSeconds = 20f)
+    {
+        bool settled = Host.RunUntil(() => SceneIndex == sceneIndex && TransitionManager.instance is { loading: false } t
+            && t.fadeBackground is { color.a: 0f }, (int)(maxSeconds * 60));
+        Assert.True(settled, $"scene {sceneIndex} did not settle; the active scene is {SceneIndex}");
+    }
+
+    public static GameSession AtMenu(IKeyValueStore? store = null, string systemLanguage = "English")
+    {
+        var session = new GameSession(store, systemLanguage);
+        session.RunUntilSettled(2);
+        return session;
+    }
+
+    public Button ButtonNamed(string name) =>
+        Host.Scenes.FindObject(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button {name}.");
+
+    public void Click(string objectName) => UIInput.Click(Host, UIInput.CenterOf(ButtonNamed(objectName)));
+
+    public string TextOf(string objectName) =>
+        Host.Scenes.FindObject(objectName)?.GetComponent<Text>()?.text ?? throw new InvalidOperationException($"No text {objectName}.");
+
+    public void Dispose() => Host.Dispose();
+}
