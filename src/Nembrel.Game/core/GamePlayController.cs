@@ -12,6 +12,9 @@ public class GamePlayController : Component
     static readonly SingletonSlot<GamePlayController> slot = new();
     public static GamePlayController? instance => slot.Instance;
 
+    /// <summary>The map this controller belongs to.</summary>
+    public GameScene scene;
+
     /// <summary>Named animations the flow can run by name, such as the closing sequence's.</summary>
     readonly Dictionary<string, Func<IEnumerator>> animations = new(StringComparer.Ordinal);
 
