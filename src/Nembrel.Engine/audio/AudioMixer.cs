@@ -19,6 +19,12 @@ public sealed class AudioMixer
     public string? LastRequestedGroup { get; private set; }
     public int RequestCount { get; private set; }
 
+    /// <summary>Everything that plays is held while paused (the pause window); UI clicks still sound.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void PauseAll() => IsPaused = true;
+    public void ResumeAll() => IsPaused = false;
+
     /// <summary>Registers what plays a group; the action receives the effective volume.</summary>
     public void RegisterGroup(string name, Action<float> play) => groups[name] = play;
 

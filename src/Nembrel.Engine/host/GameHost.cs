@@ -102,6 +102,16 @@ public sealed class GameHost : IDisposable
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / GameTime.FixedDelta));
 
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>The window was minimised or lost focus (true), or came back (false); components hear it once per change.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        Scenes.ApplicationPause(paused);
+    }
+
     /// <summary>Quits the application: every component hears it, then everything is destroyed.</summary>
     public void Quit()
     {

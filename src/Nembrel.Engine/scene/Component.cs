@@ -58,6 +58,8 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pause) { }
 
     // Routines run in the host's routine runner and stop with the component's object.
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);

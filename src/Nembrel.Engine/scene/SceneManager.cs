@@ -34,6 +34,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene is built and its objects are enabled, before any Start.</summary>
     public event Action<Scene>? sceneLoaded;
 
+    /// <summary>A scene's builder threw; the scene was discarded and nothing of it runs.</summary>
+    public event Action<Scene>? sceneBuildFailed;
+
     internal Scene SceneForNewObjects => activeScene;
     internal IReadOnlyList<Component> Components => components;
 
@@ -71,8 +74,12 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            // A broken builder must not take the game down; what was built so far still runs.
-            Log.Error(nameof(SceneManager), $"Building scene {entry.Name} failed: {e.Message}");
+            // A half-built scene is thrown away whole: none of its components ever wakes.
+            Log.Error(nameof(SceneManager), $"Building scene {entry.Name} (index {index}) failed: {e}");
+            deferred = null;
+            UnloadActive();
+            sceneBuildFailed?.Invoke(scene);
+            return;
         }
         var toWake = deferred;
         deferred = null;
@@ -158,6 +165,12 @@ public sealed class SceneManager
         foreach (var go in objects.ToArray())
             if (go.transform.parent is null) GameObject.Destroy(go);
         Compact();
+    }
+
+    internal void ApplicationPause(bool pause)
+    {
+        foreach (var c in components.ToArray())
+            if (Component.Exists(c) && c.isActiveAndEnabled) c.OnApplicationPause(pause);
     }
 
     public GameObject? FindObject(string name)

@@ -213,12 +213,12 @@ public sealed class GameManager : Component
 
     public int GetSceneID(GameScene scene)
     {
-        if ((int)scene is >= 0 and <= 7) return (int)scene + 2;
+        if (GameSceneIndex.IsMap(scene)) return GameSceneIndex.Of(scene);
         Engine.Diagnostics.Log.Error(nameof(GameManager), "No se ha encontrado la escena para cargar...");
         return -1;
     }
 
-    public GameScene GetScene(int sceneID) => sceneID is >= 4 and <= 9 ? (GameScene)(sceneID - 2) : GameScene.BARRIO;
+    public GameScene GetScene(int sceneID) => GameSceneIndex.SceneOf(sceneID);
 
     public GameScene CurrentScene()
     {

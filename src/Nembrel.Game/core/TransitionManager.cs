@@ -5,8 +5,10 @@ using Nembrel.Game.Content;
 namespace Nembrel.Game.Core;
 
 /// <summary>
-/// Performs every scene change: the cover fades in, the game manager hears that the scene finished,
-/// the next scene loads, the manager hears that it loaded, and the cover fades out. Lives on from the logo scene.
+/// Performs every scene change: the cover fades in with a message (where the player goes, or that they
+/// were caught), the game manager hears that the scene finished, the next scene loads (with the
+/// between-map cutscene put in between when the manager asks), the manager hears that it loaded,
+/// and the cover fades out. Lives on from the logo scene.
 /// </summary>
 public sealed class TransitionManager : Component
 {
@@ -14,9 +16,14 @@ public sealed class TransitionManager : Component
     public static TransitionManager? instance => slot.Instance;
 
     public const float FadeInDuration = 3f;
+    public const int CutscenesSceneIndex = 9;
 
     public Canvas? mCanvas;
     public Image? fadeBackground;
+    public CanvasGroup? fadeContent;
+    public Text? gameplayMessage;
+    public CanvasGroup? lifesLeftMessage;
+    public Text? lifesText;
     public int targetScene;
     public int previousScene;
     public Scene? currentLoadedScene;
@@ -32,8 +39,26 @@ public sealed class TransitionManager : Component
 
     protected override void OnDestroy() => slot.Unregister(this);
 
-    protected override void OnEnable() => Host.Scenes.sceneLoaded += OnLevelFinishedLoading;
-    protected override void OnDisable() => Host.Scenes.sceneLoaded -= OnLevelFinishedLoading;
+    protected override void OnEnable()
+    {
+        Host.Scenes.sceneLoaded += OnLevelFinishedLoading;
+        Host.Scenes.sceneBuildFailed += OnLevelFailedToBuild;
+    }
+
+    protected override void OnDisable()
+    {
+        Host.Scenes.sceneLoaded -= OnLevelFinishedLoading;
+        Host.Scenes.sceneBuildFailed -= OnLevelFailedToBuild;
+    }
+
+    /// <summary>A scene that cannot be built sends the player back to the menu under the cover, which is still down.</summary>
+    void OnLevelFailedToBuild(Scene scene)
+    {
+        if (scene.buildIndex == 2) return;
+        previousScene = scene.buildIndex;
+        targetScene = 2;
+        Host.Scenes.LoadScene(2);
+    }
 
     public static SceneType GetSceneType(int id) => id switch
     {
@@ -44,34 +69,88 @@ public sealed class TransitionManager : Component
         _ => SceneType.CONFIG,
     };
 
+    bool ShowsMessages => targetScene >= 4 && GameManager.instance is not { gameCompleted: true };
+
     public void FadeOut(int sceneIndex, float duration)
     {
         LogInfo("Start Fade Out to Scene " + sceneIndex + " with duration = " + duration);
         targetScene = sceneIndex;
         fadeOutsAsked++;
-        PrepareCover(catchPointer: true);
-        loading = true;
-        Fade(1f, duration, FadeOutFinished);
+        PrepareFadeOut();
+        FadeContent(1f, duration);
+        FadeCover(1f, duration, FadeOutFinished);
     }
 
     /// <summary>Uncovers the newly loaded scene; only the scene-loaded handler calls it.</summary>
     public void FadeIn(float duration)
     {
         LogInfo("Start Fade In");
-        PrepareCover(catchPointer: false);
-        Fade(0f, duration, FadeInFinished);
+        PrepareFadeIn();
+        FadeContent(0f, duration);
+        FadeCover(0f, duration, FadeInFinished);
     }
 
-    void PrepareCover(bool catchPointer)
+    void PrepareFadeOut()
     {
         if (mCanvas is not null) mCanvas.enabled = true;
-        if (fadeBackground is null) return;
-        Host.Tweens.Kill(fadeBackground);
-        fadeBackground.raycastTarget = catchPointer;
+        loading = true;
+        StopFades();
+        if (fadeBackground is not null) fadeBackground.raycastTarget = true;
+        if (!ShowsMessages || gameplayMessage is null) return;
+
+        gameplayMessage.gameObject.SetActive(true);
+        gameplayMessage.color = gameplayMessage.color.WithAlpha(0f);
+        lifesLeftMessage?.gameObject.SetActive(false);
+        var localization = Host.Localization;
+        switch (GamePlayController.instance?.gameplayState)
+        {
+            case GameplayState.Catched:
+                gameplayMessage.text = localization.Get("message_captured");
+                ShowLives(1f, 0.5f, 0f);
+                break;
+            case GameplayState.GameOver:
+                gameplayMessage.text = localization.Get("message_capturedmany");
+                break;
+            default:
+                gameplayMessage.text = localization.Get("message_nextscene").Replace("{0}", localization.Get(MapNames.TermFor(targetScene)));
+                break;
+        }
+        FadeText(gameplayMessage, 1f, 0.5f, 0f);
     }
 
-    // The cover fades in real time: a transition asked for from a frozen game (pause, hints) still runs.
-    void Fade(float alpha, float duration, Action done)
+    void PrepareFadeIn()
+    {
+        if (mCanvas is not null) mCanvas.enabled = true;
+        StopFades();
+        if (fadeBackground is not null) fadeBackground.raycastTarget = false;
+        if (!ShowsMessages) return;
+
+        if (gameplayMessage is { gameObject.activeSelf: true }) FadeText(gameplayMessage, 0f, 2f, 1f);
+        if (lifesLeftMessage is { gameObject.activeSelf: true }) FadeGroup(lifesLeftMessage, 0f, 2f, 1f);
+        // Every arrival away from the neighbourhood briefly shows the lives left.
+        else if (GameManager.instance is { gameover: false }) ShowLives(0f, 1f, 1f, startAlpha: 1f);
+    }
+
+    void ShowLives(float alpha, float duration, float delay, float startAlpha = 0f)
+    {
+        if (lifesLeftMessage is null) return;
+        lifesLeftMessage.gameObject.SetActive(true);
+        lifesLeftMessage.alpha = startAlpha;
+        if (lifesText is not null) lifesText.text = (GameManager.instance?.currentLifes ?? 0).ToString();
+        FadeGroup(lifesLeftMessage, alpha, duration, delay);
+    }
+
+    void StopFades()
+    {
+        var tweens = Host.Tweens;
+        if (fadeBackground is not null) tweens.Kill(fadeBackground);
+        if (fadeContent is not null) tweens.Kill(fadeContent);
+        if (gameplayMessage is not null) tweens.Kill(gameplayMessage);
+        if (lifesLeftMessage is not null) tweens.Kill(lifesLeftMessage);
+    }
+
+    // Every fade runs in real time: a transition asked for from a frozen game (pause, hints) still runs.
+    void FadeCover(float alpha, float duration, Action done)
     {
         if (fadeBackground is null)
         {
@@ -80,10 +159,23 @@ public sealed class TransitionManager : Component
         }
         var cover = fadeBackground;
         Host.Tweens.Float(cover, () => cover.color.a, a => cover.color = cover.color.WithAlpha(a), alpha, duration)
-            .SetUnscaled()
-            .SetOwner(this)
-            .OnComplete(done);
+            .SetUnscaled().SetOwner(this).OnComplete(done);
     }
+
+    void FadeContent(float alpha, float duration)
+    {
+        if (fadeContent is null) return;
+        var group = fadeContent;
+        Host.Tweens.Float(group, () => group.alpha, a => group.alpha = a, alpha, duration).SetUnscaled().SetOwner(this);
+    }
+
+    void FadeText(Text text, float alpha, float duration, float delay) =>
+        Host.Tweens.Float(text, () => text.color.a, a => text.color = text.color.WithAlpha(a), alpha, duration)
+            .SetDelay(delay).SetUnscaled().SetOwner(this);
+
+    void FadeGroup(CanvasGroup group, float alpha, float duration, float delay) =>
+        Host.Tweens.Float(group, () => group.alpha, a => group.alpha = a, alpha, duration)
+            .SetDelay(delay).SetUnscaled().SetOwner(this);
 
     void FadeOutFinished()
     {
@@ -93,6 +185,13 @@ public sealed class TransitionManager : Component
         if (current == 2) manager?.OnMenuSceneFinished();
         else if (current > 2) manager?.OnGameplaySceneFinished();
         previousScene = current;
+        if (current is >= 3 and <= 7 && manager is { gameCompleted: false }
+            && manager.GetCutSceneBySomeCriteria(previousScene, targetScene) != -1)
+        {
+            LogInfo("Force load cutscenes scene");
+            Host.Scenes.LoadScene(CutscenesSceneIndex);
+            return;
+        }
         LogInfo("Load scene");
         Host.Scenes.LoadScene(targetScene);
     }
@@ -100,6 +199,8 @@ public sealed class TransitionManager : Component
     void FadeInFinished()
     {
         LogInfo("Fade In finished");
+        gameplayMessage?.gameObject.SetActive(false);
+        lifesLeftMessage?.gameObject.SetActive(false);
         if (mCanvas is not null) mCanvas.enabled = false;
         loading = false;
     }

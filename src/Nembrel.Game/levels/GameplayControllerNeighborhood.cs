@@ -6,4 +6,7 @@ namespace Nembrel.Game.Levels;
 public sealed class GameplayControllerNeighborhood : GamePlayController
 {
     public GameplayControllerNeighborhood() => scene = GameScene.BARRIO;
+
+    /// <summary>A catch at home costs no life and starts the neighbourhood again.</summary>
+    public override void OnGetCatchedCustom() => Manager.OnChangeGameplayScene(GameSceneIndex.Of(GameScene.BARRIO), 1f);
 }

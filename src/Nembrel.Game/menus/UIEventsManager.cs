@@ -26,8 +26,15 @@ public sealed class UIEventsManager : Component
         }
         switch (key.ToLowerInvariant())
         {
+            case "playsettings_clickopen": PlayWindowController.instance?.ShowWindow(); break;
+            case "playsettings_clickclose": PlayWindowController.instance?.CloseWindow(); break;
+            case "playsettings_select_ghostmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.GHOST, false); break;
+            case "playsettings_select_normalmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.NORMAL, false); break;
+            case "playsettings_select_hardmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.HARD, false); break;
+            case "playsettings_select_extrememode": PlayWindowController.instance?.OnSelectGameMode(GameMode.EXTREME, false); break;
             case "playsettings_clickplay":
                 FirstMenuController.instance?.OnLoadGame();
+                PlayWindowController.instance?.CloseWindow();
                 break;
             case "menusettings_clickopen": MenuSettingsWindowController.instance?.ShowWindow(); break;
             case "menusettings_clickclose": MenuSettingsWindowController.instance?.CloseWindow(); break;
@@ -43,6 +50,10 @@ public sealed class UIEventsManager : Component
             case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
             case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
+            case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
+            case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
+            case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;
+            case "skipcutscene_clickbutton": GamePlayController.instance?.SkipIntro(); break;
             case "menu_clickquit": Host.Quit(); break;
             case "map_backtomenu": GameManager.instance?.OnChangeGameplayScene(2, 1f); break;
         }

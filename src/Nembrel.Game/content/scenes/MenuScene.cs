@@ -22,7 +22,7 @@ public static class MenuScene
 
         var column = new (string key, string term)[]
         {
-            ("playsettings_clickplay", "menu_play"),
+            ("playsettings_clickopen", "menu_play"),
             ("menusettings_clickopen", "menu_settings"),
             ("languagesettings_clickopen", "menu_language"),
             ("menu_clickquit", "menu_quit"),
@@ -30,6 +30,8 @@ public static class MenuScene
         for (int i = 0; i < column.Length; i++)
             Ui.Button(ctx, canvas, column[i].key, column[i].term, new Vector2(0.5f, 0f), new Vector2(0f, 470f + i * 115f), new Vector2(480f, 92f), 44f);
 
+        RateButton(ctx, canvas);
+        PlayWindow(ctx, canvas);
         var settings = SettingsWindow(ctx, canvas);
         var language = LanguageWindow(ctx, canvas);
         canvas.AddComponent(new MenuSettingsWindowController { window = settings });
@@ -65,6 +67,73 @@ public static class MenuScene
         Greybox.Sphere(ctx, "FigureHead", new Vector3(-3.2f, 2.7f, -1.5f), 0.42f, figure);
         Greybox.PointLight(ctx, "WindowGlow", new Vector3(1.4f, 3.6f, -1.8f), new Vector3(1f, 0.7f, 0.35f), 1.4f, 7f);
         Greybox.PointLight(ctx, "StreetLamp", new Vector3(-7f, 4.5f, 2f), new Vector3(0.5f, 0.55f, 0.8f), 0.9f, 12f);
+    }
+
+    static readonly (GameMode mode, string key, string term)[] Modes =
+    {
+        (GameMode.GHOST, "playsettings_select_ghostmode", "mode_ghost"),
+        (GameMode.NORMAL, "playsettings_select_normalmode", "mode_normal"),
+        (GameMode.HARD, "playsettings_select_hardmode", "mode_hard"),
+        (GameMode.EXTREME, "playsettings_select_extrememode", "mode_extreme"),
+    };
+
+    const int RuleLines = 4;
+
+    static void PlayWindow(SceneBuildContext ctx, GameObject canvas)
+    {
+        var window = Ui.Panel(ctx, canvas, "PlayWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 820f), Ui.PanelColor);
+        Ui.Label(ctx, window, "play_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        Ui.Button(ctx, window, "playsettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
+
+        // The selected mode's button moves to the front layer so it draws over its neighbours.
+        var back = ctx.Create("ModesBack", window);
+        back.AddComponent<RectTransform>().Stretch();
+        var front = ctx.Create("ModesFront", window);
+        front.AddComponent<RectTransform>().Stretch();
+        var buttons = new List<GameModeButton>();
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            var (mode, key, term) = Modes[i];
+            var go = Ui.Button(ctx, back, key, term, new Vector2(0.5f, 0f), new Vector2(-405f + i * 270f, 170f), new Vector2(250f, 96f), 40f);
+            buttons.Add(new GameModeButton { button = go.GetComponent<Button>(), gameMode = mode });
+        }
+
+        var rules = new List<GameModeRuleUI>();
+        for (int i = 0; i < RuleLines; i++)
+        {
+            var line = ctx.Create("Rule " + (i + 1), window);
+            Ui.Rect(line, new Vector2(0.5f, 0f), new Vector2(0f, 330f + i * 70f), new Vector2(960f, 60f));
+            var bullet = Ui.Panel(ctx, line, "Bullet", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(14f, 14f), Ui.Blood);
+            bullet.GetComponent<Image>()!.raycastTarget = false;
+            var text = ctx.Create("Text", line);
+            Ui.Rect(text, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(920f, 60f));
+            rules.Add(new GameModeRuleUI { content = line, ruleText = text.AddComponent(new Text { fontSize = 36f, alignment = TextAnchor.MiddleLeft, color = Ui.Ink }) });
+        }
+
+        Ui.Button(ctx, window, "playsettings_clickplay", "play_start", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 100f), 48f);
+        canvas.AddComponent(new PlayWindowController
+        {
+            window = window,
+            gameModeButtons = buttons,
+            backgroundContent = back.transform,
+            foregroundContent = front.transform,
+            gameModeRules = rules,
+            selectedGameModeColor = Ui.Blood,
+            notSelectedGameModeColor = Ui.ButtonFace,
+        });
+        window.SetActive(false);
+    }
+
+    static void RateButton(SceneBuildContext ctx, GameObject canvas)
+    {
+        var go = ctx.Create("Button rate_clickevent", canvas);
+        Ui.Rect(go, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(340f, 80f));
+        var face = go.AddComponent(new Image { color = Ui.ButtonFace, cornerRadius = 10f });
+        go.AddComponent(new Button { targetGraphic = face, highlightedColor = new Color(1.6f, 1.3f, 1.3f) });
+        var rate = Ui.Label(ctx, go, "rate_button", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f);
+        var thanks = Ui.Label(ctx, go, "rate_thanks", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f, color: Ui.Dim);
+        thanks.SetActive(false);
+        go.AddComponent(new RateButtonBehaviour { eventName = "rate_clickevent", rateContent = rate, rateDoneContent = thanks });
     }
 
     static GameObject SettingsWindow(SceneBuildContext ctx, GameObject canvas)

@@ -32,5 +32,6 @@ public static class UnbuiltMapScene
         Ui.Panel(ctx, canvas, "Note", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1300f, 110f), Ui.PanelColor);
         Ui.Label(ctx, canvas, "room_unfinished", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1260f, 110f), 40f);
         Ui.Button(ctx, canvas, "map_backtomenu", "room_backtomenu", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 84f), 40f);
+        GameplayUI.Build(ctx);
     }
 }

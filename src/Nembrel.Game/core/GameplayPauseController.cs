@@ -1,0 +1,62 @@
+using Nembrel.Engine.Input;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+
+namespace Nembrel.Game.Core;
+
+/// <summary>
+/// The pause window of the maps: it freezes game time and every sound and shows the lives left.
+/// Esc or the gamepad's Start opens it and, when open, continues the game.
+/// </summary>
+public sealed class GameplayPauseController : Component
+{
+    static readonly SingletonSlot<GameplayPauseController> slot = new();
+    public static GameplayPauseController? instance => slot.Instance;
+
+    public bool paused;
+    public GameObject? window;
+    public Text? lifeAmountText;
+
+    protected override void Awake()
+    {
+        slot.RegisterLatest(this, persistent: false);
+        window?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A pause left open when its scene goes must not leave the next scene frozen.
+        if (paused) OnExitPause();
+        slot.Unregister(this);
+    }
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (!input.GetKeyDown(Key.Escape) && !input.GetButtonDown(GamepadButton.Start)) return;
+        if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
+        if (paused) controller.OnContinueGameplay();
+        else controller.OnClickPauseButton();
+    }
+
+    public void OnPaused()
+    {
+        paused = true;
+        window?.SetActive(true);
+        Host.Time.timeScale = 0f;
+        Host.Audio.PauseAll();
+        if (lifeAmountText is not null && GameManager.instance is { } manager) lifeAmountText.text = manager.currentLifes.ToString();
+    }
+
+    public void OnExitPause()
+    {
+        Host.Time.timeScale = 1f;
+        paused = false;
+        window?.SetActive(false);
+        Host.Audio.ResumeAll();
+    }
+
+    public void OnContinue() => OnExitPause();
+
+    public void BackToMenu() => OnExitPause();
+}

@@ -1,0 +1,60 @@
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Menus;
+
+/// <summary>
+/// The play window: the four difficulty buttons, the selected one raised and tinted, and the rule
+/// lines of the selected mode.
+/// </summary>
+public sealed class PlayWindowController : WindowController
+{
+    static readonly SingletonSlot<PlayWindowController> slot = new();
+    public static PlayWindowController? instance => slot.Instance;
+
+    public List<GameModeButton> gameModeButtons = new();
+    public Transform? backgroundContent;
+    public Transform? foregroundContent;
+    public List<GameModeRuleUI> gameModeRules = new();
+    public Color selectedGameModeColor = Color.White;
+    public Color notSelectedGameModeColor = new(0.5f, 0.5f, 0.5f);
+
+    protected override void Awake() => slot.RegisterLatest(this, persistent: false);
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    public override void ShowWindow()
+    {
+        base.ShowWindow();
+        if (GameManager.instance is { } manager) OnSelectGameMode(manager.selectedGameMode, true);
+    }
+
+    public void OnSelectGameMode(GameMode selectedGameMode, bool forceSelect)
+    {
+        if (GameManager.instance is not { } manager) return;
+        if (!forceSelect && selectedGameMode == manager.selectedGameMode) return;
+        manager.OnChangeSelectedGameMode(selectedGameMode);
+
+        foreach (var modeButton in gameModeButtons) Place(modeButton, backgroundContent, notSelectedGameModeColor);
+        foreach (var rule in gameModeRules) rule.content?.SetActive(false);
+
+        if (GetCurrentGameModeButton() is { } current) Place(current, foregroundContent, selectedGameModeColor);
+        var rules = manager.GetGameModeData(selectedGameMode)?.rules ?? new List<string>();
+        for (int i = 0; i < rules.Count && i < gameModeRules.Count; i++)
+        {
+            gameModeRules[i].content?.SetActive(true);
+            if (gameModeRules[i].ruleText is { } text) text.text = Host.Localization.Get(rules[i]);
+        }
+    }
+
+    public GameModeButton? GetCurrentGameModeButton() =>
+        GameManager.instance is { } manager ? gameModeButtons.FirstOrDefault(b => b.gameMode == manager.selectedGameMode) : null;
+
+    static void Place(GameModeButton modeButton, Transform? layer, Color tint)
+    {
+        if (modeButton.button is not { } button) return;
+        button.transform.SetParent(layer, worldPositionStays: false);
+        button.transform.SetAsFirstSibling();
+        if (button.targetGraphic is { } image) image.color = tint;
+    }
+}
