@@ -53,8 +53,7 @@ public class GameManagerFlowTests
         m.gameover = m.playerCatched = true;
         foreach (var c in m.cutScenes) c.completed = true;
 
-        game.Click("Button playsettings_clickplay");
-        game.RunUntilSettled(3);
+        game.PlayNewGame();
 
         Assert.Equal(0, m.usedLifesAmount);
         Assert.False(m.gameover || m.playerCatched || m.gameCompleted);

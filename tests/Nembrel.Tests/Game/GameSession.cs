@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Platform;
+using Nembrel.Engine.Scene;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.UI;
 using Nembrel.Game;
@@ -16,13 +17,27 @@ public sealed class GameSession : IDisposable
     public HeadlessPlatform Platform { get; } = new();
     public IKeyValueStore Store { get; }
 
-    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English")
+    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null)
     {
         Store = store ?? new MemoryStore();
-        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = NembrelGame.Scenes(), Store = Store, Platform = Platform }, systemLanguage);
+        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform }, systemLanguage);
         Host.Input.ScreenSize = new Vector2(1920, 1080);
-        NembrelGame.Boot(Host);
+        NembrelGame.Boot(Host, startMap);
     }
+
+    /// <summary>A new game started straight in a map, the way --scene starts one, in the stored mode.</summary>
+    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
+        var session = new GameSession(store, startMap: map);
+        session.RunUntilSettled(GameSceneIndex.Of(map));
+        return session;
+    }
+
+    public GamePlayController Controller => GamePlayController.instance ?? throw new InvalidOperationException("No gameplay controller.");
+
+    public TransitionManager Transition => TransitionManager.instance ?? throw new InvalidOperationException("No transition manager.");
 
     public int SceneIndex => Host.Scenes.activeScene.buildIndex;
 
@@ -41,6 +56,15 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(store, systemLanguage);
         session.RunUntilSettled(2);
         return session;
+    }
+
+    /// <summary>From the menu: the play window, a mode, Play, and the neighbourhood settled.</summary>
+    public void PlayNewGame(string modeButton = "Button playsettings_select_normalmode")
+    {
+        Click("Button playsettings_clickopen");
+        Click(modeButton);
+        Click("Button playsettings_clickplay");
+        RunUntilSettled(3);
     }
 
     public Button ButtonNamed(string name) =>

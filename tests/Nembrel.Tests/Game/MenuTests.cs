@@ -130,8 +130,7 @@ public class MenuTests
     public void TheUnbuiltMapLeadsBackToTheMenu()
     {
         using var game = GameSession.AtMenu();
-        game.Click("Button playsettings_clickplay");
-        game.RunUntilSettled(3);
+        game.PlayNewGame();
         game.Click("Button map_backtomenu");
         game.RunUntilSettled(2);
     }

@@ -15,7 +15,30 @@ public static class LogoScene
         var background = Ui.FullScreen(ctx, cover, "FadeBackground", Color.Black).GetComponent<Image>()!;
         background.color = Color.Black.WithAlpha(0f);
         background.raycastTarget = false;
-        cover.AddComponent(new TransitionManager { mCanvas = cover.GetComponent<Canvas>(), fadeBackground = background });
+        var content = ctx.Create("FadeContent", cover);
+        content.AddComponent<RectTransform>().Stretch();
+        var contentGroup = content.AddComponent(new CanvasGroup { alpha = 0f });
+        var message = ctx.Create("GameplayMessage", content);
+        Ui.Rect(message, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(1600f, 120f));
+        var messageText = message.AddComponent(new Text { fontSize = 64f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
+        message.SetActive(false);
+        var lives = ctx.Create("LifesLeft", content);
+        Ui.Rect(lives, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(600f, 150f));
+        var livesGroup = lives.AddComponent<CanvasGroup>();
+        Ui.Label(ctx, lives, "pause_lives", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 50f), 34f, color: Ui.Dim);
+        var number = ctx.Create("LifesText", lives);
+        Ui.Rect(number, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 100f));
+        var livesText = number.AddComponent(new Text { fontSize = 88f, alignment = TextAnchor.MiddleCenter, color = Ui.Blood });
+        lives.SetActive(false);
+        cover.AddComponent(new TransitionManager
+        {
+            mCanvas = cover.GetComponent<Canvas>(),
+            fadeBackground = background,
+            fadeContent = contentGroup,
+            gameplayMessage = messageText,
+            lifesLeftMessage = livesGroup,
+            lifesText = livesText,
+        });
         cover.GetComponent<Canvas>()!.enabled = false;
 
         var logo = Ui.Canvas(ctx, "Logo");

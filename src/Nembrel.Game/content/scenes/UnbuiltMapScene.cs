@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
+using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -33,5 +35,15 @@ public static class UnbuiltMapScene
         Ui.Label(ctx, canvas, "room_unfinished", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1260f, 110f), 40f);
         Ui.Button(ctx, canvas, "map_backtomenu", "room_backtomenu", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 84f), 40f);
         GameplayUI.Build(ctx);
+        var controller = ctx.Create("GameplayController");
+        switch (GameSceneIndex.SceneOf(ctx.Scene.buildIndex))
+        {
+            case GameScene.BARRIO: controller.AddComponent<GameplayControllerNeighborhood>(); break;
+            case GameScene.CASETA: controller.AddComponent<GameplayControllerCaseta>(); break;
+            case GameScene.BARRIONUEVO: controller.AddComponent<GameplayControllerBarrioNuevo>(); break;
+            case GameScene.CEMENTERIO: controller.AddComponent<GameplayControllerCementerio>(); break;
+            case GameScene.CINE: controller.AddComponent<GameplayControllerCine>(); break;
+            case GameScene.GAMEOVER1: controller.AddComponent<GameplayControllerGameOver1>(); break;
+        }
     }
 }

@@ -1,0 +1,183 @@
+using Nembrel.Engine.Input;
+using Nembrel.Engine.Render;
+using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
+using Nembrel.Tests.UI;
+
+namespace Nembrel.Tests.Game;
+
+public class GameplayFlowTests
+{
+    [Fact]
+    public void PlayInExtremeStartsTheNeighbourhoodAsANewGameWithOneLifeAndFogWithoutAMessage()
+    {
+        using var game = GameSession.AtMenu();
+        bool messageShown = false;
+        game.Host.BeforeUpdate += () => messageShown |= game.Transition.gameplayMessage is { gameObject.activeInHierarchy: true };
+
+        game.PlayNewGame("Button playsettings_select_extrememode");
+
+        Assert.IsType<GameplayControllerNeighborhood>(game.Controller);
+        Assert.Equal(GameplayState.Starting, game.Controller.gameplayState);
+        Assert.Equal(1, game.Manager.totalLifeAmount);
+        var render = game.Host.RenderSettings;
+        Assert.True(render.fog);
+        Assert.Equal((FogMode.Linear, 6f, 9f), (render.fogMode, render.fogStartDistance, render.fogEndDistance));
+        Assert.False(messageShown);
+    }
+
+    [Theory]
+    [InlineData(GameMode.NORMAL, false)]
+    [InlineData(GameMode.EXTREME, true)]
+    public void FogFollowsTheModeAndCutscenesWidenIt(GameMode mode, bool fog)
+    {
+        using var game = GameSession.InMap(GameScene.CASETA, mode);
+        var camera = game.Controller.playerCamera = new Nembrel.Engine.Scene.GameObject("Eyes", game.Host).AddComponent<Camera>();
+
+        game.Controller.UpdateFog(true, 13f, 18f);
+        Assert.Equal(fog, game.Host.RenderSettings.fog);
+        Assert.Equal(fog ? 45f : 300f, camera.farClipPlane);
+        if (fog) Assert.Equal((13f, 18f), (game.Host.RenderSettings.fogStartDistance, game.Host.RenderSettings.fogEndDistance));
+
+        game.Controller.UpdateFog(false, 13f, 18f);
+        Assert.Equal(fog ? 15f : 300f, camera.farClipPlane);
+        if (fog) Assert.Equal((6f, 9f), (game.Host.RenderSettings.fogStartDistance, game.Host.RenderSettings.fogEndDistance));
+    }
+
+    [Fact]
+    public void EscPausesTimeAndSoundShowsTheLivesAndEscContinues()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        var pause = GameplayPauseController.instance!;
+
+        UIInput.Tap(game.Host, Key.Escape);
+
+        Assert.True(pause.paused);
+        Assert.True(pause.window!.activeSelf);
+        Assert.Equal(0f, game.Host.Time.timeScale);
+        Assert.True(game.Host.Audio.IsPaused);
+        Assert.Equal("3", pause.lifeAmountText!.text);
+        double frozenAt = game.Host.Time.time;
+        game.Host.RunFrames(30);
+        Assert.Equal(frozenAt, game.Host.Time.time);
+
+        UIInput.Tap(game.Host, Key.Escape);
+
+        Assert.False(pause.paused || pause.window.activeSelf || game.Host.Audio.IsPaused);
+        Assert.Equal(1f, game.Host.Time.timeScale);
+    }
+
+    [Fact]
+    public void BackToMenuFromThePauseWindowReturnsToTheMenuWithTimeRunning()
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        game.Click("Button pause_clickbutton");
+        Assert.True(GameplayPauseController.instance!.paused);
+
+        game.Click("Button pause_backtomenu");
+        game.RunUntilSettled(2);
+
+        Assert.Equal(1f, game.Host.Time.timeScale);
+        Assert.False(game.Host.Audio.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void LosingFocusPausesOnlyInAMap(int scene, bool opens)
+    {
+        using var game = scene == 3 ? GameSession.InMap(GameScene.BARRIO) : GameSession.AtMenu();
+        game.Host.SetApplicationPaused(true);
+        game.Host.Step();
+        Assert.Equal(opens, GameplayPauseController.instance is { paused: true });
+        game.Host.SetApplicationPaused(false);
+        Assert.Equal(opens, GameplayPauseController.instance is { paused: true });
+    }
+
+    [Fact]
+    public void LosingFocusDuringASceneChangeDoesNotPause()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        game.Controller.OnGetCatched();
+        game.Host.SetApplicationPaused(true);
+        Assert.False(GameplayPauseController.instance!.paused);
+    }
+
+    /// <summary>Catches the player once, checks the message under the cover, and waits for the next scene.</summary>
+    static void CatchAndCheck(GameSession game, int expectedScene, string expectedTerm, string? expectedLives)
+    {
+        game.Controller.OnGetCatched();
+        game.Host.RunSeconds(0.7f);
+        var t = game.Transition;
+        Assert.Equal(game.Host.Localization.Get(expectedTerm), t.gameplayMessage!.text);
+        Assert.True(t.gameplayMessage.gameObject.activeSelf);
+        Assert.Equal(expectedLives is not null, t.lifesLeftMessage!.gameObject.activeSelf);
+        if (expectedLives is not null) Assert.Equal(expectedLives, t.lifesText!.text);
+        game.RunUntilSettled(expectedScene);
+    }
+
+    [Fact]
+    public void ThreeLivesLastThreeCatchesAndTheFourthEndsTheGame()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        CatchAndCheck(game, 4, "message_captured", "2");
+        Assert.Equal(GameplayState.Playing, game.Controller.gameplayState);
+        CatchAndCheck(game, 4, "message_captured", "1");
+        CatchAndCheck(game, 4, "message_captured", "0");
+        Assert.Equal(0, game.Manager.currentLifes);
+
+        CatchAndCheck(game, 8, "message_capturedmany", null);
+
+        Assert.True(game.Manager.gameover);
+        Assert.IsType<GameplayControllerGameOver1>(game.Controller);
+        Assert.False(game.Transition.lifesLeftMessage!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ExtremeEndsTheGameOnTheSecondCatch()
+    {
+        using var game = GameSession.InMap(GameScene.CEMENTERIO, GameMode.EXTREME);
+        CatchAndCheck(game, 4, "message_captured", "0");
+        CatchAndCheck(game, 8, "message_capturedmany", null);
+    }
+
+    [Fact]
+    public void ACatchInTheNeighbourhoodCostsNoLifeAndStartsItAgain()
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        game.Controller.OnGetCatched();
+        game.RunUntilSettled(3);
+        Assert.Equal(3, game.Manager.currentLifes);
+        Assert.False(game.Manager.playerCatched);
+    }
+
+    [Fact]
+    public void ArrivingInAnotherMapNamesItAndShowsTheLivesOnTheWayIn()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        game.Controller.OnNewLocationSelected(GameScene.BARRIONUEVO);
+        game.Host.RunSeconds(1f);
+        var t = game.Transition;
+        Assert.Equal("Going to the new neighbourhood…", t.gameplayMessage!.text);
+        Assert.False(t.lifesLeftMessage!.gameObject.activeSelf);
+
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 5, 600));
+        game.Host.Step();
+        Assert.True(t.lifesLeftMessage.gameObject.activeSelf);
+        Assert.Equal("3", t.lifesText!.text);
+        game.RunUntilSettled(5);
+        Assert.False(t.lifesLeftMessage.gameObject.activeSelf);
+        Assert.Equal(GameplayState.Playing, game.Controller.gameplayState);
+    }
+
+    [Fact]
+    public void AfterTheGameIsCompletedNoTransitionShowsAMessage()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        bool messageShown = false;
+        game.Host.BeforeUpdate += () => messageShown |= game.Transition.gameplayMessage is { gameObject.activeInHierarchy: true };
+        game.Manager.OnCompleteGame();
+        game.Host.RunSeconds(20f);
+        Assert.False(messageShown);
+    }
+}
