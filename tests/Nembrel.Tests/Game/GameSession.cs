@@ -59,12 +59,16 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>From the menu: the play window, a mode, Play, and the neighbourhood settled.</summary>
-    public void PlayNewGame(string modeButton = "Button playsettings_select_normalmode")
+    public void PlayNewGame(string modeButton = "Button playsettings_select_normalmode") => PlayNewGameExpecting(3, modeButton);
+
+    public void PlayNewGameExpecting(int settlesIn, string modeButton = "Button playsettings_select_normalmode")
     {
         Click("Button playsettings_clickopen");
         Click(modeButton);
         Click("Button playsettings_clickplay");
-        RunUntilSettled(3);
+        // Let the fade-out start first, so settling cannot be read from the scene being left.
+        Host.RunFrames(2);
+        RunUntilSettled(settlesIn);
     }
 
     public Button ButtonNamed(string name) =>

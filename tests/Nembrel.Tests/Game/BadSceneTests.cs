@@ -1,0 +1,61 @@
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game;
+
+namespace Nembrel.Tests.Game;
+
+public class BadSceneTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-1)]
+    public void AnIndexOutsideTheListLoadsNothingAndSaysSo(int index)
+    {
+        using var game = GameSession.AtMenu();
+        var lines = new List<LogLine>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            game.Host.Scenes.LoadScene(index);
+            game.Host.RunFrames(5);
+        }
+        finally { Log.RemoveSink(lines.Add); }
+
+        Assert.Equal(2, game.SceneIndex);
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Scene index {index}"));
+    }
+
+    static SceneList WithBrokenNeighbourhood()
+    {
+        var real = NembrelGame.Scenes();
+        var list = new SceneList();
+        for (int i = 0; i < real.Count; i++)
+        {
+            var entry = real.Get(i)!;
+            list.Add(entry.Name, i == 3 ? ctx =>
+            {
+                ctx.Create("HalfBuilt");
+                throw new InvalidOperationException("a broken wall");
+            } : entry.Build);
+        }
+        return list;
+    }
+
+    [Fact]
+    public void AMapWhoseBuilderThrowsIsLoggedByNameAndTheGameReturnsToTheMenu()
+    {
+        using var game = new GameSession(scenes: WithBrokenNeighbourhood());
+        game.RunUntilSettled(2);
+        var lines = new List<LogLine>();
+        Log.AddSink(lines.Add);
+        try
+        {
+            game.PlayNewGameExpecting(2);
+        }
+        finally { Log.RemoveSink(lines.Add); }
+
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("Barrio") && l.Message.Contains("a broken wall"));
+        Assert.Null(game.Host.Scenes.FindObject("HalfBuilt"));
+        Assert.NotNull(game.Host.Scenes.FindObject("Button playsettings_clickopen"));
+    }
+}
