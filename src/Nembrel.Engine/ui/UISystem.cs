@@ -14,6 +14,8 @@ namespace Nembrel.Engine.UI;
 public sealed class UISystem
 {
     static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+    // The gamepad's pad moves focus like the arrow keys, in the same order.
+    static readonly GamepadButton[] Dpad = [GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight];
 
     readonly InputState input;
     readonly List<Canvas> canvases = new();
@@ -106,14 +108,14 @@ public sealed class UISystem
 
     void HandleKeys()
     {
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South))
         {
             if (Focused is not null && Focused.IsInteractable()) Focused.Submit();
             return;
         }
         var arrow = Key.None;
-        foreach (var key in Arrows)
-            if (input.GetKeyDown(key)) { arrow = key; break; }
+        for (int i = 0; i < Arrows.Length; i++)
+            if (input.GetKeyDown(Arrows[i]) || input.GetButtonDown(Dpad[i])) { arrow = Arrows[i]; break; }
         bool tab = input.GetKeyDown(Key.Tab);
         if (arrow == Key.None && !tab) return;
         focusVisible = true;

@@ -72,6 +72,35 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_gamepad_pad_moves_focus_and_its_south_button_presses()
+    {
+        using var host = UIInput.ReferenceSizedHost();
+        var canvas = UIFactory.CreateCanvas("Pad");
+        var top = ButtonAt(canvas, "Top", 0, -100);
+        var bottom = ButtonAt(canvas, "Bottom", 0, 100);
+        var clicks = new List<string>();
+        bottom.onClick.AddListener(() => clicks.Add("Bottom"));
+        top.onClick.AddListener(() => clicks.Add("Top"));
+
+        foreach (var (button, focused) in new[] { (GamepadButton.DpadDown, "Top"), (GamepadButton.DpadDown, "Bottom") })
+        {
+            Press(host, button);
+            Assert.Equal(focused, host.UI.Focused?.name);
+        }
+        Press(host, GamepadButton.South);
+
+        Assert.Equal(new[] { "Bottom" }, clicks);
+    }
+
+    static void Press(Nembrel.Engine.Host.GameHost host, GamepadButton button)
+    {
+        host.Input.SetGamepadButton(button, true);
+        host.Step();
+        host.Input.SetGamepadButton(button, false);
+        host.Step();
+    }
+
+    [Fact]
     public void A_focused_slider_takes_left_and_right_as_steps_while_up_and_down_still_move_focus()
     {
         using var host = UIInput.ReferenceSizedHost();
