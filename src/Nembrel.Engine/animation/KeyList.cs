@@ -1,7 +1,7 @@
 namespace Nembrel.Engine.Animation;
 
 /// <summary>Values keyed by time, sampled by interpolating between neighbours and held beyond the ends.</summary>
-public sealed class KeyList<T>
+internal sealed class KeyList<T>
 {
     readonly List<(float time, T value)> keys = new();
     readonly Func<T, T, float, T> interpolate;

@@ -10,7 +10,7 @@ public abstract class MarkerTrack<TMarker> : TimelineTrack
 {
     readonly List<(float time, TMarker marker)> markers = new();
 
-    protected MarkerTrack(GameObject? target) : base(target) { }
+    private protected MarkerTrack(GameObject? target) : base(target) { }
 
     public override float end => markers.Count == 0 ? 0f : markers[^1].time;
 

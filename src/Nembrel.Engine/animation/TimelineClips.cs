@@ -4,7 +4,7 @@ namespace Nembrel.Engine.Animation;
 /// The spans during which a track is "on". A span covers [start, end); one that ends at the timeline's end
 /// also covers the end itself, so a timeline held on its last frame shows that frame as authored.
 /// </summary>
-public sealed class TimelineClips
+internal sealed class TimelineClips
 {
     readonly List<(float start, float end)> spans = new();
 

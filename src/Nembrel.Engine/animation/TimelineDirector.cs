@@ -17,6 +17,7 @@ public sealed class TimelineDirector : Component
     float? jumpedTo;
     int startFrame = -1;
     bool finishReported;
+    int releases;
 
     public bool playOnAwake;
     public DirectorEndBehaviour endBehaviour = DirectorEndBehaviour.Hold;
@@ -93,7 +94,7 @@ public sealed class TimelineDirector : Component
     {
         bool wasRunning = state != DirectorState.Stopped;
         state = DirectorState.Stopped;
-        timeline?.Release();
+        Release();
         currentTime = 0f;
         jumpedTo = null;
         hasApplied = false;
@@ -126,7 +127,7 @@ public sealed class TimelineDirector : Component
     protected internal override void OnDisable()
     {
         if (state == DirectorState.Playing) state = DirectorState.Paused;
-        timeline?.Release();
+        Release();
     }
 
     void Apply()
@@ -151,7 +152,18 @@ public sealed class TimelineDirector : Component
         appliedTime = now;
         hasApplied = true;
         jumpedTo = null;
-        timeline!.Evaluate(new TimelineEvaluation(Host, now, duration, played, reached));
+        var playing = timeline!;
+        int releasesBefore = releases;
+        playing.Evaluate(new TimelineEvaluation(Host, now, duration, played, reached));
+        // A signal that stops or deactivates the director releases the tracks mid-pass; the tracks after it
+        // must not take the camera again.
+        if (releases != releasesBefore) playing.Release();
+    }
+
+    void Release()
+    {
+        releases++;
+        timeline?.Release();
     }
 
     void ReportFinish()

@@ -6,4 +6,4 @@ namespace Nembrel.Engine.Animation;
 /// What one evaluation hands the tracks: the time to show, and the spans it covered since the last one.
 /// <c>played</c> is what playback ran through; <c>reached</c> also holds what a forward jump skipped.
 /// </summary>
-public readonly record struct TimelineEvaluation(GameHost host, float time, float duration, TimeRange played, TimeRange reached);
+internal readonly record struct TimelineEvaluation(GameHost host, float time, float duration, TimeRange played, TimeRange reached);

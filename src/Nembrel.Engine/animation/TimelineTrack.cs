@@ -10,7 +10,7 @@ public abstract class TimelineTrack
 {
     readonly GameObject? target;
 
-    protected TimelineTrack(GameObject? target) { this.target = target; }
+    private protected TimelineTrack(GameObject? target) { this.target = target; }
 
     /// <summary>The last moment this track does anything; the timeline's duration is the longest of these.</summary>
     public abstract float end { get; }
