@@ -73,9 +73,7 @@ public sealed class TimelineDirector : Component
             hasApplied = false;
         }
         if (atEnd || state == DirectorState.Stopped) finishReported = false;
-        state = DirectorState.Playing;
-        startFrame = Time.frameCount;
-        Apply();
+        Run();
     }
 
     public void Pause()
@@ -83,10 +81,10 @@ public sealed class TimelineDirector : Component
         if (state == DirectorState.Playing) state = DirectorState.Paused;
     }
 
-    /// <summary>Carries on after <see cref="Pause"/>; a stopped director stays stopped.</summary>
+    /// <summary>Carries on from where <see cref="Pause"/> left it, even at the end; a stopped director stays stopped.</summary>
     public void Resume()
     {
-        if (state == DirectorState.Paused) Play();
+        if (state == DirectorState.Paused) Run();
     }
 
     /// <summary>Stops and rewinds to 0. Targets keep their last pose; cameras get their own depth back.</summary>
@@ -128,6 +126,13 @@ public sealed class TimelineDirector : Component
     {
         if (state == DirectorState.Playing) state = DirectorState.Paused;
         Release();
+    }
+
+    void Run()
+    {
+        state = DirectorState.Playing;
+        startFrame = Time.frameCount;
+        Apply();
     }
 
     void Apply()

@@ -143,13 +143,18 @@ public class TimelinePlaybackTests
     }
 
     [Fact]
-    public void Play_at_the_held_end_starts_again_and_a_jump_before_play_starts_there()
+    public void Play_at_the_held_end_starts_again_resume_does_not_and_a_jump_before_play_starts_there()
     {
         using var host = TestHost.Empty();
         var (director, mover) = Slide();
         director.Play();
         host.RunSeconds(2.5f);
         Assert.Equal(2f, director.time);
+
+        director.Pause();
+        director.Resume();
+        host.Step();
+        Assert.Equal(2f, director.time); // resuming a held end keeps holding it
 
         director.Play();
         Assert.Equal(0f, director.time);
