@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Animation;
+
+public enum DirectorState { Stopped, Paused, Playing }
