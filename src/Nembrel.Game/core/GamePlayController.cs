@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Nembrel.Engine.Animation;
 using Nembrel.Engine.Render;
+using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Core;
@@ -24,6 +26,10 @@ public class GamePlayController : Component
     public GameScene scene;
     public string playlistName = "Game";
     public float leaveSceneFadeTime = 2f;
+    public TimelineDirector? enterAnimation;
+    public TimelineDirector? leaveAnimation;
+    public TimelineDirector? currentAnimation;
+    public GameObject? van_gameplay;
     /// <summary>The player's camera once the player exists; the fog's far plane follows the mode on it.</summary>
     public Camera? playerCamera;
     public bool skipIntro;
@@ -76,12 +82,38 @@ public class GamePlayController : Component
 
     public void OnArrivingToNewLocation() => StartRoutine(EnterScenarioCutScene());
 
+    public const float HutArrivalCut = 4.9f;
+    public const float HutCaughtArrivalStart = 5f;
+
     IEnumerator EnterScenarioCutScene()
     {
         BeforeEnterCutScene();
-        yield return null;
+        var animation = enterAnimation;
+        if (animation is null)
+        {
+            AfterEnterCutScene();
+            yield break;
+        }
+        animation.gameObject.SetActive(true);
+        float until = animation.duration;
+        bool hut = scene == GameScene.CASETA;
+        if (hut && !Manager.playerCatched) until = HutArrivalCut;
+        else if (hut && TransitionManager.instance is { previousScene: 4 }) animation.time = HutCaughtArrivalStart;
+        animation.Play();
+        while (animation.isPlaying && animation.time < until && !skipIntro) yield return null;
+        if (hut && !Manager.playerCatched) OnHutArrivalCut();
+        if (skipIntro || !Manager.playerCatched)
+        {
+            animation.time = animation.duration;
+            animation.Evaluate();
+            yield return null;
+        }
+        animation.gameObject.SetActive(false);
         AfterEnterCutScene();
     }
+
+    /// <summary>The hut's arrival is cut short when the player was not caught; the hut hands its second shot back here.</summary>
+    protected virtual void OnHutArrivalCut() { }
 
     public virtual void BeforeEnterCutScene()
     {
@@ -110,8 +142,20 @@ public class GamePlayController : Component
     IEnumerator LeaveScenarioCutScene(int nextGameScene)
     {
         BeforeLeaveCutScene();
+        var animation = leaveAnimation;
+        if (animation is null)
+        {
+            Manager.OnChangeGameplayScene(nextGameScene, leaveSceneFadeTime);
+            yield break;
+        }
+        animation.gameObject.SetActive(true);
+        animation.Play();
+        float until = animation.duration - leaveSceneFadeTime;
+        while (animation.isPlaying && animation.time < until && !skipIntro) yield return null;
         Manager.OnChangeGameplayScene(nextGameScene, leaveSceneFadeTime);
-        yield break;
+        yield return Wait.Seconds(leaveSceneFadeTime);
+        animation.gameObject.SetActive(false);
+        AfterLeaveCutScene();
     }
 
     public virtual void BeforeLeaveCutScene()

@@ -1,6 +1,7 @@
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Content;
+using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Core;
 
@@ -224,5 +225,7 @@ public sealed class TransitionManager : Component
         else if (index is >= 3 and <= 8) GameManager.instance?.OnGameplaySceneLoaded();
         // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
         if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
+        if (index == CutscenesSceneIndex && GameManager.instance is { } m)
+            Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.SetCutScene(m.GetCutSceneBySomeCriteria(previousScene, targetScene));
     }
 }

@@ -1,6 +1,7 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Menus;
 
@@ -53,7 +54,10 @@ public sealed class UIEventsManager : Component
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;
-            case "skipcutscene_clickbutton": GamePlayController.instance?.SkipIntro(); break;
+            case "skipcutscene_clickbutton":
+                if (GamePlayController.instance is { } controller) controller.SkipIntro();
+                else Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.OnSkipIntro();
+                break;
             case "menu_clickquit": Host.Quit(); break;
             case "map_backtomenu": GameManager.instance?.OnChangeGameplayScene(2, 1f); break;
         }

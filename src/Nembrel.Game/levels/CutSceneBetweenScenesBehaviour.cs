@@ -1,0 +1,69 @@
+using System.Collections;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Levels;
+
+/// <summary>
+/// The cutscene scene: plays the between-maps cutscene the game manager chose, marks it played and
+/// travels on to the map the journey was heading for. Skipping jumps to half a second before its end.
+/// </summary>
+public sealed class CutSceneBetweenScenesBehaviour : Component
+{
+    public const float EndMargin = 0.5f;
+
+    public List<CutScene> cutScenes = new();
+    public CutScene? currentScene;
+    public bool skipIntro;
+
+    int playingID = -1;
+
+    public void SetCutScene(int cutSceneID)
+    {
+        foreach (var c in cutScenes) c.cutscene?.gameObject.SetActive(false);
+        playingID = cutSceneID;
+        currentScene = cutScenes.FirstOrDefault(c => c.cutSceneID == cutSceneID);
+        StartRoutine(Playing());
+    }
+
+    public void OnSkipIntro() => skipIntro = true;
+
+    IEnumerator Playing()
+    {
+        if (currentScene?.cutscene is { } director)
+        {
+            director.gameObject.SetActive(true);
+            director.Play();
+            float until = director.duration - EndMargin;
+            while (director.isPlaying && director.time < until && !skipIntro) yield return null;
+            if (skipIntro)
+            {
+                director.time = until;
+                yield return null;
+            }
+        }
+        else
+        {
+            Log.Warning(nameof(CutSceneBetweenScenesBehaviour), $"No cutscene {playingID} in this scene; travelling on at once.");
+        }
+        NextMap();
+    }
+
+    void NextMap()
+    {
+        var manager = GameManager.instance;
+        var transition = TransitionManager.instance;
+        if (manager is null || transition is null) return;
+        var record = manager.cutScenes.FirstOrDefault(c => c.cutSceneID == playingID);
+        if (record is null)
+        {
+            // Without its record the journey still ends where the transition was heading.
+            Log.Error(nameof(CutSceneBetweenScenesBehaviour), $"The game manager has no cutscene record {playingID}.");
+            transition.FadeOut(transition.targetScene, 1f);
+            return;
+        }
+        record.completed = true;
+        transition.FadeOut(manager.GetSceneID(record.to), 1f);
+    }
+}
