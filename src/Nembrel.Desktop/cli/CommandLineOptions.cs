@@ -8,5 +8,6 @@ public sealed record CommandLineOptions
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
+    public bool Stats { get; init; }
     public bool Help { get; init; }
 }

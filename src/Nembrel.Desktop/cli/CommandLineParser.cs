@@ -15,6 +15,7 @@ public static class CommandLineParser
           --scene NAME       start in a map as a new game (BARRIO, CASETA, BARRIONUEVO, CEMENTERIO, CINE, GAMEOVER1)
           --data-dir DIR     keep settings and files in DIR instead of the user's data folder
           --seed N           seed every random draw with N
+          --stats            print frame time percentiles (simulation, drawing) at exit
           --help             show this text
         """;
 
@@ -44,6 +45,10 @@ public static class CommandLineParser
                 case "--help":
                 case "-h":
                     o = o with { Help = true };
+                    break;
+                case "--stats":
+                    if (inline is not null) return Fail("--stats takes no value.");
+                    o = o with { Stats = true };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out int frames)) return Fail("--frames needs a whole number above 0.");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
@@ -11,7 +12,7 @@ using Raylib_cs;
 
 namespace Nembrel.Desktop.Window;
 
-/// <summary>The game in a window: the fixed-step loop, drawing, the fullscreen key and the final screenshot.</summary>
+/// <summary>The game in a window: the fixed-step loop, drawing, the fullscreen key, the final screenshot and the frame timings.</summary>
 public sealed class DesktopApp : IDisposable
 {
     const string FullscreenKey = "fullscreen";
@@ -40,7 +41,9 @@ public sealed class DesktopApp : IDisposable
 
     public int Run()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (host.Display.msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -51,15 +54,26 @@ public sealed class DesktopApp : IDisposable
 
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
         var loop = new FixedStepLoop(new SystemClock());
+        var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            long start = Stopwatch.GetTimestamp();
             int steps = loop.StepsDue();
+            if (steps == 0)
+            {
+                // Nothing changed since the last picture; drawing it again would only burn the frame budget.
+                Thread.Sleep(1);
+                continue;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
+            long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
             renderer.Draw(last ? options.Screenshot : null);
+            timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last) break;
         }
+        if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name));
         return 0;
     }
 

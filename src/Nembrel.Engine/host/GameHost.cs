@@ -49,6 +49,7 @@ public sealed class GameHost : IDisposable
     public Localization.Localization Localization { get; } = new();
     public AudioMixer Audio { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    public DisplaySettings Display { get; } = new();
     public UISystem UI { get; }
     public IKeyValueStore Store { get; }
 

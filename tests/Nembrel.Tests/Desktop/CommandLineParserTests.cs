@@ -7,9 +7,9 @@ public class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var result = CommandLineParser.Parse(new[] { "--frames", "300", "--screenshot=shot.png", "--scene", "CASETA", "--data-dir", "/tmp/d", "--seed=-4" });
+        var result = CommandLineParser.Parse(new[] { "--frames", "300", "--screenshot=shot.png", "--scene", "CASETA", "--data-dir", "/tmp/d", "--seed=-4", "--stats" });
         Assert.Null(result.Error);
-        Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4 }, result.Options);
+        Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4, Stats = true }, result.Options);
     }
 
     [Theory]
@@ -21,6 +21,8 @@ public class CommandLineParserTests
     [InlineData("--screenshot")]
     [InlineData("--data-dir", "--frames", "3")]
     [InlineData("stray")]
+    [InlineData("--stats=yes")]
+    [InlineData("--stats", "yes")]
     public void Unknown_or_malformed_options_are_errors(params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Nembrel.Desktop.Window;
+
+/// <summary>
+/// Per-frame simulation and drawing times of a run, summarised as median and 99th percentile.
+/// Storage grows only when the run outlasts its reserve, so recording stays allocation-free in play.
+/// </summary>
+public sealed class FrameTimings
+{
+    double[] sim;
+    double[] draw;
+
+    public FrameTimings(int reserve = 60 * 60)
+    {
+        sim = new double[Math.Max(reserve, 1)];
+        draw = new double[sim.Length];
+    }
+
+    public int Count { get; private set; }
+
+    public void Add(double simMs, double drawMs)
+    {
+        if (Count == sim.Length)
+        {
+            Array.Resize(ref sim, sim.Length * 2);
+            Array.Resize(ref draw, draw.Length * 2);
+        }
+        sim[Count] = simMs;
+        draw[Count] = drawMs;
+        Count++;
+    }
+
+    public double SimPercentile(double p) => Percentile(sim.AsSpan(0, Count), p);
+    public double DrawPercentile(double p) => Percentile(draw.AsSpan(0, Count), p);
+
+    /// <summary>The one line --stats prints at exit.</summary>
+    public string Summary(string scene) => string.Create(CultureInfo.InvariantCulture,
+        $"scene={scene} frames={Count} sim_p50_ms={SimPercentile(50):0.000} sim_p99_ms={SimPercentile(99):0.000} draw_p50_ms={DrawPercentile(50):0.00} draw_p99_ms={DrawPercentile(99):0.00}");
+
+    /// <summary>
+    /// Nearest-rank percentile (p in 0..100): the smallest sample with at least p% of samples at or below it,
+    /// so p99 of a run is a frame that really happened. Zero for an empty run.
+    /// </summary>
+    public static double Percentile(ReadOnlySpan<double> samples, double p)
+    {
+        if (samples.IsEmpty) return 0;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(Math.Clamp(p, 0, 100) / 100.0 * sorted.Length);
+        return sorted[Math.Max(rank, 1) - 1];
+    }
+}

@@ -1,0 +1,14 @@
+namespace Nembrel.Engine.Render;
+
+/// <summary>How the player wants the picture shown. Unlike <see cref="RenderSettings"/> it survives scene loads.</summary>
+public sealed class DisplaySettings
+{
+    public const float MinBrightness = 0.5f;
+    public const float MaxBrightness = 2f;
+
+    /// <summary>A gamma-like lift of the final colour: 1 is neutral, above 1 brightens the dark.</summary>
+    public float brightness = 1f;
+
+    /// <summary>Multisampled edges; read once, when the window opens.</summary>
+    public bool msaa;
+}

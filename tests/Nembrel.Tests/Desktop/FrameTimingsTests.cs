@@ -1,0 +1,36 @@
+using Nembrel.Desktop.Window;
+
+namespace Nembrel.Tests.Desktop;
+
+public class FrameTimingsTests
+{
+    [Theory]
+    [InlineData(new double[] { }, 50, 0)]
+    [InlineData(new double[] { 7 }, 50, 7)]
+    [InlineData(new double[] { 7 }, 99, 7)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 50, 2)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 51, 3)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 100, 4)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 0, 1)]
+    public void Percentile_is_the_nearest_ranked_sample(double[] samples, double p, double expected)
+    {
+        Assert.Equal(expected, FrameTimings.Percentile(samples, p));
+    }
+
+    [Fact]
+    public void One_slow_frame_in_a_hundred_sets_p99_but_not_the_median()
+    {
+        var samples = Enumerable.Repeat(2.0, 99).Append(40.0).ToArray();
+        Assert.Equal(2.0, FrameTimings.Percentile(samples, 99));
+        Assert.Equal(40.0, FrameTimings.Percentile(samples, 99.5));
+        Assert.Equal(2.0, FrameTimings.Percentile(samples, 50));
+    }
+
+    [Fact]
+    public void Summary_keeps_simulation_and_drawing_apart_past_the_reserve()
+    {
+        var timings = new FrameTimings(reserve: 2);
+        for (int i = 1; i <= 5; i++) timings.Add(simMs: i * 0.1, drawMs: i * 10);
+        Assert.Equal("scene=MENU frames=5 sim_p50_ms=0.300 sim_p99_ms=0.500 draw_p50_ms=30.00 draw_p99_ms=50.00", timings.Summary("MENU"));
+    }
+}
