@@ -1,4 +1,5 @@
 using System.Collections;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Hud;
@@ -29,6 +30,7 @@ public sealed class GameManager : Component
     public float joystick_size;
     public float musicVolume;
     public float soundVolume;
+    public float brightness = 1f;
     public GameMode selectedGameMode = GameMode.NORMAL;
     public HintType selectedHintType = HintType.PUZLE;
     public List<GameModeData> gameModes = new();
@@ -68,6 +70,7 @@ public sealed class GameManager : Component
             GetSettingsValue(type);
         foreach (var type in new[] { SliderType.INTERFACE, SliderType.MUSIC, SliderType.SOUND, SliderType.SENSIBILITY })
             GetSettingsValue(type);
+        GetBrightness();
     }
 
     // ---- settings ----
@@ -153,6 +156,25 @@ public sealed class GameManager : Component
                 GameUIManager.instance?.UpdateJoystickSize();
                 break;
         }
+    }
+
+    /// <summary>The picture's brightness lift: not one of the sliders of old, so it has its own pair.</summary>
+    public float GetBrightness()
+    {
+        ApplyBrightness(Store.GetFloat(SettingKeys.Brightness, SettingKeys.DefaultBrightness));
+        return brightness;
+    }
+
+    public void SetBrightness(float value)
+    {
+        ApplyBrightness(value);
+        Store.SetFloat(SettingKeys.Brightness, brightness);
+    }
+
+    void ApplyBrightness(float value)
+    {
+        brightness = Math.Clamp(value, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
+        Host.Display.brightness = brightness;
     }
 
     public void OnChangeSelectedGameMode(GameMode mode)

@@ -8,6 +8,8 @@ public static class SettingKeys
     public const string Language = "language";
     public const string TutorialCompleted = "tutorial_completed";
     public const string GameCompleted = "game_completed";
+    public const string Brightness = "brightness";
+    public const float DefaultBrightness = 1f;
 
     public static (string key, int defaultValue)? For(CheckBoxType type) => type switch
     {

@@ -120,4 +120,34 @@ public class GameManagerSettingsTests
         Assert.False(game.Store.HasKey("blood_enabled"));
         Assert.False(game.Store.HasKey("arcade_score"));
     }
+
+    [Theory]
+    [InlineData(1.4f, 1.4f)]
+    [InlineData(9f, 2f)]
+    [InlineData(0.1f, 0.5f)]
+    public void BrightnessIsClampedAndReachesTheDisplay(float stored, float expected)
+    {
+        var store = new MemoryStore();
+        store.SetFloat("brightness", stored);
+        using var game = GameSession.AtMenu(store);
+        Assert.Equal(expected, game.Manager.brightness);
+        Assert.Equal(expected, game.Host.Display.brightness);
+    }
+
+    [Fact]
+    public void TheCalibrationMarkLiftsWithTheBrightnessSetting()
+    {
+        using var game = GameSession.AtMenu();
+        game.Click("Button menusettings_clickopen");
+        var mark = game.Host.Scenes.FindObject("Mark")!.GetComponent<Nembrel.Engine.UI.Image>()!;
+        game.Host.Step();
+        float neutral = mark.color.r;
+
+        game.Manager.SetBrightness(2f);
+        game.Host.Step();
+
+        Assert.InRange(neutral, 0.02f, 0.05f);
+        Assert.True(mark.color.r > neutral * 3f, $"{mark.color.r} is not well above {neutral}");
+        Assert.Equal(2f, game.Store.GetFloat("brightness", 0f));
+    }
 }

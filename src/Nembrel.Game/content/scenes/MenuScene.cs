@@ -170,7 +170,10 @@ public static class MenuScene
             Ui.Slider(ctx, window, new CustomSlider { sliderType = type }, term, topLeft, new Vector2(680f, 140f + i * 80f), 580f, min, max);
         }
 
-        Ui.Label(ctx, window, "settings_links", topLeft, new Vector2(70f, 610f), new Vector2(600f, 50f), 30f, TextAnchor.MiddleLeft, Ui.Dim);
+        Ui.Slider(ctx, window, new BrightnessSlider(), "settings_brightness", topLeft, new Vector2(680f, 140f + sliders.Length * 80f), 580f, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
+        Calibration(ctx, window, new Vector2(70f, 580f));
+
+        Ui.Label(ctx, window, "settings_links", topLeft, new Vector2(70f, 690f), new Vector2(600f, 50f), 30f, TextAnchor.MiddleLeft, Ui.Dim);
         var links = new (string key, string term)[]
         {
             ("menusettings_clickprivacy", "settings_privacy"), ("click_quarrow", "link_developer"), ("click_merch", "link_shop"),
@@ -178,11 +181,21 @@ public static class MenuScene
             ("click_facebook", "link_community"), ("click_instagram", "link_pictures"),
         };
         for (int i = 0; i < links.Length; i++)
-            Ui.Button(ctx, window, links[i].key, links[i].term, topLeft, new Vector2(70f + (i % 4) * 300f, 670f + (i / 4) * 66f), new Vector2(280f, 56f), 26f);
+            Ui.Button(ctx, window, links[i].key, links[i].term, topLeft, new Vector2(70f + (i % 4) * 300f, 746f + (i / 4) * 66f), new Vector2(280f, 56f), 26f);
 
         Ui.Button(ctx, window, "menusettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
         window.SetActive(false);
         return window;
+    }
+
+    /// <summary>A black strip with a near-black eye and the instruction to make it barely visible.</summary>
+    static void Calibration(SceneBuildContext ctx, GameObject window, Vector2 topLeft)
+    {
+        var strip = Ui.Panel(ctx, window, "BrightnessCalibration", Vector2.Zero, topLeft, new Vector2(560f, 96f), Color.Black);
+        var eye = Ui.Panel(ctx, strip, "Mark", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(72f, 40f), Color.Black);
+        eye.GetComponent<Image>()!.cornerRadius = 20f;
+        Ui.Label(ctx, strip, "settings_brightness_hint", new Vector2(0f, 0.5f), new Vector2(116f, 0f), new Vector2(430f, 90f), 24f, TextAnchor.MiddleLeft, Ui.Dim);
+        strip.AddComponent(new BrightnessCalibration { mark = eye.GetComponent<Image>() });
     }
 
     static GameObject LanguageWindow(SceneBuildContext ctx, GameObject canvas)

@@ -87,7 +87,7 @@ public static class Ui
     }
 
     /// <summary>A labelled slider bound to one setting.</summary>
-    public static Slider Slider(SceneBuildContext ctx, GameObject parent, CustomSlider binding, string term, Vector2 anchor, Vector2 position, float width, float min, float max)
+    public static Slider Slider(SceneBuildContext ctx, GameObject parent, SettingSlider binding, string term, Vector2 anchor, Vector2 position, float width, float min, float max)
     {
         var row = ctx.Create("Slider " + term, parent);
         Rect(row, anchor, position, new Vector2(width, 56f));

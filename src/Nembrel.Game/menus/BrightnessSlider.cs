@@ -1,0 +1,13 @@
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Menus;
+
+/// <summary>The brightness slider: the picture and the calibration mark follow a drag live.</summary>
+public sealed class BrightnessSlider : SettingSlider
+{
+    protected override float Read() => GameManager.instance!.GetBrightness();
+
+    protected override void Store(float value) => GameManager.instance?.SetBrightness(value);
+
+    protected override void Preview(float value) => Host.Display.brightness = value;
+}
