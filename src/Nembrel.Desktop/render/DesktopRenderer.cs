@@ -23,12 +23,22 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(string? screenshotPath)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToColor(host.RenderSettings.backgroundColor));
+        Raylib.ClearBackground(BackgroundColor());
         scene.Draw(host);
         ui.Draw(host.UI.BuildDrawList());
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    // The sky gets the same brightness lift as the scene drawn over it.
+    Color BackgroundColor()
+    {
+        var c = host.RenderSettings.backgroundColor;
+        float inverseGamma = 1f / SceneRenderer.ClampedBrightness(host.Display);
+        return new Color(Channel(c.X, inverseGamma), Channel(c.Y, inverseGamma), Channel(c.Z, inverseGamma), (byte)255);
+    }
+
+    static byte Channel(float value, float inverseGamma) => (byte)MathF.Round(MathF.Pow(Math.Clamp(value, 0f, 1f), inverseGamma) * 255f);
 
     // The batch must be flushed first, or the capture misses what was drawn last.
     static void SaveScreenshot(string path)

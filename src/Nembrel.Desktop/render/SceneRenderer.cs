@@ -2,115 +2,165 @@ using System.Numerics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Render;
 using Raylib_cs;
-using Camera = Nembrel.Engine.Render.Camera;
 
 namespace Nembrel.Desktop.Render;
 
-/// <summary>Draws the 3D scene: every mesh renderer through the lit, fogged shader, seen from the active camera.</summary>
+/// <summary>
+/// Draws the 3D scene from the active camera: visible meshes as one instanced call per shape through the lit
+/// shader, with the frame's chosen lights, the scene's fog and the player's brightness.
+/// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    const int GlFloat = 5126;
+    // Instance data of a frame goes to the buffer written longest ago, so the driver never waits
+    // for a frame still drawing from it.
+    const int BufferRing = 3;
+
     readonly Shader shader;
-    readonly Material material;
-    readonly Dictionary<MeshShape, Mesh> meshes = new();
-    readonly int locAmbient, locSunDir, locSunColor, locPointCount, locPointPos, locPointColor, locPointRange, locEmission, locFogMode, locFogColor, locFogDensity, locFogStart, locFogEnd, locViewPos;
-    readonly Vector3[] pointPositions = new Vector3[LitShader.MaxPointLights];
-    readonly Vector3[] pointColors = new Vector3[LitShader.MaxPointLights];
-    readonly float[] pointRanges = new float[LitShader.MaxPointLights];
+    readonly Mesh[] meshes;
+    readonly uint[] instanceBuffers = new uint[BufferRing];
+    int bufferBytes;
+    int nextBuffer;
+    readonly MeshBatches batches = new();
+    readonly LightSelection lights = new();
+    readonly Vector4[] lightPositions = new Vector4[RenderQuality.MaxLights];
+    readonly Vector4[] lightColors = new Vector4[RenderQuality.MaxLights];
+    readonly Vector4[] lightDirections = new Vector4[RenderQuality.MaxLights];
+    readonly int locViewProjection, locViewPos, locAmbient, locSunDir, locSunColor, locLightCount, locLightPos, locLightColor,
+        locLightDir, locFogMode, locFogColor, locFogDensity, locFogStart, locFogEnd, locInverseGamma;
 
     public SceneRenderer()
     {
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPos");
-        locViewPos = shader.Locs[(int)ShaderLocationIndex.VectorView];
+        locViewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");
         locSunDir = Raylib.GetShaderLocation(shader, "sunDirection");
         locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locPointCount = Raylib.GetShaderLocation(shader, "pointCount");
-        locPointPos = Raylib.GetShaderLocation(shader, "pointPosition");
-        locPointColor = Raylib.GetShaderLocation(shader, "pointColor");
-        locPointRange = Raylib.GetShaderLocation(shader, "pointRange");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
+        locLightPos = Raylib.GetShaderLocation(shader, "lightPosition");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDirection");
         locFogMode = Raylib.GetShaderLocation(shader, "fogMode");
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         locFogStart = Raylib.GetShaderLocation(shader, "fogStart");
         locFogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        meshes[MeshShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[MeshShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 16);
-        meshes[MeshShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        meshes[MeshShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        locInverseGamma = Raylib.GetShaderLocation(shader, "inverseGamma");
+        meshes = Enum.GetValues<MeshShape>().Select(GpuMesh.Upload).ToArray();
     }
 
-    public static Color ToColor(Vector3 c, float a = 1f) =>
-        new((byte)(Math.Clamp(c.X, 0f, 1f) * 255), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255), (byte)(Math.Clamp(a, 0f, 1f) * 255));
+    public static float ClampedBrightness(DisplaySettings display) =>
+        Math.Clamp(display.brightness, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
 
     public void Draw(GameHost host)
     {
-        var camera = host.Scenes.FindAll<Camera>().Where(c => c.enabled).OrderByDescending(c => c.depth).FirstOrDefault();
-        if (camera is null) return;
-        var settings = host.RenderSettings;
-        var eye = camera.transform.position;
-        var view = new Camera3D(eye, eye + camera.transform.forward, camera.transform.up, camera.fieldOfView, CameraProjection.Perspective);
-        SetLights(host, settings, eye);
-        Raylib.BeginMode3D(view);
-        foreach (var mesh in host.Scenes.FindAll<MeshRenderer>())
-        {
-            if (!mesh.enabled) continue;
-            var world = Matrix4x4.CreateScale(mesh.size) * mesh.transform.localToWorldMatrix;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
-                (byte)(mesh.color.X * 255), (byte)(mesh.color.Y * 255), (byte)(mesh.color.Z * 255), (byte)(mesh.color.W * 255));
-            float emission = mesh.emission;
-            Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Float);
-            // raylib multiplies column vectors; System.Numerics row vectors: hand it the transpose.
-            Raylib.DrawMesh(meshes[mesh.shape], material, Matrix4x4.Transpose(world));
-        }
-        Raylib.EndMode3D();
+        var camera = host.Renderables.ActiveCamera();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (camera is null || width <= 0 || height <= 0) return;
+        var view = CameraView.Of(camera, (float)width / height, host.QualityLevel);
+        lights.Select(host.Renderables.Lights, view, RenderQuality.LightCount(host.QualityLevel));
+        batches.Build(host.Renderables.Meshes, view);
+        if (batches.InstanceCount == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        uint buffer = Upload(batches.Data);
+        Rlgl.EnableShader(shader.Id);
+        SetUniforms(host, view);
+        Rlgl.EnableDepthTest();
+        for (int i = 0; i < batches.BatchCount; i++) DrawBatch(batches[i], buffer);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
     }
 
-    void SetLights(GameHost host, RenderSettings settings, Vector3 eye)
+    void DrawBatch(MeshBatch batch, uint buffer)
     {
-        Vector3 sunDir = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.2f));
-        Vector3 sunColor = Vector3.Zero;
-        int points = 0;
-        foreach (var light in host.Scenes.FindAll<Light>())
+        // See-through surfaces blend over what is behind them without hiding it from later ones.
+        if (batch.Translucent) Rlgl.DisableDepthMask();
+        var mesh = meshes[(int)batch.Shape];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(buffer);
+        int stride = MeshBatches.Stride * sizeof(float);
+        int start = batch.Start * stride;
+        for (int k = 0; k < 5; k++)
         {
-            if (!light.enabled) continue;
-            if (light.kind == LightKind.Directional)
-            {
-                sunDir = light.transform.forward;
-                sunColor = light.color * light.intensity;
-            }
-            else if (points < LitShader.MaxPointLights)
-            {
-                pointPositions[points] = light.transform.position;
-                pointColors[points] = light.color * light.intensity;
-                pointRanges[points] = light.range;
-                points++;
-            }
+            uint attribute = (uint)(LitShader.InstanceAttribute + k);
+            Rlgl.EnableVertexAttribute(attribute);
+            Rlgl.SetVertexAttribute(attribute, k < 4 ? 4 : 1, GlFloat, false, stride, start + k * 4 * sizeof(float));
+            Rlgl.SetVertexAttributeDivisor(attribute, 1);
         }
-        Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
+    }
+
+    uint Upload(ReadOnlySpan<float> data)
+    {
+        int bytes = data.Length * sizeof(float);
+        if (bytes > bufferBytes)
+        {
+            for (int i = 0; i < BufferRing; i++)
+            {
+                if (instanceBuffers[i] != 0) Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
+                instanceBuffers[i] = Rlgl.LoadVertexBuffer(null, bytes * 2, true);
+            }
+            bufferBytes = bytes * 2;
+        }
+        uint buffer = instanceBuffers[nextBuffer];
+        nextBuffer = (nextBuffer + 1) % BufferRing;
+        fixed (float* p = data) Rlgl.UpdateVertexBuffer(buffer, p, bytes, 0);
+        return buffer;
+    }
+
+    void SetUniforms(GameHost host, in CameraView view)
+    {
+        var settings = host.RenderSettings;
+        // raylib hands matrices to GL column-major; System.Numerics composes row vectors: transpose.
+        Raylib.SetShaderValueMatrix(shader, locViewProjection, Matrix4x4.Transpose(view.ViewProjection));
+        Raylib.SetShaderValue(shader, locViewPos, view.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locAmbient, settings.ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locSunDir, sunDir, ShaderUniformDataType.Vec3);
+        var sun = lights.Sun;
+        var sunDirection = sun?.transform.forward ?? -Vector3.UnitY;
+        var sunColor = sun is null ? Vector3.Zero : sun.color * sun.intensity;
+        Raylib.SetShaderValue(shader, locSunDir, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locPointCount, points, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(shader, locPointPos, pointPositions, ShaderUniformDataType.Vec3, LitShader.MaxPointLights);
-        Raylib.SetShaderValueV(shader, locPointColor, pointColors, ShaderUniformDataType.Vec3, LitShader.MaxPointLights);
-        Raylib.SetShaderValueV(shader, locPointRange, pointRanges, ShaderUniformDataType.Float, LitShader.MaxPointLights);
+        for (int i = 0; i < lights.Count; i++) PackLight(i, lights[i]);
+        Raylib.SetShaderValue(shader, locLightCount, lights.Count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(shader, locLightPos, lightPositions, ShaderUniformDataType.Vec4, RenderQuality.MaxLights);
+        Raylib.SetShaderValueV(shader, locLightColor, lightColors, ShaderUniformDataType.Vec4, RenderQuality.MaxLights);
+        Raylib.SetShaderValueV(shader, locLightDir, lightDirections, ShaderUniformDataType.Vec4, RenderQuality.MaxLights);
         int fogMode = !settings.fog ? 0 : settings.fogMode == FogMode.Linear ? 1 : 2;
         Raylib.SetShaderValue(shader, locFogMode, fogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, locFogColor, settings.fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locFogDensity, settings.fogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locFogStart, settings.fogStartDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locFogEnd, settings.fogEndDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locInverseGamma, 1f / ClampedBrightness(host.Display), ShaderUniformDataType.Float);
+    }
+
+    // A point light is a spot whose cone takes in every direction (cosines below -1).
+    void PackLight(int index, Light light)
+    {
+        var color = light.color * light.intensity;
+        float cosOuter = -2f, cosInner = -1f;
+        if (light.kind == LightKind.Spot)
+        {
+            float half = Math.Clamp(light.spotAngle, 1f, 179f) * MathF.PI / 360f;
+            cosOuter = MathF.Cos(half);
+            // The inner fifth of the angle fades the rim, so pools of light have soft edges.
+            cosInner = MathF.Cos(half * 0.8f);
+        }
+        lightPositions[index] = new Vector4(light.transform.position, light.range);
+        lightColors[index] = new Vector4(color, cosInner);
+        lightDirections[index] = new Vector4(light.transform.forward, cosOuter);
     }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        foreach (var buffer in instanceBuffers)
+            if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
         Raylib.UnloadShader(shader);
     }
 }

@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
     public AudioMixer Audio { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     public DisplaySettings Display { get; } = new();
+    public Renderables Renderables { get; } = new();
     public UISystem UI { get; }
     public IKeyValueStore Store { get; }
 

@@ -1,3 +1,3 @@
 namespace Nembrel.Engine.Render;
 
-public enum LightKind { Directional, Point }
+public enum LightKind { Directional, Point, Spot }

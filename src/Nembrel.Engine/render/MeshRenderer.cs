@@ -4,11 +4,16 @@ using Nembrel.Engine.Scene;
 namespace Nembrel.Engine.Render;
 
 /// <summary>A greybox primitive drawn with the object's transform; size is the unscaled extent.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRenderSlot
 {
     public MeshShape shape = MeshShape.Box;
     public Vector3 size = Vector3.One;
     public Vector4 color = new(0.6f, 0.6f, 0.6f, 1f);
     /// <summary>Light it gives off regardless of the lights (windows, eyes, screens).</summary>
     public float emission;
+
+    int IRenderSlot.Slot { get; set; } = -1;
+
+    protected internal override void OnEnable() => Host.Renderables.Meshes.Add(this);
+    protected internal override void OnDisable() => Host.Renderables.Meshes.Remove(this);
 }

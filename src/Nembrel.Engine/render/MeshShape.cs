@@ -1,3 +1,7 @@
 namespace Nembrel.Engine.Render;
 
-public enum MeshShape { Box, Sphere, Cylinder, Plane }
+/// <summary>
+/// Greybox primitives, each centred on its object and filling a unit box before <see cref="MeshRenderer.size"/>.
+/// A capsule keeps round ends: its radius follows the width, its height the height.
+/// </summary>
+public enum MeshShape { Box, Sphere, Cylinder, Plane, Capsule, Cone }
