@@ -34,11 +34,10 @@ public sealed class DesktopRenderer : IDisposable
     Color BackgroundColor()
     {
         var c = host.RenderSettings.backgroundColor;
-        float inverseGamma = 1f / SceneRenderer.ClampedBrightness(host.Display);
-        return new Color(Channel(c.X, inverseGamma), Channel(c.Y, inverseGamma), Channel(c.Z, inverseGamma), (byte)255);
+        return new Color(Channel(c.X), Channel(c.Y), Channel(c.Z), (byte)255);
     }
 
-    static byte Channel(float value, float inverseGamma) => (byte)MathF.Round(MathF.Pow(Math.Clamp(value, 0f, 1f), inverseGamma) * 255f);
+    byte Channel(float value) => (byte)MathF.Round(host.Display.Lift(value) * 255f);
 
     // The batch must be flushed first, or the capture misses what was drawn last.
     static void SaveScreenshot(string path)

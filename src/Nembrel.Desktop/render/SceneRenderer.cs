@@ -50,9 +50,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes = Enum.GetValues<MeshShape>().Select(GpuMesh.Upload).ToArray();
     }
 
-    public static float ClampedBrightness(DisplaySettings display) =>
-        Math.Clamp(display.brightness, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
-
     public void Draw(GameHost host)
     {
         var camera = host.Renderables.ActiveCamera();
@@ -136,7 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, locFogDensity, settings.fogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locFogStart, settings.fogStartDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locFogEnd, settings.fogEndDistance, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locInverseGamma, 1f / ClampedBrightness(host.Display), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locInverseGamma, 1f / host.Display.ClampedBrightness, ShaderUniformDataType.Float);
     }
 
     // A point light is a spot whose cone takes in every direction (cosines below -1).

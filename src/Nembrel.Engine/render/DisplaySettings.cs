@@ -9,9 +9,10 @@ public sealed class DisplaySettings
     /// <summary>A gamma-like lift of the final colour: 1 is neutral, above 1 brightens the dark.</summary>
     public float brightness = 1f;
 
-    /// <summary>A colour channel in 0..1 as the player sees it after the brightness lift.</summary>
-    public float Lift(float channel) =>
-        MathF.Pow(Math.Clamp(channel, 0f, 1f), 1f / Math.Clamp(brightness, MinBrightness, MaxBrightness));
+    public float ClampedBrightness => Math.Clamp(brightness, MinBrightness, MaxBrightness);
+
+    /// <summary>A colour channel in 0..1 as the player sees it after the brightness lift; the shader does the same.</summary>
+    public float Lift(float channel) => MathF.Pow(Math.Clamp(channel, 0f, 1f), 1f / ClampedBrightness);
 
     /// <summary>Multisampled edges; read once, when the window opens.</summary>
     public bool msaa;
