@@ -40,7 +40,8 @@ public abstract class Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            Refresh();
+            // A component set up in an initializer is not attached yet; AddComponent brings it in line.
+            if (gameObject is not null) Refresh();
         }
     }
 
