@@ -14,13 +14,13 @@ public static class NembrelGame
         .Add("Logo", LogoScene.Build)
         .Add("Configuration", ConfigurationScene.Build)
         .Add("Menu", MenuScene.Build)
-        .Add("Barrio", UnbuiltMapScene.Build)
-        .Add("Caseta", UnbuiltMapScene.Build)
-        .Add("BarrioNuevo", UnbuiltMapScene.Build)
-        .Add("Cementerio", UnbuiltMapScene.Build)
-        .Add("Cine", UnbuiltMapScene.Build)
-        .Add("GAMEOVER1", UnbuiltMapScene.Build)
-        .Add("CUTSCENES", UnbuiltMapScene.Build);
+        .Add("Barrio", BarrioMap.Build)
+        .Add("Caseta", CasetaMap.Build)
+        .Add("BarrioNuevo", BarrioNuevoMap.Build)
+        .Add("Cementerio", CementerioMap.Build)
+        .Add("Cine", CineMap.Build)
+        .Add("GAMEOVER1", GameOverMap.Build)
+        .Add("CUTSCENES", CutScenesSet.Build);
 
     /// <summary>A host with the game's content loaded and the desktop's language as the starting language.</summary>
     public static GameHost CreateHost(GameHostOptions options, string systemLanguage = "English")

@@ -125,13 +125,4 @@ public class MenuTests
         game.Click("Button menu_clickquit");
         Assert.True(game.Platform.QuitRequested);
     }
-
-    [Fact]
-    public void TheUnbuiltMapLeadsBackToTheMenu()
-    {
-        using var game = GameSession.AtMenu();
-        game.PlayNewGame();
-        game.Click("Button map_backtomenu");
-        game.RunUntilSettled(2);
-    }
 }

@@ -4,41 +4,50 @@ using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>Helpers that lay out greybox geometry so a builder reads like a floor plan.</summary>
+/// <summary>The primitives every map is laid out from; positions are local to the parent when one is given.</summary>
 public static class Greybox
 {
-    public static GameObject Box(SceneBuildContext ctx, string name, Vector3 center, Vector3 size, Vector4 color, GameObject? parent = null, float emission = 0f)
+    /// <summary>An empty object that gathers a building or a corner of a map, so its parts can use local coordinates.</summary>
+    public static GameObject Group(SceneBuildContext ctx, string name, Vector3 position, GameObject? parent = null, float yaw = 0f)
     {
         var go = ctx.Create(name, parent);
-        go.transform.localPosition = center;
-        go.AddComponent(new MeshRenderer { shape = MeshShape.Box, size = size, color = color, emission = emission });
+        go.transform.localPosition = position;
+        go.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         return go;
     }
 
-    public static GameObject Sphere(SceneBuildContext ctx, string name, Vector3 center, float diameter, Vector4 color, float emission = 0f)
+    public static GameObject Box(SceneBuildContext ctx, string name, Vector3 center, Vector3 size, Vector4 color, GameObject? parent = null, float emission = 0f) =>
+        Shape(ctx, name, MeshShape.Box, center, size, color, parent, emission);
+
+    public static GameObject Sphere(SceneBuildContext ctx, string name, Vector3 center, float diameter, Vector4 color, float emission = 0f, GameObject? parent = null) =>
+        Shape(ctx, name, MeshShape.Sphere, center, new Vector3(diameter), color, parent, emission);
+
+    /// <summary>An upright cylinder centred on <paramref name="center"/>.</summary>
+    public static GameObject Cylinder(SceneBuildContext ctx, string name, Vector3 center, float diameter, float height, Vector4 color, GameObject? parent = null, float emission = 0f) =>
+        Shape(ctx, name, MeshShape.Cylinder, center, new Vector3(diameter, height, diameter), color, parent, emission);
+
+    /// <summary>
+    /// A walkable slab whose top lies at <paramref name="top"/>. Its tag is the footstep surface, and
+    /// the navigation graph takes every surface-tagged object as ground.
+    /// </summary>
+    public static GameObject Floor(SceneBuildContext ctx, string name, Vector3 top, Vector2 size, string surface, GameObject? parent = null, Vector4? color = null)
     {
-        var go = ctx.Create(name);
-        go.transform.localPosition = center;
-        go.AddComponent(new MeshRenderer { shape = MeshShape.Sphere, size = new Vector3(diameter), color = color, emission = emission });
+        var go = Box(ctx, name, top - new Vector3(0f, Surface.Thickness / 2f, 0f), new Vector3(size.X, Surface.Thickness, size.Y), color ?? Surface.ColorOf(surface), parent);
+        go.tag = surface;
         return go;
     }
 
-    public static GameObject Tree(SceneBuildContext ctx, Vector3 foot, float height)
+    public static GameObject Tree(SceneBuildContext ctx, Vector3 foot, float height, GameObject? parent = null)
     {
-        var trunk = ctx.Create("Tree");
-        trunk.transform.localPosition = foot;
-        var bark = ctx.Create("Trunk", trunk);
-        bark.transform.localPosition = new Vector3(0f, height * 0.3f, 0f);
-        bark.AddComponent(new MeshRenderer { shape = MeshShape.Cylinder, size = new Vector3(0.35f, height * 0.6f, 0.35f), color = new Vector4(0.16f, 0.11f, 0.08f, 1f) });
-        var crown = ctx.Create("Crown", trunk);
-        crown.transform.localPosition = new Vector3(0f, height * 0.75f, 0f);
-        crown.AddComponent(new MeshRenderer { shape = MeshShape.Sphere, size = new Vector3(height * 0.55f), color = new Vector4(0.07f, 0.12f, 0.08f, 1f) });
-        return trunk;
+        var tree = Group(ctx, "Tree", foot, parent);
+        Cylinder(ctx, "Trunk", new Vector3(0f, height * 0.3f, 0f), 0.35f, height * 0.6f, Palette.Bark, tree);
+        Sphere(ctx, "Crown", new Vector3(0f, height * 0.75f, 0f), height * 0.55f, Palette.Leaves, parent: tree);
+        return tree;
     }
 
-    public static GameObject PointLight(SceneBuildContext ctx, string name, Vector3 position, Vector3 color, float intensity, float range)
+    public static GameObject PointLight(SceneBuildContext ctx, string name, Vector3 position, Vector3 color, float intensity, float range, GameObject? parent = null)
     {
-        var go = ctx.Create(name);
+        var go = ctx.Create(name, parent);
         go.transform.localPosition = position;
         go.AddComponent(new Light { kind = LightKind.Point, color = color, intensity = intensity, range = range });
         return go;
@@ -50,6 +59,14 @@ public static class Greybox
         go.transform.localPosition = position;
         go.transform.LookAt(lookAt);
         go.AddComponent(new Camera { fieldOfView = fov });
+        return go;
+    }
+
+    static GameObject Shape(SceneBuildContext ctx, string name, MeshShape shape, Vector3 center, Vector3 size, Vector4 color, GameObject? parent, float emission)
+    {
+        var go = ctx.Create(name, parent);
+        go.transform.localPosition = center;
+        go.AddComponent(new MeshRenderer { shape = shape, size = size, color = color, emission = emission });
         return go;
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>Ways up: stairs the player walks and ladders he climbs.</summary>
+public static class Climbs
+{
+    /// <summary>
+    /// Solid steps rising along <paramref name="facing"/> from <paramref name="foot"/> (the front edge of the
+    /// first step, at its middle) by <paramref name="rise"/>; every step is floor of the given surface.
+    /// </summary>
+    public static GameObject Stairs(SceneBuildContext ctx, string name, Vector3 foot, float facing, float width, float rise, int steps, string surface, GameObject? parent = null, float tread = 0.28f)
+    {
+        var stairs = Greybox.Group(ctx, name, foot, parent, facing);
+        float stepRise = rise / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float top = (i + 1) * stepRise;
+            var step = Greybox.Box(ctx, name + "Step" + (i + 1), new Vector3(0f, top / 2f, -(i + 0.5f) * tread), new Vector3(width, top, tread), Surface.ColorOf(surface), stairs);
+            step.tag = surface;
+        }
+        return stairs;
+    }
+
+    /// <summary>A ladder standing at <paramref name="foot"/> against a wall it faces, <paramref name="height"/> tall.</summary>
+    public static GameObject Ladder(SceneBuildContext ctx, string name, Vector3 foot, float facing, float height, GameObject? parent = null)
+    {
+        var ladder = Greybox.Group(ctx, name, foot, parent, facing);
+        const float halfWidth = 0.22f, rungGap = 0.32f;
+        Greybox.Box(ctx, "RailLeft", new Vector3(-halfWidth, height / 2f, 0f), new Vector3(0.05f, height, 0.05f), Palette.Steel, ladder);
+        Greybox.Box(ctx, "RailRight", new Vector3(halfWidth, height / 2f, 0f), new Vector3(0.05f, height, 0.05f), Palette.Steel, ladder);
+        for (float y = rungGap; y < height; y += rungGap)
+            Greybox.Box(ctx, "Rung", new Vector3(0f, y, 0f), new Vector3(halfWidth * 2f, 0.04f, 0.04f), Palette.Steel, ladder);
+        return ladder;
+    }
+}

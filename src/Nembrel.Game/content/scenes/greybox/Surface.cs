@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// The footstep surfaces: each is the tag of a floor, so the sound of a step and the noise Vorn
+/// hears can be told from what the player stands on.
+/// </summary>
+public static class Surface
+{
+    public const string Wood = "Wood";
+    public const string Carpet = "Carpet";
+    public const string Tile = "Tile";
+    public const string Concrete = "Concrete";
+    public const string Grass = "Grass";
+    public const string Gravel = "Gravel";
+    public const string Dirt = "Dirt";
+    public const string Metal = "Metal";
+
+    public static readonly IReadOnlyList<string> All = new[] { Wood, Carpet, Tile, Concrete, Grass, Gravel, Dirt, Metal };
+
+    /// <summary>How thick a floor slab is; its top is where feet go.</summary>
+    public const float Thickness = 0.1f;
+
+    public static Vector4 ColorOf(string surface) => surface switch
+    {
+        Wood => Palette.Floorboards,
+        Carpet => Palette.Carpet,
+        Tile => Palette.Tiles,
+        Grass => Palette.Lawn,
+        Gravel => Palette.Gravel,
+        Dirt => Palette.Earth,
+        Metal => Palette.Steel,
+        _ => Palette.Pavement,
+    };
+}

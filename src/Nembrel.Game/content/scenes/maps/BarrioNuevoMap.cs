@@ -1,0 +1,155 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Levels;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// The new neighbourhood: a straight street of flat-roofed blocks running north from where the van parks.
+/// The comics shop is lit on the west side; the abandoned premises sit boarded up across from it; the street
+/// ends in a waste lot where the circus tent stands, the zip line running down to it from the shop's roof.
+/// </summary>
+public static class BarrioNuevoMap
+{
+    const float StreetHalfWidth = 4f, StreetNorth = -46f, StreetSouth = 8f;
+    static readonly Vector3 ComicsShopCenter = new(-9f, 0.05f, -12f);
+    static readonly Vector3 AbandonedCenter = new(9f, 0.05f, -14f);
+    static readonly Vector3 TentCenter = new(0f, 0.05f, -58f);
+    const float TentRadius = 9f, TentWallHeight = 4f;
+    static readonly Vector3 VanParking = new(-2.2f, 0f, 3f);
+
+    public static void Build(SceneBuildContext ctx)
+    {
+        MapFrame.Night(ctx, moonAt: new Vector3(-60f, 40f, -90f));
+        var controller = MapFrame.Controller<GameplayControllerBarrioNuevo>(ctx);
+        Street(ctx);
+        Vehicles.ParkedVan(ctx, VanParking, Facing.North);
+        ComicsShop(ctx);
+        AbandonedPremises(ctx);
+        Circus(ctx);
+
+        MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
+        Markers.Spot(ctx, "Mike", new Vector3(-4.5f, 0.15f, -6f));
+        Markers.Spot(ctx, "Charlie", new Vector3(4.5f, 0.15f, -24f));
+        Markers.Waypoints(ctx,
+            new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -24f), new Vector3(0f, 0f, -44f), new Vector3(-6f, 0f, -56f), new Vector3(6f, 0f, -60f));
+        GameplayUI.Build(ctx);
+    }
+
+    static void Street(SceneBuildContext ctx)
+    {
+        float length = StreetSouth - StreetNorth, middle = (StreetSouth + StreetNorth) / 2f;
+        Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, middle), new Vector2(StreetHalfWidth * 2f, length), Surface.Concrete, color: Palette.Asphalt);
+        Greybox.Floor(ctx, "PavementWest", new Vector3(-StreetHalfWidth - 1.25f, 0.12f, middle), new Vector2(2.5f, length), Surface.Concrete);
+        Greybox.Floor(ctx, "PavementEast", new Vector3(StreetHalfWidth + 1.25f, 0.12f, middle), new Vector2(2.5f, length), Surface.Concrete);
+        Greybox.Floor(ctx, "WasteLot", new Vector3(0f, 0.02f, TentCenter.Z), new Vector2(40f, 28f), Surface.Gravel);
+
+        var blocks = new (string name, float x, float z, string[] facade)[]
+        {
+            ("BlockWestSouth", -10f, 0f, new[] { "#.D#", "..#.", "#..." }),
+            ("BlockWestNorth", -10f, -26f, new[] { ".D..", "#.#.", "...." }),
+            ("BlockEastSouth", 10f, 0f, new[] { "#D.#", ".#..", "#.#." }),
+            ("BlockEastNorth", 10f, -28f, new[] { "..D.", "#...", ".#.." }),
+        };
+        foreach (var (name, x, z, facade) in blocks)
+            Houses.House(ctx, name, new Vector3(x, 0.05f, z), new Vector2(10f, 8f), x < 0 ? Facing.East : Facing.West, facade, x < 0 ? Palette.Stone : Palette.Plaster, flatRoof: true);
+
+        Yard.StreetLamp(ctx, "StreetLampSouth", new Vector3(StreetHalfWidth + 0.6f, 0.12f, -2f), Facing.West);
+        Yard.StreetLamp(ctx, "StreetLampMiddle", new Vector3(-StreetHalfWidth - 0.6f, 0.12f, -20f), Facing.East);
+        Yard.StreetLamp(ctx, "StreetLampNorth", new Vector3(StreetHalfWidth + 0.6f, 0.12f, -40f), Facing.West);
+
+        // Vorn hides a code in one of these; which one is drawn each time the map loads.
+        var bins = new[] { new Vector3(-5.2f, 0.12f, -4f), new Vector3(5.2f, 0.12f, -9f), new Vector3(-5.2f, 0.12f, -33f), new Vector3(5.2f, 0.12f, -44f) };
+        for (int i = 0; i < bins.Length; i++)
+        {
+            Furniture.Bin(ctx, "WasteBin" + (i + 1), bins[i], bins[i].X < 0 ? Facing.East : Facing.West);
+            Markers.Spot(ctx, "WasteBin" + (i + 1), bins[i] + new Vector3(0f, 1f, 0f));
+        }
+        ZipLine(ctx);
+        Furniture.Bin(ctx, "Skip", new Vector3(5.5f, 0.12f, -35f), Facing.West, large: true);
+        Markers.Hide(ctx, "Skip", new Vector3(5.5f, 0.8f, -35f), Facing.West);
+    }
+
+    /// <summary>A ladder up the north end of the west block, and the zip line from its roof down to the tent.</summary>
+    static void ZipLine(SceneBuildContext ctx)
+    {
+        const float roof = 3 * Houses.StoreyHeight + 0.25f;
+        Climbs.Ladder(ctx, "RoofLadder", new Vector3(-8f, 0.05f, -30.15f), Facing.South, roof);
+        Markers.Spot(ctx, "ZipLineStart", new Vector3(-10f, roof, -29.5f));
+        var top = new Vector3(-10f, roof + 1.9f, -30f);
+        var bottom = TentCenter + new Vector3(-TentRadius - 1.5f, 2.6f, 0f);
+        var cable = Greybox.Box(ctx, "ZipLineCable", (top + bottom) / 2f, new Vector3(0.03f, 0.03f, Vector3.Distance(top, bottom)), Palette.Steel);
+        cable.transform.LookAt(bottom);
+        Markers.Spot(ctx, "ZipLineEnd", bottom with { Y = 0.05f });
+    }
+
+    /// <summary>The comics shop: a lit shop window, a counter and racks, its door on the street.</summary>
+    static void ComicsShop(SceneBuildContext ctx)
+    {
+        var shop = Rooms.Room(ctx, "ComicsShop", ComicsShopCenter, new Vector3(8f, 3.2f, 8f), Surface.Tile,
+            north: Side.Solid, east: Side.With(Gap.Window(-1.8f, lit: true, width: 3f, sill: 0.5f, top: 2.6f), Gap.Door(1.8f, "ComicsShop")),
+            south: Side.Solid, west: Side.With(Gap.Door(2.5f, "ComicsShopBack")), wallColor: Palette.Stone);
+        Greybox.Box(ctx, "ComicsSign", new Vector3(4.2f, 3.5f, 0f), new Vector3(0.1f, 0.6f, 5f), new Vector4(0.9f, 0.25f, 0.2f, 1f), shop, 1.2f);
+        Greybox.PointLight(ctx, "ComicsShopLight", new Vector3(0.5f, 2.8f, 0f), new Vector3(0.85f, 0.85f, 1f), 1.3f, 9f, shop);
+        Furniture.Block(ctx, "ComicsCounter", new Vector3(-1.5f, 0f, 1.5f), new Vector3(1f, 1f, 3f), Palette.DarkWood, shop);
+        for (int i = 0; i < 3; i++)
+            Furniture.Shelf(ctx, "ComicsRack", new Vector3(-2f + i * 1.8f, 0f, -3.6f), Facing.South, 1.6f, parent: shop);
+        Markers.ItemPlace(ctx, "ComicsCounter", new Vector3(-1.5f, 1.05f, 1f), shop);
+        Markers.ItemPlace(ctx, "ComicsRack", new Vector3(-0.2f, 1.25f, -3.6f), shop);
+        Markers.Hide(ctx, "BehindCounter", new Vector3(-2.4f, 0.5f, 1.5f), Facing.East, shop);
+        Markers.Spot(ctx, "ComicsDoor", new Vector3(4f, 1f, 1.8f), shop);
+    }
+
+    /// <summary>Abandoned premises behind a latched door: boarded windows, the gas bottle nailed under an iron bar inside.</summary>
+    static void AbandonedPremises(SceneBuildContext ctx)
+    {
+        var premises = Rooms.Room(ctx, "AbandonedPremises", AbandonedCenter, new Vector3(8f, 3.2f, 9f), Surface.Concrete,
+            north: Side.Solid, east: Side.Solid, south: Side.Solid,
+            west: Side.With(Gap.Window(-2.5f, width: 2.4f), Gap.Door(1.5f, "AbandonedPremises")), wallColor: new Vector4(0.3f, 0.29f, 0.27f, 1f));
+        foreach (float y in new[] { 1.2f, 1.6f, 2f })
+            Greybox.Box(ctx, "Boards", new Vector3(-4.12f, y, -2.5f), new Vector3(0.05f, 0.2f, 2.6f), Palette.Planks, premises);
+        Markers.Spot(ctx, "AbandonedLatch", new Vector3(-4.1f, 1.1f, 0.9f), premises);
+        Furniture.Block(ctx, "Crates", new Vector3(2.5f, 0f, -3f), new Vector3(1.5f, 1.2f, 1.5f), Palette.Planks, premises, 10f);
+        Markers.Hide(ctx, "BehindCrates", new Vector3(3.3f, 0.5f, -1.8f), Facing.West, premises);
+        Markers.ItemPlace(ctx, "GasBottle", new Vector3(3f, 0.1f, 2.5f), premises);
+        Greybox.Box(ctx, "GasIron", new Vector3(3f, 0.7f, 2.5f), new Vector3(0.1f, 0.1f, 1.2f), Palette.Iron, premises);
+        Markers.Spot(ctx, "Nail1", new Vector3(3f, 0.7f, 1.95f), premises);
+        Markers.Spot(ctx, "Nail2", new Vector3(3f, 0.7f, 3.05f), premises);
+        Markers.ItemPlace(ctx, "AbandonedShelf", new Vector3(-2f, 0.1f, 3.6f), premises);
+    }
+
+    /// <summary>The circus tent on the waste lot: its cage, its floor hatch and a plastic patch in the canvas.</summary>
+    static void Circus(SceneBuildContext ctx)
+    {
+        var tent = Greybox.Group(ctx, "CircusTent", TentCenter);
+        const int panels = 16;
+        for (int i = 0; i < panels; i++)
+        {
+            float angle = i * MathF.Tau / panels;
+            // The panel facing the street is left out: that is the way in.
+            if (i == panels / 4) continue;
+            var panel = Greybox.Box(ctx, "Canvas", new Vector3(MathF.Cos(angle) * TentRadius, TentWallHeight / 2f, MathF.Sin(angle) * TentRadius),
+                new Vector3(0.08f, TentWallHeight, TentRadius * MathF.Tau / panels + 0.1f), i % 2 == 0 ? Palette.Velvet : (Palette.Linen * 0.7f) with { W = 1f }, tent);
+            panel.transform.localEulerAngles = new Vector3(0f, -angle * 180f / MathF.PI, 0f);
+        }
+        for (int ring = 0; ring < 4; ring++)
+            Greybox.Cylinder(ctx, "CanvasTop", new Vector3(0f, TentWallHeight + 0.5f + ring, 0f), TentRadius * 2.1f * (1f - ring / 4f), 1f, ring % 2 == 0 ? Palette.Velvet : (Palette.Linen * 0.7f) with { W = 1f }, tent);
+        Greybox.Cylinder(ctx, "Pole", new Vector3(0f, 4.5f, 0f), 0.25f, 9f, Palette.Iron, tent);
+        Greybox.Floor(ctx, "Ring", new Vector3(0f, 0.06f, 0f), new Vector2(8f, 8f), Surface.Dirt, tent);
+        Greybox.PointLight(ctx, "TentLamp", new Vector3(0f, 4f, 0f), new Vector3(1f, 0.55f, 0.35f), 1.2f, 11f, tent);
+
+        var cage = Greybox.Group(ctx, "CircusCage", new Vector3(4f, 0f, -3f), tent);
+        foreach (float x in new[] { -0.9f, -0.3f, 0.3f, 0.9f })
+            foreach (float z in new[] { -0.9f, 0.9f })
+                Greybox.Box(ctx, "Bar", new Vector3(x, 1f, z), new Vector3(0.05f, 2f, 0.05f), Palette.Iron, cage);
+        Greybox.Box(ctx, "CageRoof", new Vector3(0f, 2f, 0f), new Vector3(2f, 0.08f, 2f), Palette.Iron, cage);
+        Markers.Spot(ctx, "CircusCage", new Vector3(4f, 0f, -3f), tent);
+        Greybox.Box(ctx, "FloorHatch", new Vector3(4f, 0.08f, -3f), new Vector3(1.2f, 0.04f, 1.2f), Palette.Steel, tent);
+        Markers.Spot(ctx, "CircusHatch", new Vector3(4f, 0.08f, -3f), tent);
+        Markers.Spot(ctx, "CircusPatch", new Vector3(-TentRadius, 1f, 2f), tent, Facing.West);
+        Markers.ItemPlace(ctx, "UnderHatch", new Vector3(4f, -0.5f, -3f), tent);
+        Markers.ItemPlace(ctx, "Ring", new Vector3(-2f, 0.1f, 1f), tent);
+        Markers.Hide(ctx, "CircusBoxes", new Vector3(-5f, 0.5f, -4f), Facing.South, tent);
+        Furniture.Block(ctx, "CircusBoxes", new Vector3(-5f, 0f, -4.8f), new Vector3(1.8f, 1.4f, 1f), Palette.Planks, tent);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Levels;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// The hut in the wood: one wooden room with the emergency door in its north wall and a hatch to the roof,
+/// a ring of trees all round, and a dirt path south from the front door to where the van parks.
+/// </summary>
+public static class CasetaMap
+{
+    static readonly Vector3 HutSize = new(8f, 2.8f, 6f);
+    const float ForestInner = 9f, ForestOuter = 28f;
+    const int ForestTrees = 48;
+    static readonly Vector3 VanParking = new(3.5f, 0f, 19f);
+
+    public static void Build(SceneBuildContext ctx)
+    {
+        MapFrame.Night(ctx, moonAt: new Vector3(50f, 40f, -80f));
+        var controller = MapFrame.Controller<GameplayControllerCaseta>(ctx);
+        Greybox.Floor(ctx, "Clearing", Vector3.Zero, new Vector2(ForestOuter * 2.4f, ForestOuter * 2.4f), Surface.Grass);
+        Greybox.Floor(ctx, "Path", new Vector3(0f, 0.02f, (HutSize.Z / 2f + VanParking.Z) / 2f), new Vector2(1.8f, VanParking.Z - HutSize.Z / 2f), Surface.Dirt);
+        Forest(ctx);
+        Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        Outside(ctx);
+        Hut(ctx);
+
+        MapFrame.PlayerStart(ctx, controller, new Vector3(-2.6f, 0.05f, -1.6f), new Vector3(0.6f, 1.3f, 4f));
+        Markers.Waypoints(ctx,
+            new Vector3(0f, 0f, 6f), new Vector3(-7f, 0f, 0f), new Vector3(0f, 0f, -6f), new Vector3(7f, 0f, 0f), new Vector3(1f, 0f, 14f));
+        GameplayUI.Build(ctx);
+    }
+
+    /// <summary>Trees spread round the clearing on a sunflower spiral: even, but never in rows.</summary>
+    static void Forest(SceneBuildContext ctx)
+    {
+        var forest = Greybox.Group(ctx, "Forest", Vector3.Zero);
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (int i = 0; i < ForestTrees; i++)
+        {
+            float t = (i + 0.5f) / ForestTrees, angle = i * golden;
+            float radius = ForestInner + (ForestOuter - ForestInner) * MathF.Sqrt(t);
+            var at = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            // Keep the path and the van's parking clear.
+            if (MathF.Abs(at.X) < 3.5f && at.Z > 0f) at.X += 7f;
+            Greybox.Tree(ctx, at, 7f + 3f * ((i * 7) % 5) / 4f, forest);
+        }
+    }
+
+    static void Outside(SceneBuildContext ctx)
+    {
+        var front = HutSize.Z / 2f;
+        Greybox.Box(ctx, "Lantern", new Vector3(1.2f, 2.2f, front + 0.12f), new Vector3(0.18f, 0.25f, 0.18f), Palette.LampGlow, emission: 1.3f);
+        Greybox.PointLight(ctx, "LanternLight", new Vector3(1.2f, 2f, front + 0.8f), Palette.WarmLight, 1.2f, 9f);
+        Furniture.Block(ctx, "WoodPile", new Vector3(-5.6f, 0f, 1f), new Vector3(0.9f, 1.1f, 2.4f), Palette.Planks);
+        Markers.Hide(ctx, "WoodPile", new Vector3(-6.4f, 0.5f, 1f), Facing.West);
+        Markers.ItemPlace(ctx, "WoodPile", new Vector3(-5.6f, 1.15f, 0.4f));
+        Markers.Exit(ctx, "RoofJump", new Vector3(-HutSize.X / 2f - 0.8f, 0f, -1.5f));
+        Markers.ItemPlace(ctx, "PathStump", new Vector3(-1.6f, 0.4f, 11f));
+        Furniture.Block(ctx, "Stump", new Vector3(-1.6f, 0f, 11f), new Vector3(0.6f, 0.4f, 0.6f), Palette.Bark);
+    }
+
+    /// <summary>
+    /// Inside: the candles' cupboard in the north-west corner, the fridge and the table on the east side,
+    /// the stacked chair boxes under the roof hatch, and a chair left against the emergency door.
+    /// </summary>
+    static void Hut(SceneBuildContext ctx)
+    {
+        var hut = Rooms.Room(ctx, "Hut", new Vector3(0f, 0.05f, 0f), HutSize, Surface.Wood,
+            north: Side.With(Gap.Door(2.2f, "EmergencyDoor")), east: Side.With(Gap.Window(0.5f)),
+            south: Side.With(Gap.Door(0.4f, "HutDoor")), west: Side.With(Gap.Window(1f)), ceiling: false, wallColor: Palette.Planks);
+        Houses.GableRoof(ctx, "HutRoof", new Vector3(0f, HutSize.Y + 0.05f, 0f), new Vector2(HutSize.X, HutSize.Z));
+        Greybox.Box(ctx, "HutBeams", new Vector3(0f, HutSize.Y - 0.1f, 0f), new Vector3(HutSize.X, 0.15f, 0.2f), Palette.DarkWood, hut);
+        Greybox.PointLight(ctx, "HutBulb", new Vector3(0.5f, HutSize.Y - 0.4f, 0f), Palette.WarmLight, 1.2f, 7.5f, hut);
+
+        float x = HutSize.X / 2f, z = HutSize.Z / 2f;
+        Rooms.Wall(ctx, "CupboardFront", new Vector3(-x, 0f, -z + 1.4f), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, new[] { Gap.Door(0.1f, "Candles", 0.8f) }, hut, Palette.DarkWood);
+        Rooms.Wall(ctx, "CupboardSide", new Vector3(-x + 1.6f, 0f, -z), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, Array.Empty<Gap>(), hut, Palette.DarkWood);
+        Markers.Spot(ctx, "CandlesWire", new Vector3(-x + 0.9f, 1.1f, -z + 1.5f), hut);
+        Markers.ItemPlace(ctx, "Candles", new Vector3(-x + 0.8f, 0.9f, -z + 0.6f), hut);
+
+        Furniture.Block(ctx, "Fridge", new Vector3(x - 0.5f, 0f, -z + 0.6f), new Vector3(0.75f, 1.8f, 0.7f), Palette.Linen, hut);
+        Markers.Door(ctx, "Fridge1", new Vector3(x - 0.5f, 1.3f, -z + 1f), hut, Facing.South);
+        Markers.Door(ctx, "Fridge2", new Vector3(x - 0.5f, 0.4f, -z + 1f), hut, Facing.South);
+        Markers.ItemPlace(ctx, "Fridge", new Vector3(x - 0.5f, 1.2f, -z + 0.6f), hut);
+
+        Furniture.Table(ctx, "HutTable", new Vector3(1.5f, 0f, 0.6f), Facing.South, new Vector2(1.6f, 0.9f), parent: hut);
+        Markers.ItemPlace(ctx, "HutTable", new Vector3(1.2f, 0.78f, 0.6f), hut);
+        Markers.Hide(ctx, "UnderTable", new Vector3(1.5f, 0.3f, 0.6f), Facing.South, hut);
+        Furniture.Shelf(ctx, "HutShelf", new Vector3(-1.2f, 0f, -z + 0.3f), Facing.South, 1.6f, parent: hut);
+        Markers.ItemPlace(ctx, "HutShelf", new Vector3(-1.2f, 1.25f, -z + 0.3f), hut);
+        Furniture.Bed(ctx, "Bunk", new Vector3(-x + 0.65f, 0f, 1.6f), Facing.South, hut);
+        Markers.Hide(ctx, "UnderBunk", new Vector3(-x + 0.65f, 0.15f, 1.6f), Facing.East, hut);
+
+        for (int i = 0; i < 3; i++)
+            Furniture.Block(ctx, "ChairBox", new Vector3(x - 0.8f, i * 0.7f, 1.8f), new Vector3(0.9f, 0.7f, 0.9f), (Palette.Planks * 0.8f) with { W = 1f }, hut, i * 17f);
+        Markers.Spot(ctx, "ClimbBoxes", new Vector3(x - 1.6f, 0f, 1.8f), hut, Facing.East);
+        Greybox.Box(ctx, "RoofHatch", new Vector3(x - 0.8f, HutSize.Y + 0.55f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood, hut);
+        Markers.Spot(ctx, "RoofPush", new Vector3(x - 0.8f, HutSize.Y + 0.5f, 1.6f), hut);
+        Markers.Spot(ctx, "WoodenPlank", new Vector3(-x + 0.4f, HutSize.Y + 0.3f, -1.5f), hut);
+
+        Furniture.Chair(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), Facing.North, hut);
+        Markers.Spot(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), hut);
+        Markers.ItemPlace(ctx, "EmergencyKey", new Vector3(-1.6f, 1.25f, -z + 0.3f), hut);
+        Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
+        Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
+        Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
+        Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);
+    }
+}
