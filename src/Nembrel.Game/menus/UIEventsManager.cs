@@ -59,7 +59,6 @@ public sealed class UIEventsManager : Component
                 else Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.OnSkipIntro();
                 break;
             case "menu_clickquit": Host.Quit(); break;
-            case "map_backtomenu": GameManager.instance?.OnChangeGameplayScene(2, 1f); break;
         }
     }
 }
