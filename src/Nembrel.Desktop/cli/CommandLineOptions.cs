@@ -9,4 +9,5 @@ public sealed record CommandLineOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+    public string? ExportSounds { get; init; }
 }

@@ -1,12 +1,13 @@
+using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
 using Nembrel.Desktop.Render;
-using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
 using Nembrel.Game;
+using Nembrel.Game.Content.Sounds;
 using Raylib_cs;
 
 namespace Nembrel.Desktop.Window;
@@ -36,6 +37,7 @@ public sealed class DesktopApp : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = dataDir,
         }, SystemLanguage.Detect());
+        SoundLibrary.Install(host.Audio);
     }
 
     public int Run()
@@ -44,8 +46,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) Log.Warning(nameof(DesktopApp), "No audio device is ready; the game runs silent.");
+        host.Audio.Backend = RaylibAudio.Open();
         renderer = new DesktopRenderer(host);
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
@@ -74,6 +75,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        (host.Audio.Backend as IDisposable)?.Dispose();
         renderer?.Dispose();
         if (Raylib.IsWindowReady())
         {
