@@ -99,7 +99,7 @@ public sealed class PlaylistController
     {
         if (!fading || IsPaused) return;
         float step = fadeRate * delta;
-        if (MathF.Abs(fadeTarget - volume) > step)
+        if (MathF.Abs(fadeTarget - volume) > step + Voice.FadeSnap)
         {
             volume += MathF.Sign(fadeTarget - volume) * step;
             return;

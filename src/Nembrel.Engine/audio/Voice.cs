@@ -6,6 +6,9 @@ namespace Nembrel.Engine.Audio;
 /// <summary>The state of one playing instance; voices are preallocated and reused, never created while playing.</summary>
 internal sealed class Voice
 {
+    /// <summary>Float steps add up short of the target; a fade of one second must end on its sixtieth frame.</summary>
+    public const float FadeSnap = 1e-4f;
+
     public Voice(int index) { Index = index; }
 
     public int Index { get; }
@@ -78,7 +81,7 @@ internal sealed class Voice
     {
         if (!Fading) return false;
         float step = FadeRate * delta;
-        if (MathF.Abs(FadeTarget - Volume) <= step)
+        if (MathF.Abs(FadeTarget - Volume) <= step + FadeSnap)
         {
             Volume = FadeTarget;
             Fading = false;
