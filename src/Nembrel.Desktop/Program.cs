@@ -1,3 +1,4 @@
+using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Window;
 using Nembrel.Engine.Diagnostics;
@@ -21,6 +22,7 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
         if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
         {
             Console.Error.WriteLine($"Unknown map for --scene: {options.Scene}");

@@ -2,6 +2,7 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
 using Nembrel.Game.Content.Scenes;
+using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game;
@@ -27,6 +28,7 @@ public static class NembrelGame
     {
         var host = new GameHost(options);
         GameContent.LoadTerms(host);
+        SoundLibrary.Install(host.Audio);
         host.Localization.SetLanguage(systemLanguage);
         return host;
     }

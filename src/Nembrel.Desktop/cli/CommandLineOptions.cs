@@ -10,4 +10,5 @@ public sealed record CommandLineOptions
     public int? Seed { get; init; }
     public bool Stats { get; init; }
     public bool Help { get; init; }
+    public string? ExportSounds { get; init; }
 }

@@ -16,6 +16,7 @@ public static class CommandLineParser
           --data-dir DIR     keep settings and files in DIR instead of the user's data folder
           --seed N           seed every random draw with N
           --stats            print frame time percentiles (simulation, drawing) at exit
+          --export-sounds DIR  write every synthesised sound to DIR as a WAV file and exit
           --help             show this text
         """;
 
@@ -72,6 +73,11 @@ public static class CommandLineParser
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder.");
                     o = o with { DataDir = dir };
+                    break;
+                case "--export-sounds":
+                    var exportDir = Value();
+                    if (string.IsNullOrWhiteSpace(exportDir)) return Fail("--export-sounds needs a folder.");
+                    o = o with { ExportSounds = exportDir };
                     break;
                 default:
                     return Fail($"Unknown option: {args[i]}");

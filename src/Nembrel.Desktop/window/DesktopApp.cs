@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
 using Nembrel.Desktop.Render;
-using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
@@ -47,8 +47,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) Log.Warning(nameof(DesktopApp), "No audio device is ready; the game runs silent.");
+        host.Audio.Backend = RaylibAudio.Open();
         renderer = new DesktopRenderer(host);
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
@@ -90,6 +89,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        (host.Audio.Backend as IDisposable)?.Dispose();
         renderer?.Dispose();
         if (Raylib.IsWindowReady())
         {

@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineRunner(Time);
         DelayedCalls = new DelayedCallScheduler(Time);
         Tweens = new TweenRunner(Time, Random);
+        Audio = new AudioMixer(Random);
         Scenes = new SceneManager(this, options.Scenes);
         Store = options.Store;
         Platform = options.Platform;
@@ -47,7 +48,7 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
     public Localization.Localization Localization { get; } = new();
-    public AudioMixer Audio { get; } = new();
+    public AudioMixer Audio { get; }
     public RenderSettings RenderSettings { get; } = new();
     public DisplaySettings Display { get; } = new();
     public Renderables Renderables { get; } = new();
@@ -81,6 +82,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls.Tick();
         Tweens.Tick();
         Scenes.RunLateUpdates();
+        Audio.Update(Time.unscaledDeltaTime);
         Input.EndFrame();
         Scenes.Compact();
         Scenes.ApplyPendingLoad();

@@ -1,3 +1,6 @@
+using Nembrel.Engine.Audio;
+using Nembrel.Engine.Host;
+using Nembrel.Tests.Audio;
 using System.Numerics;
 using Nembrel.Engine.Animation;
 using Nembrel.Engine.Render;
@@ -110,12 +113,20 @@ public class TimelineTrackTests
         Assert.Equal(0, shot.depth);
     }
 
+    /// <summary>A recording device with one short sound under the group's name; its start count is what played.</summary>
+    static RecordingAudioBackend ListenFor(GameHost host, string group)
+    {
+        var device = new RecordingAudioBackend();
+        host.Audio.Backend = device;
+        host.Audio.AddGroup(new SoundGroup(group, new[] { AudioFixture.Clip(group, 0.2f) }));
+        return device;
+    }
+
     [Fact]
     public void An_audio_cue_plays_once_per_pass_never_on_a_jump_and_again_on_replay()
     {
         using var host = TestHost.Empty();
-        int played = 0;
-        host.Audio.RegisterGroup("door_creak", _ => played++);
+        var device = ListenFor(host, "door_creak");
         var asset = new TimelineAsset();
         asset.AddAudioTrack().Cue(1f, "door_creak").Cue(3f, "door_creak");
         asset.AddSignalTrack().Signal(5f, () => { });
@@ -123,21 +134,21 @@ public class TimelineTrackTests
 
         director.Play();
         host.RunSeconds(1.5f);
-        Assert.Equal(1, played);
+        Assert.Equal(1, device.Starts);
 
         ShowAt(director, 0.5f); // back past the cue: silent
-        Assert.Equal(1, played);
+        Assert.Equal(1, device.Starts);
         host.RunSeconds(1f); // a new pass through it
-        Assert.Equal(2, played);
+        Assert.Equal(2, device.Starts);
 
         ShowAt(director, 3.5f); // forward past the second cue: silent
         host.RunSeconds(1f);
-        Assert.Equal(2, played);
+        Assert.Equal(2, device.Starts);
 
         director.Stop();
         director.Play();
         host.RunSeconds(1.5f);
-        Assert.Equal(3, played);
+        Assert.Equal(3, device.Starts);
     }
 
     [Fact]
@@ -169,8 +180,7 @@ public class TimelineTrackTests
     {
         using var host = TestHost.Empty();
         var heard = new List<string>();
-        int played = 0;
-        host.Audio.RegisterGroup("sting", _ => played++);
+        var device = ListenFor(host, "sting");
         var asset = new TimelineAsset();
         asset.AddSignalTrack().Signal(0f, () => heard.Add("pose")).Signal(6f, () => heard.Add("release"));
         asset.AddAudioTrack().Cue(1f, "sting").Cue(5f, "sting");
@@ -180,7 +190,7 @@ public class TimelineTrackTests
         director.Play();
 
         Assert.Equal(new[] { "pose" }, heard);
-        Assert.Equal(1, played); // the cue the start lands on, not the one before it
+        Assert.Equal(1, device.Starts); // the cue the start lands on, not the one before it
     }
 
     [Fact]
@@ -213,8 +223,8 @@ public class TimelineTrackTests
         var shot = new GameObject("Shot").AddComponent<Camera>();
         var speaker = new GameObject("Speaker");
         var listener = new GameObject("Listener");
-        int played = 0, heard = 0;
-        host.Audio.RegisterGroup("whisper", _ => played++);
+        int heard = 0;
+        var device = ListenFor(host, "whisper");
         var asset = new TimelineAsset();
         asset.AddTransformTrack(mover.transform).Key(0f, Vector3.Zero, Quaternion.Identity).Key(2f, Vector3.One, Quaternion.Identity);
         asset.AddActivationTrack(prop).Clip(0.5f, 1f);
@@ -234,7 +244,7 @@ public class TimelineTrackTests
         ShowAt(director, 1.5f);
         director.Stop();
 
-        Assert.Equal(0, played);
+        Assert.Equal(0, device.Starts);
         Assert.Equal(0, heard);
         Assert.Equal(DirectorState.Stopped, director.state);
     }

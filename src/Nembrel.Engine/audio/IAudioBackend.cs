@@ -1,0 +1,21 @@
+namespace Nembrel.Engine.Audio;
+
+/// <summary>
+/// The device side of the mixer. The mixer decides everything (which voice, when it ends, gain and pan);
+/// a backend only makes it audible, so the game plays the same with or without a device.
+/// Voices are indices below <see cref="AudioMixer.VoiceCount"/>; gain is linear 0..1, pan -1 (left) to 1 (right).
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Prepares a clip once, before any voice plays it.</summary>
+    void Load(AudioClip clip);
+
+    void Start(int voice, AudioClip clip, bool loop, float pitch, float gain, float pan);
+
+    /// <summary>Called every frame for every sounding voice.</summary>
+    void SetMix(int voice, float gain, float pan);
+
+    void Pause(int voice);
+    void Resume(int voice);
+    void Stop(int voice);
+}

@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Audio;
+
+internal enum SpatialMode { Flat, AtPoint, Following }

@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Audio.Synthesis;
+
+public enum FilterKind { None, LowPass, HighPass, BandPass }

@@ -1,0 +1,145 @@
+namespace Nembrel.Engine.Audio.Synthesis;
+
+/// <summary>Renders recipes into clips. Deterministic: the same recipe and name always give the same samples.</summary>
+public static class Synthesizer
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>Shortest fade at the end of a play; a hard stop clicks.</summary>
+    const float ClickGuard = 0.004f;
+    const float LoopSeam = 0.25f;
+
+    public static SoundGroup BuildGroup(string name, SoundRecipe recipe)
+    {
+        var clips = new AudioClip[Math.Max(1, recipe.Variations)];
+        for (int v = 0; v < clips.Length; v++) clips[v] = Render(name, recipe, v);
+        return new SoundGroup(name, clips)
+        {
+            VolumeMin = recipe.VolumeMin,
+            VolumeMax = recipe.VolumeMax,
+            PitchMin = recipe.PitchMin,
+            PitchMax = recipe.PitchMax,
+            Loop = recipe.Loop,
+            Bus = recipe.Bus,
+            MinDistance = recipe.MinDistance,
+            MaxDistance = recipe.MaxDistance,
+        };
+    }
+
+    /// <summary>Songs are named after the playlist: "Game.1", "Game.2".</summary>
+    public static Playlist BuildPlaylist(string name, PlaylistRecipe recipe)
+    {
+        var songs = new AudioClip[recipe.Songs.Length];
+        for (int i = 0; i < songs.Length; i++) songs[i] = Render($"{name}.{i + 1}", recipe.Songs[i], 0);
+        return new Playlist(name, songs) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
+    }
+
+    /// <summary>One variation; a group of several names its clips "name.1", "name.2" and so on.</summary>
+    public static AudioClip Render(string name, SoundRecipe recipe, int variation)
+    {
+        int length = Math.Max(1, (int)(recipe.Seconds * SampleRate));
+        int seam = recipe.Loop ? (int)(MathF.Min(LoopSeam, recipe.Seconds * 0.25f) * SampleRate) : 0;
+        var buffer = new float[length + seam];
+        int count = Math.Max(1, recipe.Variations);
+        float detune = count > 1 ? 1f + recipe.VariationDetune * (variation / (float)(count - 1) - 0.5f) : 1f;
+        uint seed = StableHash(name) + (uint)variation * 7919u;
+        for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, detune, seed + (uint)i * 104729u);
+
+        var samples = buffer;
+        if (seam > 0)
+        {
+            // The continuation past the end fades out over the head, so the last sample leads into the first.
+            for (int i = 0; i < seam; i++)
+            {
+                float w = i / (float)seam;
+                buffer[i] = buffer[i] * w + buffer[length + i] * (1f - w);
+            }
+            samples = buffer[..length];
+        }
+        Normalise(samples, recipe.Peak);
+        return new AudioClip(count > 1 ? $"{name}.{variation + 1}" : name, samples, SampleRate);
+    }
+
+    static void RenderLayer(SynthLayer layer, float[] buffer, float detune, uint seed)
+    {
+        int plays = layer.Notes?.Length ?? Math.Max(1, layer.Repeat);
+        float gain = layer.Gain;
+        float total = buffer.Length / (float)SampleRate;
+        for (int p = 0; p < plays; p++, gain *= layer.RepeatFalloff)
+        {
+            float note = layer.Notes?[p] ?? 0f;
+            if (float.IsNaN(note)) continue;
+            float start = layer.Start + p * layer.NoteInterval;
+            float length = layer.Length > 0f ? layer.Length : total - start;
+            PlayOnce(layer, buffer, start, length, detune * MathF.Pow(2f, note / 12f), gain, seed + (uint)p * 31u);
+        }
+    }
+
+    static void PlayOnce(SynthLayer layer, float[] buffer, float start, float seconds, float pitch, float gain, uint seed)
+    {
+        int offset = (int)(start * SampleRate);
+        int n = Math.Min((int)(seconds * SampleRate), buffer.Length - offset);
+        if (n <= 0 || offset < 0) return;
+        var noise = new NoiseSource(seed);
+        var filter = default(StateVariableFilter);
+        float frequencyStep = layer.FrequencyEnd > 0f ? MathF.Pow(layer.FrequencyEnd / layer.Frequency, 1f / n) : 1f;
+        float c0 = layer.Cutoff * pitch;
+        bool sweepsCutoff = layer.CutoffEnd > 0f;
+        float cutoffRatio = sweepsCutoff ? layer.CutoffEnd / layer.Cutoff : 1f;
+        if (layer.Filter != FilterKind.None) filter.SetCutoff(c0, layer.Resonance, SampleRate);
+        int attackEnd = (int)(layer.Attack * SampleRate);
+        int decayStart = attackEnd + (int)(layer.Hold * SampleRate);
+        // The decay falls by about 60 dB over its time, one multiplication a sample.
+        float decayStep = layer.Decay > 0f ? MathF.Exp(-6.9f / (layer.Decay * SampleRate)) : 1f;
+        int releaseSamples = (int)(MathF.Max(layer.Release, ClickGuard) * SampleRate);
+        float frequency = layer.Frequency * pitch;
+        float phase = 0f;
+        float decay = 1f;
+
+        for (int i = 0; i < n; i++, frequency *= frequencyStep)
+        {
+            float t = i / (float)SampleRate;
+            if (sweepsCutoff && (i & 31) == 0) filter.SetCutoff(c0 * MathF.Pow(cutoffRatio, i / (float)n), layer.Resonance, SampleRate);
+
+            float f = layer.VibratoDepth > 0f ? frequency * (1f + layer.VibratoDepth * MathF.Sin(MathF.Tau * layer.VibratoRate * t)) : frequency;
+            phase += f / SampleRate;
+            phase -= MathF.Floor(phase);
+            float s = layer.Wave switch
+            {
+                Waveform.Sine => MathF.Sin(MathF.Tau * phase),
+                Waveform.Triangle => 4f * MathF.Abs(phase - 0.5f) - 1f,
+                Waveform.Saw => 2f * phase - 1f,
+                Waveform.Square => phase < 0.5f ? 1f : -1f,
+                Waveform.Noise => noise.White(),
+                _ => noise.Brown() * 2.5f,
+            };
+            if (layer.Filter != FilterKind.None) s = filter.Process(s, layer.Filter);
+
+            float env;
+            if (i < attackEnd) env = i / (float)attackEnd;
+            else if (i < decayStart) env = 1f;
+            else env = decay *= decayStep;
+            int remaining = n - i;
+            if (remaining < releaseSamples) env *= remaining / (float)releaseSamples;
+            if (layer.TremoloDepth > 0f) env *= 1f - layer.TremoloDepth * (0.5f + 0.5f * MathF.Sin(MathF.Tau * layer.TremoloRate * t));
+            buffer[offset + i] += s * env * gain;
+        }
+    }
+
+    static void Normalise(float[] samples, float peak)
+    {
+        float max = 0f;
+        foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
+        if (max <= 0f) return;
+        float scale = peak / max;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
+    }
+
+    /// <summary>FNV-1a: string hashes change between runs, seeds must not.</summary>
+    static uint StableHash(string text)
+    {
+        uint hash = 2166136261u;
+        foreach (char c in text) hash = (hash ^ c) * 16777619u;
+        return hash;
+    }
+}

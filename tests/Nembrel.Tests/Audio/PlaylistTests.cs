@@ -1,0 +1,143 @@
+using Nembrel.Engine.Audio;
+using Nembrel.Engine.Diagnostics;
+
+namespace Nembrel.Tests.Audio;
+
+public class PlaylistTests
+{
+    readonly AudioFixture audio = new();
+    PlaylistController Music => audio.Mixer.Music;
+
+    public PlaylistTests()
+    {
+        Log.Reset();
+        audio.Mixer.AddPlaylist(new Playlist("Game", new[] { AudioFixture.Clip("Game.1", 2f), AudioFixture.Clip("Game.2", 3f) }));
+        audio.Mixer.AddPlaylist(new Playlist("Chase", new[] { AudioFixture.Clip("Chase.1", 4f) }) { CrossFadeSeconds = 0.25f });
+        audio.Mixer.AddPlaylist(new Playlist("Final", new[] { AudioFixture.Clip("Final.1", 1f) }) { Loop = false });
+    }
+
+    RecordingAudioBackend.VoiceState? Song(string name) => audio.Device.Playing.SingleOrDefault(v => v.Clip!.Name == name);
+
+    [Fact]
+    public void Songs_play_in_order_and_a_looping_playlist_comes_round_again()
+    {
+        Music.Start("Game");
+        Assert.NotNull(Song("Game.1"));
+        audio.RunSeconds(2.05f);
+        Assert.Equal((1, true), (Music.SongIndex, Song("Game.2") is not null));
+        Assert.Null(Song("Game.1"));
+        audio.RunSeconds(3f);
+        Assert.Equal(0, Music.SongIndex);
+        Assert.NotNull(Song("Game.1"));
+    }
+
+    [Fact]
+    public void A_playlist_of_one_looping_song_loops_in_the_voice_and_one_that_does_not_loop_ends()
+    {
+        Music.Start("Chase");
+        Assert.True(Song("Chase.1")!.Loop);
+
+        Music.Start("Final");
+        Assert.Null(Song("Chase.1"));
+        audio.RunSeconds(1.1f);
+        Assert.False(Music.IsPlaying);
+        Assert.Empty(audio.Device.Playing);
+    }
+
+    [Fact]
+    public void Changing_playlist_cross_fades_from_the_song_that_plays_to_the_new_first_song()
+    {
+        Music.Start("Game");
+        audio.RunSeconds(2.5f);
+        Music.ChangeTo("Chase");
+        audio.RunSeconds(0.1f);
+        var (outgoing, incoming) = (Song("Game.2")!, Song("Chase.1")!);
+        Assert.InRange(outgoing.Gain, 0.5f, 0.7f);
+        Assert.InRange(incoming.Gain, 0.3f, 0.5f);
+
+        audio.RunSeconds(0.2f);
+        Assert.Null(Song("Game.2"));
+        Assert.Equal(1f, Song("Chase.1")!.Gain, 3);
+        Assert.Equal(("Chase", 0), (Music.CurrentPlaylist, Music.SongIndex));
+    }
+
+    [Fact]
+    public void A_channel_fade_reaches_its_target_in_its_time_and_calls_back_once()
+    {
+        Music.Start("Game");
+        int calls = 0;
+        Music.FadeTo(0f, 1f, () => calls++);
+        audio.RunSeconds(0.5f);
+        Assert.Equal(0.5f, Music.Volume, 2);
+        Assert.Equal(0, calls);
+
+        // Sixty frames: the fade ends on the frame it is due, not one late.
+        audio.RunSeconds(0.5f);
+        Assert.Equal((0f, 1, false), (Music.Volume, calls, Music.IsFading));
+        Assert.Equal(0f, Song("Game.1")!.Gain);
+        audio.RunSeconds(1f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_fade_runs_with_nothing_playing_and_a_new_fade_drops_the_old_call()
+    {
+        var heard = new List<string>();
+        Music.FadeTo(0.2f, 1f, () => heard.Add("first"));
+        audio.RunSeconds(0.5f);
+        Music.FadeTo(1f, 0.5f, () => heard.Add("second"));
+        audio.RunSeconds(1f);
+        Assert.Equal(new[] { "second" }, heard);
+        Assert.Equal(1f, Music.Volume);
+    }
+
+    [Fact]
+    public void Music_gain_is_song_level_times_channel_times_playlist_master()
+    {
+        audio.Mixer.PlaylistMasterVolume = 0.5f;
+        audio.Mixer.MasterVolume = 0.1f;
+        Music.Volume = 0.6f;
+        Music.Start("Chase");
+        audio.RunSeconds(AudioFixture.FrameSeconds);
+        Assert.Equal(0.3f, Song("Chase.1")!.Gain, 4);
+
+        audio.Mixer.StopAllSounds();
+        Assert.NotNull(Song("Chase.1"));
+    }
+
+    [Fact]
+    public void Pausing_the_channel_holds_its_songs_and_its_fade_while_effects_play_on()
+    {
+        Music.Start("Game");
+        var hum = audio.Mixer.PlaySound("hum");
+        Music.FadeTo(0f, 1f);
+        Music.Pause();
+        audio.RunSeconds(5f);
+        Assert.True(Song("Game.1")!.Paused);
+        Assert.Equal((1f, 0), (Music.Volume, Music.SongIndex));
+        Assert.False(audio.Device.Of(hum).Paused);
+
+        Music.ChangeTo("Chase");
+        Assert.True(Song("Chase.1")!.Paused);
+
+        Music.Resume();
+        Assert.False(Song("Chase.1")!.Paused);
+        audio.RunSeconds(1f);
+        Assert.Equal(0f, Music.Volume);
+    }
+
+    [Fact]
+    public void An_unknown_playlist_is_reported_once_and_the_music_carries_on()
+    {
+        Music.Start("Game");
+        Music.ChangeTo("Gmae");
+        Music.Start("Gmae");
+        Assert.Equal("Game", Music.CurrentPlaylist);
+        Assert.NotNull(Song("Game.1"));
+        Assert.Single(Log.Recent, l => l.Message.Contains("\"Gmae\""));
+
+        Music.Stop();
+        Assert.False(Music.IsPlaying);
+        Assert.Empty(audio.Device.Playing);
+    }
+}

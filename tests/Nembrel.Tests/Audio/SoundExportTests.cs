@@ -1,0 +1,44 @@
+using System.Buffers.Binary;
+using Nembrel.Desktop;
+using Nembrel.Game.Content.Sounds;
+using Nembrel.Tests.Store;
+
+namespace Nembrel.Tests.Audio;
+
+public class SoundExportTests
+{
+    [Fact]
+    public void Export_writes_every_clip_as_a_16_bit_wav_that_reads_back_audible_and_exits_0()
+    {
+        using var folder = new TempFolder();
+        string dir = folder.PathOf("sounds");
+
+        Assert.Equal(0, Program.Main(["--export-sounds", dir]));
+
+        var clips = SoundLibrary.Groups.SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs)).ToList();
+        Assert.Equal(clips.Count, Directory.GetFiles(dir, "*.wav").Length);
+        foreach (var clip in clips)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(dir, clip.Name + ".wav"));
+            var wav = bytes.AsSpan();
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+            Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(wav[4..]));
+            Assert.Equal((1, 1, clip.SampleRate, 16), (BinaryPrimitives.ReadInt16LittleEndian(wav[20..]), BinaryPrimitives.ReadInt16LittleEndian(wav[22..]),
+                BinaryPrimitives.ReadInt32LittleEndian(wav[24..]), BinaryPrimitives.ReadInt16LittleEndian(wav[34..])));
+            int dataBytes = BinaryPrimitives.ReadInt32LittleEndian(wav[40..]);
+            Assert.Equal(bytes.Length - 44, dataBytes);
+            Assert.InRange(dataBytes / 2f / clip.SampleRate, 0.05f, 60f);
+
+            int peak = 0;
+            for (int i = 44; i < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(wav[i..])));
+            Assert.True(peak > short.MaxValue / 10, $"{clip.Name}.wav is silent");
+        }
+    }
+
+    [Fact]
+    public void Export_without_a_folder_is_a_usage_error()
+    {
+        Assert.Equal(2, Program.Main(["--export-sounds"]));
+    }
+}

@@ -1,0 +1,95 @@
+using Nembrel.Engine.Audio;
+using Nembrel.Engine.Audio.Synthesis;
+using Nembrel.Game.Content.Sounds;
+
+namespace Nembrel.Tests.Audio;
+
+public class SoundRecipeTests
+{
+    public static TheoryData<string> GroupNames => new(SoundNames.Groups);
+    public static TheoryData<string> PlaylistNames => new(SoundNames.Playlists);
+
+    [Theory]
+    [MemberData(nameof(GroupNames))]
+    public void Every_sound_group_the_game_names_synthesises_to_audible_clips_of_a_sensible_length(string name)
+    {
+        var group = Assert.Single(SoundLibrary.Groups, g => g.Name == name);
+        Assert.All(group.Variations, clip => AssertAudible(clip, 0.05f, 10f));
+        Assert.True(group.VolumeMin <= group.VolumeMax && group.PitchMin <= group.PitchMax && group.MinDistance < group.MaxDistance);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlaylistNames))]
+    public void Every_playlist_the_game_names_has_songs_long_enough_to_carry_a_scene(string name)
+    {
+        var playlist = Assert.Single(SoundLibrary.Playlists, p => p.Name == name);
+        Assert.All(playlist.Songs, song => AssertAudible(song, 5f, 60f));
+    }
+
+    [Fact]
+    public void No_recipe_is_left_without_a_name_the_game_uses()
+    {
+        Assert.Empty(SoundLibrary.Recipes.Keys.Except(SoundNames.Groups));
+        Assert.Empty(SoundLibrary.PlaylistRecipes.Keys.Except(SoundNames.Playlists));
+        Assert.Equal(SoundNames.Groups.Count(), SoundNames.Groups.Distinct().Count());
+    }
+
+    [Fact]
+    public void Vorn_speaks_on_his_own_bus_so_a_hit_can_silence_him()
+    {
+        var vorn = SoundLibrary.Groups.Where(g => g.Name.StartsWith("vorn_") && g.Name != "vorn_breath").ToList();
+        Assert.NotEmpty(vorn);
+        Assert.All(vorn, g => Assert.Equal("VORN", g.Bus));
+    }
+
+    [Fact]
+    public void Loops_wrap_without_a_step_and_variations_differ()
+    {
+        // The wrap from the last sample to the first is no bigger a step than the clip takes anywhere else.
+        var loops = SoundLibrary.Groups.Where(g => g.Loop).SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs));
+        foreach (var clip in loops)
+        {
+            var s = clip.Samples;
+            float largestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{clip.Name} clicks at its loop point");
+        }
+
+        var steps = SoundLibrary.Groups.Single(g => g.Name == "grass_step").Variations;
+        Assert.True(steps.Count > 1);
+        Assert.NotEqual(steps[0].Samples, steps[1].Samples);
+    }
+
+    [Fact]
+    public void Synthesis_is_deterministic_and_normalised_to_the_recipe_peak()
+    {
+        var recipe = SoundLibrary.Recipes["hardSurface_step"];
+        var once = Synthesizer.Render("hardSurface_step", recipe, 1);
+        var again = Synthesizer.Render("hardSurface_step", recipe, 1);
+        Assert.Equal(once.Samples, again.Samples);
+        Assert.Equal(recipe.Peak, once.Samples.Max(MathF.Abs), 4);
+    }
+
+    [Fact]
+    public void A_rest_in_a_note_list_is_silent()
+    {
+        var recipe = new SoundRecipe
+        {
+            Seconds = 0.6f,
+            Layers = [new SynthLayer { Wave = Waveform.Sine, Frequency = 440f, Length = 0.15f, Notes = [0f, float.NaN, 0f], NoteInterval = 0.2f }],
+        };
+        var clip = Synthesizer.Render("rest", recipe, 0);
+        float Peak(float from, float to) => clip.Samples[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)].Max(MathF.Abs);
+        Assert.Equal(0f, Peak(0.2f, 0.4f));
+        Assert.True(Peak(0f, 0.15f) > 0.5f && Peak(0.4f, 0.55f) > 0.5f);
+    }
+
+    internal static void AssertAudible(AudioClip clip, float minSeconds, float maxSeconds)
+    {
+        Assert.InRange(clip.Duration, minSeconds, maxSeconds);
+        float peak = clip.Samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.1f, 1f);
+        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        Assert.True(rms > 0.005, $"{clip.Name} is all but silent (rms {rms:0.0000})");
+        Assert.DoesNotContain(clip.Samples, float.IsNaN);
+    }
+}
