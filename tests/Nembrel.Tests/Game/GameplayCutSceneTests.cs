@@ -76,4 +76,37 @@ public class GameplayCutSceneTests
         Assert.Equal(6, game.Transition.targetScene);
         game.RunUntilSettled(6);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstDepartureFromTheNeighbourhoodPlaysTheCutsceneThenArrivesNamingTheHut(bool skip)
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        var visited = new List<int>();
+        game.Host.Scenes.sceneLoaded += s => visited.Add(s.buildIndex);
+
+        game.Controller.OnNewLocationSelected(GameScene.CASETA);
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 9, 600));
+        var player = game.Host.Scenes.FindFirst<Nembrel.Game.Levels.CutSceneBetweenScenesBehaviour>()!;
+        Assert.Equal(0, player.currentScene!.cutSceneID);
+        float drive = player.currentScene.cutscene!.duration;
+        double arrived = game.Host.Time.time;
+        if (skip)
+        {
+            game.Host.RunSeconds(3.5f);
+            // The skip button arrives with the HUD; its key reaches the cutscene through the funnel.
+            Nembrel.Game.Menus.UIEventsManager.instance!.OnClickedUI("SkipCutScene_ClickButton", null, "");
+        }
+        var record = game.Manager.cutScenes.Single(c => c.cutSceneID == 0);
+        Assert.True(game.Host.RunUntil(() => record.completed, 20 * 60));
+        double played = game.Host.Time.time - arrived;
+        Assert.Equal(skip ? 3.5 : drive - 0.5, played, 0.1);
+        game.Host.RunSeconds(0.7f);
+        Assert.Equal("Going to the hut in the wood…", game.Transition.gameplayMessage!.text);
+        game.RunUntilSettled(4);
+
+        Assert.Equal(new[] { 9, 4 }, visited);
+        Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);
+    }
 }
