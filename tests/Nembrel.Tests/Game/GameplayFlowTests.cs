@@ -156,6 +156,7 @@ public class GameplayFlowTests
     {
         using var game = GameSession.InMap(GameScene.CASETA);
         game.Controller.OnNewLocationSelected(GameScene.BARRIONUEVO);
+        Assert.True(game.Host.RunUntil(() => game.Transition.loading, 600));
         game.Host.RunSeconds(1f);
         var t = game.Transition;
         Assert.Equal("Going to the new neighbourhood…", t.gameplayMessage!.text);
@@ -167,7 +168,8 @@ public class GameplayFlowTests
         Assert.Equal("3", t.lifesText!.text);
         game.RunUntilSettled(5);
         Assert.False(t.lifesLeftMessage.gameObject.activeSelf);
-        Assert.Equal(GameplayState.Playing, game.Controller.gameplayState);
+        // The arrival shot plays out, then the map is played.
+        Assert.True(game.Host.RunUntil(() => game.Controller.gameplayState == GameplayState.Playing, 600));
     }
 
     [Fact]

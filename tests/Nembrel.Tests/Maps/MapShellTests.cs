@@ -36,8 +36,10 @@ public class MapShellTests
         Assert.IsType(controllerType, controller);
         Assert.Equal(map, controller.scene);
         var start = Assert.Single(Named(game, Markers.PlayerStart));
-        var camera = Assert.Single(game.Host.Scenes.FindAll<Camera>(), c => c.enabled);
+        // The view the map is seen through; cutscene cameras wait below it until their shot.
+        var camera = Assert.Single(game.Host.Scenes.FindAll<Camera>(), c => c.enabled && c.depth >= 0);
         Assert.Same(camera, controller.playerCamera);
+        Assert.Same(camera, game.Host.Renderables.ActiveCamera());
         Assert.Equal(start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f), camera.transform.position);
         Assert.NotEmpty(game.Host.Scenes.FindAll<Light>());
         Assert.False(game.Host.RenderSettings.fog);
