@@ -125,4 +125,18 @@ public class MenuTests
         game.Click("Button menu_clickquit");
         Assert.True(game.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void TheCoverCatchesClicksWhileItFadesOut()
+    {
+        using var game = GameSession.AtMenu();
+        var settings = UIInput.CenterOf(game.ButtonNamed("Button menusettings_clickopen"));
+        game.Click("Button playsettings_clickopen");
+        game.Click("Button playsettings_clickplay");
+
+        UIInput.Click(game.Host, settings);
+
+        Assert.True(game.Transition.loading);
+        Assert.False(Nembrel.Game.Menus.MenuSettingsWindowController.instance!.IsOpen);
+    }
 }
