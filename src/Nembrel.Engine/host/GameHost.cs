@@ -1,6 +1,7 @@
 using Nembrel.Engine.Audio;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Platform;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
@@ -50,6 +51,7 @@ public sealed class GameHost : IDisposable
     public AudioMixer Audio { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     public UISystem UI { get; }
+    public PhysicsWorld Physics { get; } = new();
     public IKeyValueStore Store { get; }
 
     /// <summary>The graphics quality level the renderer honours (0 lowest).</summary>
@@ -66,7 +68,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Enters the first scene.</summary>
     public void Start(int sceneIndex = 0) => Scenes.LoadSceneNow(sceneIndex);
 
-    /// <summary>One frame: input, starts, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
+    /// <summary>One frame: input, starts, the physics step and its messages, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
     public void Step()
     {
         if (IsDisposed) return;
@@ -74,6 +76,7 @@ public sealed class GameHost : IDisposable
         InputSource?.Poll(Input);
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();
+        Physics.Step(Time.deltaTime);
         Scenes.RunUpdates();
         Routines.Tick();
         DelayedCalls.Tick();
