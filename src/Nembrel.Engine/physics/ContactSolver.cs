@@ -4,7 +4,8 @@ namespace Nembrel.Engine.Physics;
 
 /// <summary>
 /// Sequential impulses over the step's contacts: friction clamped by the normal impulse, restitution
-/// above a threshold speed, and a small positional push for penetration beyond a slop. Contacts found
+/// above a threshold speed from the speed before the solve (so a contact found just before touching still
+/// bounces fully), and a small positional push for penetration beyond a slop. Contacts found
 /// before touching let a fast body close the gap exactly instead of passing through.
 /// </summary>
 internal sealed class ContactSolver
@@ -32,11 +33,12 @@ internal sealed class ContactSolver
         c.Manifold = manifold;
     }
 
-    public void Solve(float dt, float margin)
+    public void Solve(float dt)
     {
-        for (int i = 0; i < Count; i++) Prepare(ref constraints[i], dt, margin);
+        for (int i = 0; i < Count; i++) Prepare(ref constraints[i], dt);
         for (int iteration = 0; iteration < Iterations; iteration++)
             for (int i = 0; i < Count; i++) Iterate(ref constraints[i]);
+        for (int i = 0; i < Count; i++) Restitute(ref constraints[i]);
     }
 
     static void Side(Collider collider, out Rigidbody? dynamic, out Vector3 fixedVelocity, out Vector3 center)
@@ -47,7 +49,7 @@ internal sealed class ContactSolver
         center = body?.Position ?? collider.Shape.Center;
     }
 
-    static void Prepare(ref ManifoldConstraint c, float dt, float margin)
+    static void Prepare(ref ManifoldConstraint c, float dt)
     {
         Side(c.A, out c.DynamicA, out c.FixedVelocityA, out c.CenterA);
         Side(c.B, out c.DynamicB, out c.FixedVelocityB, out c.CenterB);
@@ -74,7 +76,23 @@ internal sealed class ContactSolver
             float depth = point.Depth;
             // Apart: allow closing exactly the gap this step. In: push out what exceeds the slop.
             p.Bias = depth < 0f ? depth / dt : MathF.Min(PositionCorrection * MathF.Max(0f, depth - Slop) / dt, MaxCorrectionSpeed);
-            if (approach < -RestitutionThreshold && depth > -margin) p.Bias = MathF.Max(p.Bias, -c.Restitution * approach);
+            p.ApproachSpeed = approach;
+        }
+    }
+
+    static void Restitute(ref ManifoldConstraint c)
+    {
+        if (c.Restitution <= 0f) return;
+        for (int i = 0; i < c.Manifold.Count; i++)
+        {
+            ref var p = ref c.Points[i];
+            if (p.ApproachSpeed > -RestitutionThreshold || p.NormalImpulse <= 0f) continue;
+            float vn = Vector3.Dot(RelativeVelocity(c, p), c.Normal);
+            float lambda = -p.NormalMass * (vn + c.Restitution * p.ApproachSpeed);
+            float accumulated = MathF.Max(p.NormalImpulse + lambda, 0f);
+            lambda = accumulated - p.NormalImpulse;
+            p.NormalImpulse = accumulated;
+            Apply(ref c, p, c.Normal * lambda);
         }
     }
 

@@ -33,7 +33,7 @@ internal sealed class Simulation
         SyncMovedColliders();
         foreach (var body in set.Bodies) body.BeginStep(dt, gravity);
         FindPairs(dt);
-        solver.Solve(dt, ContactMargin);
+        solver.Solve(dt);
         foreach (var body in set.Bodies) body.EndStep(dt);
         // Our own writes: refresh without treating them as outside moves.
         foreach (var c in set.Mobile) set.Refresh(c);
@@ -44,7 +44,7 @@ internal sealed class Simulation
         collisions.Dispatch();
     }
 
-    /// <summary>Colliders moved by game code since the last step: statics wake what they touch, bodies wake up.</summary>
+    /// <summary>Colliders moved by game code since the last step: a dynamic body wakes up, anything else wakes what it now touches.</summary>
     void SyncMovedColliders()
     {
         var all = set.All;
@@ -52,8 +52,8 @@ internal sealed class Simulation
         {
             var c = all[i];
             if (!set.Refresh(c)) continue;
-            if (c.attachedRigidbody is { } body) body.WakeUp();
-            else set.WakeBodiesIn(c.Shape.Bounds);
+            if (c.attachedRigidbody is { isKinematic: false } body) body.WakeUp();
+            else set.WakeBodiesIn(c.Shape.Bounds.Expanded(ContactMargin));
         }
     }
 

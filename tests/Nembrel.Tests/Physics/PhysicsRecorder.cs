@@ -8,6 +8,7 @@ public sealed class PhysicsRecorder : Component
 {
     public readonly List<string> Messages = new();
     public readonly List<Collision> Enters = new();
+    public readonly List<Collision> Stays = new();
     public readonly List<ControllerColliderHit> ControllerHits = new();
 
     protected override void OnTriggerEnter(Collider other) => Messages.Add("trigger-enter:" + other.name);
@@ -20,7 +21,11 @@ public sealed class PhysicsRecorder : Component
         Enters.Add(collision);
     }
 
-    protected override void OnCollisionStay(Collision collision) => Messages.Add("collision-stay:" + collision.collider.name);
+    protected override void OnCollisionStay(Collision collision)
+    {
+        Messages.Add("collision-stay:" + collision.collider.name);
+        Stays.Add(collision);
+    }
     protected override void OnCollisionExit(Collision collision) => Messages.Add("collision-exit:" + collision.collider.name);
     protected override void OnControllerColliderHit(ControllerColliderHit hit) => ControllerHits.Add(hit);
 
