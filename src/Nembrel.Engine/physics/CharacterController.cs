@@ -130,11 +130,27 @@ public sealed class CharacterController : Collider
         float drop = raised.Y - pos.Y + skinWidth;
         result = across;
         if (!Host.Physics.Sweep.Cast(ShapeAt(across), -Vector3.UnitY, drop, skinWidth, Obstacles, out var land)) return false;
-        if (land.normal.Y < WalkableNormalY) return false;
+        // Higher than the step offset above the ground under the feet (a skin below them) is a wall, however it was reached.
+        float ground = ShapeAt(pos).P0.Y - ownRadius - skinWidth;
+        if (land.point.Y - ground > stepOffset + 1e-3f || SurfaceNormalUnder(land).Y < WalkableNormalY) return false;
         result = across - Vector3.UnitY * land.distance;
         stepFlags |= CollisionFlags.Below;
         stepped.Add(new ControllerColliderHit(this, land.collider!, land.point, land.normal, moveDirection, moveLength));
         return true;
+    }
+
+    /// <summary>
+    /// The normal of the surface under a contact. Landing on a step's edge gives a tilted contact normal
+    /// although the step's top is flat, so the top is probed just past the edge.
+    /// </summary>
+    Vector3 SurfaceNormalUnder(in RaycastHit contact)
+    {
+        var inward = new Vector3(-contact.normal.X, 0f, -contact.normal.Z);
+        if (inward.LengthSquared() > 1e-8f) inward = Vector3.Normalize(inward) * 0.01f;
+        var origin = contact.point + inward + Vector3.UnitY * 0.05f;
+        return Host.Physics.Raycast(origin, -Vector3.UnitY, out var below, 0.1f, PhysicsWorld.AllLayers, QueryTriggerInteraction.Ignore) && below.collider == contact.collider
+            ? below.normal
+            : contact.normal;
     }
 
     static float Progress(Vector3 delta, Vector3 horizontal) => Vector3.Dot(delta, Vector3.Normalize(horizontal));
@@ -159,6 +175,8 @@ public sealed class CharacterController : Collider
             into.Add(new ControllerColliderHit(this, hit.collider!, hit.point, hit.normal, moveDirection, moveLength));
             var n = hit.normal;
             bool walkable = n.Y >= WalkableNormalY;
+            // Falling onto an edge whose top is walkable is standing on it, not sliding off it.
+            if (pass == Pass.Down && !walkable) walkable = SurfaceNormalUnder(hit).Y >= WalkableNormalY;
             if (pass == Pass.Up || (pass == Pass.Down && walkable)) break;
             if (pass == Pass.Side && !walkable)
             {
