@@ -10,7 +10,7 @@ namespace Nembrel.Engine.Physics;
 /// </summary>
 internal sealed class ContactSolver
 {
-    const int Iterations = 12;
+    const int Iterations = 8;
     const float Slop = 0.005f;
     const float PositionCorrection = 0.2f;
     const float MaxCorrectionSpeed = 3f;

@@ -27,6 +27,7 @@ internal sealed class DynamicTree
     int freeList = Null;
     int nodeCount;
     int[] stack = new int[64];
+    float[] rayEntries = new float[64];
 
     public int Insert(in Aabb box, Collider item)
     {
@@ -75,24 +76,47 @@ internal sealed class DynamicTree
         }
     }
 
+    /// <summary>Visits leaves along the ray nearer branch first, skipping any branch that starts beyond the best hit so far.</summary>
     public void RayCast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         if (root == Null) return;
         var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        if (!nodes[root].Box.IntersectsRay(origin, inverse, maxDistance, out float rootEntry)) return;
         int top = 0;
-        stack[top++] = root;
+        PushRay(ref top, root, rootEntry);
         while (top > 0)
         {
-            int id = stack[--top];
-            ref readonly var node = ref nodes[id];
-            if (!node.Box.IntersectsRay(origin, inverse, maxDistance, out _)) continue;
-            if (node.IsLeaf) maxDistance = visitor.Visit(node.Item!, origin, direction, maxDistance);
+            top--;
+            if (rayEntries[top] > maxDistance) continue;
+            ref readonly var node = ref nodes[stack[top]];
+            if (node.IsLeaf)
+            {
+                maxDistance = visitor.Visit(node.Item!, origin, direction, maxDistance);
+                continue;
+            }
+            bool hit1 = nodes[node.Child1].Box.IntersectsRay(origin, inverse, maxDistance, out float entry1);
+            bool hit2 = nodes[node.Child2].Box.IntersectsRay(origin, inverse, maxDistance, out float entry2);
+            int child1 = node.Child1, child2 = node.Child2;
+            // The nearer child goes on top so it is searched first.
+            if (hit1 && hit2 && entry1 < entry2)
+            {
+                PushRay(ref top, child2, entry2);
+                PushRay(ref top, child1, entry1);
+            }
             else
             {
-                Push(ref top, node.Child1);
-                Push(ref top, node.Child2);
+                if (hit1) PushRay(ref top, child1, entry1);
+                if (hit2) PushRay(ref top, child2, entry2);
             }
         }
+    }
+
+    void PushRay(ref int top, int id, float entry)
+    {
+        if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+        if (top >= rayEntries.Length) Array.Resize(ref rayEntries, stack.Length);
+        stack[top] = id;
+        rayEntries[top++] = entry;
     }
 
     void Push(ref int top, int id)
