@@ -1,6 +1,7 @@
 using Nembrel.Engine.Audio;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Platform;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
@@ -53,6 +54,7 @@ public sealed class GameHost : IDisposable
     public DisplaySettings Display { get; } = new();
     public Renderables Renderables { get; } = new();
     public UISystem UI { get; }
+    public PhysicsWorld Physics { get; } = new();
     public IKeyValueStore Store { get; }
 
     /// <summary>The graphics quality level the renderer honours (0 lowest).</summary>
@@ -69,7 +71,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Enters the first scene.</summary>
     public void Start(int sceneIndex = 0) => Scenes.LoadSceneNow(sceneIndex);
 
-    /// <summary>One frame: input, starts, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
+    /// <summary>One frame: input, starts, the physics step and its messages, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
     public void Step()
     {
         if (IsDisposed) return;
@@ -77,6 +79,7 @@ public sealed class GameHost : IDisposable
         InputSource?.Poll(Input);
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();
+        Physics.Step(Time.deltaTime);
         Scenes.RunUpdates();
         Routines.Tick();
         DelayedCalls.Tick();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Time;
 
@@ -61,6 +62,16 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
     /// <summary>The application went to the background (true) or came back (false).</summary>
     protected internal virtual void OnApplicationPause(bool pause) { }
+
+    // Physics messages, sent to every live component on the collider's own object after a step.
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>Sent to the controller's object for each collider its last Move ran into.</summary>
+    protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
 
     // Routines run in the host's routine runner and stop with the component's object.
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);

@@ -8,15 +8,31 @@ namespace Nembrel.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
+    static long changeCounter;
     readonly List<Transform> children = new();
     Transform? parentTransform;
+    Vector3 ownPosition;
+    Quaternion ownRotation = Quaternion.Identity;
+    Vector3 ownScale = Vector3.One;
+    long changeStamp;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public GameObject gameObject { get; }
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; changeStamp = ++changeCounter; } }
+    public Quaternion localRotation { get => ownRotation; set { ownRotation = value; changeStamp = ++changeCounter; } }
+    public Vector3 localScale { get => ownScale; set { ownScale = value; changeStamp = ++changeCounter; } }
+
+    /// <summary>Grows whenever this transform or an ancestor changes, so physics re-reads only what moved.</summary>
+    internal long HierarchyStamp
+    {
+        get
+        {
+            long stamp = 0;
+            for (var t = this; t is not null; t = t.parentTransform) stamp = Math.Max(stamp, t.changeStamp);
+            return stamp;
+        }
+    }
 
     public Transform? parent => parentTransform;
     public IReadOnlyList<Transform> Children => children;
@@ -84,6 +100,7 @@ public sealed class Transform
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        changeStamp = ++changeCounter;
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {

@@ -1,0 +1,118 @@
+namespace Nembrel.Engine.Physics;
+
+/// <summary>
+/// Every registered collider and body, and the tree over the colliders. Static leaves are exact; leaves
+/// that move get a margin so small motions do not re-insert them.
+/// </summary>
+internal sealed class ColliderSet
+{
+    public const float MovingMargin = 0.1f;
+
+    public readonly DynamicTree Tree = new();
+    public readonly List<Collider> All = new();
+    public readonly List<Collider> Mobile = new();
+    public readonly List<Rigidbody> Bodies = new();
+    readonly List<Collider> nearby = new();
+
+    public void Add(Collider c)
+    {
+        c.Slot = All.Count;
+        All.Add(c);
+        c.attachedRigidbody = FindBody(c);
+        c.RebuildShape(c.transform.HierarchyStamp);
+        c.Proxy = Tree.Insert(c.Shape.Bounds.Expanded(MarginOf(c)), c);
+        if (c.IsMobile) AddMobile(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.Registered) return;
+        Tree.Remove(c.Proxy);
+        c.Proxy = -1;
+        RemoveAt(All, c.Slot, static (x, i) => x.Slot = i);
+        c.Slot = -1;
+        if (c.MobileSlot >= 0) RemoveMobile(c);
+        c.attachedRigidbody = null;
+        // What rested on it must fall.
+        WakeBodiesIn(c.Shape.Bounds);
+    }
+
+    /// <summary>Re-reads the collider's pose; true when its shape changed.</summary>
+    public bool Refresh(Collider c, bool force = false)
+    {
+        long stamp = c.transform.HierarchyStamp;
+        if (!force && stamp == c.PoseStamp) return false;
+        c.RebuildShape(stamp);
+        Tree.Move(c.Proxy, c.Shape.Bounds, MarginOf(c));
+        return true;
+    }
+
+    public void Add(Rigidbody body)
+    {
+        body.Slot = Bodies.Count;
+        Bodies.Add(body);
+        body.Prepare();
+        Reattach(body);
+    }
+
+    public void Remove(Rigidbody body)
+    {
+        if (!body.Registered) return;
+        RemoveAt(Bodies, body.Slot, static (x, i) => x.Slot = i);
+        body.Slot = -1;
+        Reattach(body);
+    }
+
+    /// <summary>A body came or went: its object's colliders change owner (and between static and moving).</summary>
+    void Reattach(Rigidbody body)
+    {
+        foreach (var c in body.gameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (!c.Registered) continue;
+            c.attachedRigidbody = FindBody(c);
+            if (c.IsMobile && c.MobileSlot < 0) AddMobile(c);
+            else if (!c.IsMobile && c.MobileSlot >= 0) RemoveMobile(c);
+        }
+    }
+
+    public void WakeBodiesIn(in Aabb box)
+    {
+        nearby.Clear();
+        Tree.Query(box, nearby);
+        foreach (var c in nearby)
+            if (c.attachedRigidbody is { IsDynamicAsleep: true } body) body.WakeUp();
+    }
+
+    static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody>() is { Registered: true } body) return body;
+        return null;
+    }
+
+    static float MarginOf(Collider c) => c.IsMobile ? MovingMargin : 0f;
+
+    void AddMobile(Collider c)
+    {
+        c.MobileSlot = Mobile.Count;
+        Mobile.Add(c);
+    }
+
+    void RemoveMobile(Collider c)
+    {
+        RemoveAt(Mobile, c.MobileSlot, static (x, i) => x.MobileSlot = i);
+        c.MobileSlot = -1;
+    }
+
+    /// <summary>Swap-remove that tells the moved item its new slot.</summary>
+    static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            setSlot(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Physics;
+
+internal enum PairEventKind { Enter, Stay, Exit }

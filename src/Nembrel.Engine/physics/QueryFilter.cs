@@ -1,0 +1,24 @@
+namespace Nembrel.Engine.Physics;
+
+/// <summary>What a query or a sweep may see: a layer mask, triggers or not, and for a controller its own collision rules.</summary>
+internal readonly struct QueryFilter
+{
+    public QueryFilter(int layerMask, bool hitTriggers, Collider? self = null, CollisionFilter? rules = null)
+    {
+        LayerMask = layerMask;
+        HitTriggers = hitTriggers;
+        Self = self;
+        Rules = rules;
+    }
+
+    public int LayerMask { get; }
+    public bool HitTriggers { get; }
+    public Collider? Self { get; }
+    public CollisionFilter? Rules { get; }
+
+    public bool Accepts(Collider c) =>
+        c != Self &&
+        (LayerMask & (1 << (c.gameObject.layer & 31))) != 0 &&
+        (HitTriggers || !c.isTrigger) &&
+        (Self is null || Rules is null || Rules.ShouldCollide(Self, c));
+}

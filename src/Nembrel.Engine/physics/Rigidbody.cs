@@ -1,0 +1,265 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+
+namespace Nembrel.Engine.Physics;
+
+/// <summary>
+/// Makes an object's colliders move under forces, gravity and contacts. The body's centre of mass is its
+/// object's position; its inertia comes from the first collider on the object. A kinematic body is moved
+/// by its transform and pushes dynamic ones without being pushed. A still body falls asleep and costs
+/// nothing until something touches, moves or pushes it.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    const float SleepLinearSpeed = 0.08f;
+    const float SleepAngularSpeed = 0.12f;
+    const float SleepDelay = 0.5f;
+
+    float ownMass = 1f;
+    bool kinematic;
+    bool rotationFrozen;
+    Vector3 force, torque, angularAcceleration;
+    Vector3 inertiaDiagonal = Vector3.One;
+    float sleepTimer;
+    bool sleeping;
+
+    internal Vector3 LinearVelocity;
+    internal Vector3 AngularVelocity;
+    internal Vector3 Position;
+    internal Quaternion Rotation = Quaternion.Identity;
+    internal Vector3 KinematicVelocity;
+    internal Matrix4x4 InverseInertiaWorld;
+    internal int Slot = -1;
+    internal bool Registered => Slot >= 0;
+
+    public bool useGravity = true;
+    /// <summary>Linear damping per second.</summary>
+    public float drag;
+    public float angularDrag = 0.05f;
+    public float maxAngularVelocity = 7f;
+
+    public float mass
+    {
+        get => ownMass;
+        set
+        {
+            ownMass = MathF.Max(1e-4f, value);
+            RefreshInertia();
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            if (kinematic == value) return;
+            kinematic = value;
+            LinearVelocity = AngularVelocity = Vector3.Zero;
+            KinematicVelocity = Vector3.Zero;
+            ClearAccumulators();
+            WakeUp();
+        }
+    }
+
+    public bool freezeRotation
+    {
+        get => rotationFrozen;
+        set
+        {
+            rotationFrozen = value;
+            AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    public Vector3 velocity
+    {
+        get => LinearVelocity;
+        set
+        {
+            if (kinematic) return;
+            LinearVelocity = value;
+            WakeUp();
+        }
+    }
+
+    public Vector3 angularVelocity
+    {
+        get => AngularVelocity;
+        set
+        {
+            if (kinematic || rotationFrozen) return;
+            AngularVelocity = value;
+            WakeUp();
+        }
+    }
+
+    public Vector3 position => transform.position;
+    public Quaternion rotation => transform.rotation;
+
+    internal float InverseMass => kinematic || sleeping ? 0f : 1f / ownMass;
+    /// <summary>Dynamic and awake: the solver moves it.</summary>
+    internal bool IsSimulated => !kinematic && !sleeping;
+    internal bool IsDynamicAsleep => !kinematic && sleeping;
+
+    public bool IsSleeping() => sleeping;
+
+    public void Sleep()
+    {
+        if (kinematic) return;
+        sleeping = true;
+        LinearVelocity = AngularVelocity = Vector3.Zero;
+        ClearAccumulators();
+    }
+
+    public void WakeUp()
+    {
+        sleeping = false;
+        sleepTimer = 0f;
+    }
+
+    public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic || !IsFinite(value)) return;
+        WakeUp();
+        switch (mode)
+        {
+            case ForceMode.Force: force += value; break;
+            case ForceMode.Acceleration: force += value * ownMass; break;
+            case ForceMode.Impulse: LinearVelocity += value / ownMass; break;
+            case ForceMode.VelocityChange: LinearVelocity += value; break;
+        }
+    }
+
+    /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 value, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic || !IsFinite(value) || !IsFinite(worldPoint)) return;
+        AddForce(value, mode);
+        // Mass-free modes turn as the impulse or force of the same motion would.
+        bool massFree = mode is ForceMode.Acceleration or ForceMode.VelocityChange;
+        var moment = Vector3.Cross(worldPoint - transform.position, massFree ? value * ownMass : value);
+        AddTorque(moment, mode is ForceMode.Force or ForceMode.Acceleration ? ForceMode.Force : ForceMode.Impulse);
+    }
+
+    public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic || rotationFrozen || !IsFinite(value)) return;
+        WakeUp();
+        switch (mode)
+        {
+            case ForceMode.Force: torque += value; break;
+            case ForceMode.Acceleration: angularAcceleration += value; break;
+            case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(value); break;
+            case ForceMode.VelocityChange: AngularVelocity += value; break;
+        }
+    }
+
+    /// <summary>A torque given in the body's own axes.</summary>
+    public void AddRelativeTorque(Vector3 value, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(value, transform.rotation), mode);
+
+    /// <summary>
+    /// Pushes the body away from a point, with a strength falling linearly to zero at the radius (a radius
+    /// of zero reaches everywhere at full strength), applied at the body's collider point nearest to it.
+    /// An upwards modifier moves the point the push comes from down by that much, throwing bodies up.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        if (kinematic) return;
+        var collider = GetComponent<Collider>();
+        var target = collider is { Registered: true } ? collider.ClosestPoint(explosionPosition) : transform.position;
+        float distance = Vector3.Distance(target, explosionPosition);
+        if (explosionRadius > 0f && distance > explosionRadius) return;
+        float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
+        var source = explosionPosition - Vector3.UnitY * upwardsModifier;
+        var direction = target - source;
+        if (direction.LengthSquared() < 1e-10f) direction = transform.position - source;
+        if (!PhysicsWorld.TryNormalize(direction, out direction)) direction = Vector3.UnitY;
+        AddForceAtPosition(direction * (explosionForce * falloff), target, mode);
+    }
+
+    protected internal override void OnEnable() => Host.Physics.Add(this);
+
+    protected internal override void OnDisable() => Host.Physics.Remove(this);
+
+    /// <summary>Takes the pose and inertia when the body joins the world, so forces act before its first step.</summary>
+    internal void Prepare()
+    {
+        Position = transform.position;
+        Rotation = transform.rotation;
+        RefreshInertia();
+        UpdateInverseInertia();
+    }
+
+    internal void RefreshInertia()
+    {
+        var collider = GetComponent<Collider>();
+        var diagonal = collider is null ? new Vector3(0.1f * ownMass) : collider.InertiaDiagonal(ownMass, Collider.LossyScale(transform));
+        inertiaDiagonal = Vector3.Max(diagonal, new Vector3(1e-6f));
+    }
+
+    /// <summary>Reads the pose, turns forces into velocity and damps it; kinematic bodies get their velocity from their motion.</summary>
+    internal void BeginStep(float dt, Vector3 gravity)
+    {
+        var t = transform;
+        var previous = Position;
+        Position = t.position;
+        Rotation = t.rotation;
+        if (kinematic)
+        {
+            KinematicVelocity = (Position - previous) / dt;
+            return;
+        }
+        UpdateInverseInertia();
+        if (sleeping) return;
+        var acceleration = force / ownMass + (useGravity ? gravity : Vector3.Zero);
+        LinearVelocity += acceleration * dt;
+        AngularVelocity += (ApplyInverseInertia(torque) + angularAcceleration) * dt;
+        if (rotationFrozen) AngularVelocity = Vector3.Zero;
+        LinearVelocity *= 1f / (1f + dt * drag);
+        AngularVelocity *= 1f / (1f + dt * angularDrag);
+        if (AngularVelocity.LengthSquared() > maxAngularVelocity * maxAngularVelocity)
+            AngularVelocity = Vector3.Normalize(AngularVelocity) * maxAngularVelocity;
+        ClearAccumulators();
+    }
+
+    /// <summary>Moves by the solved velocities, writes the transform and decides whether to sleep.</summary>
+    internal void EndStep(float dt)
+    {
+        if (!IsSimulated) return;
+        Position += LinearVelocity * dt;
+        var w = AngularVelocity;
+        if (w.LengthSquared() > 0f)
+        {
+            var spin = new Quaternion(w.X, w.Y, w.Z, 0f) * Rotation;
+            Rotation = Quaternion.Normalize(new Quaternion(
+                Rotation.X + spin.X * 0.5f * dt, Rotation.Y + spin.Y * 0.5f * dt,
+                Rotation.Z + spin.Z * 0.5f * dt, Rotation.W + spin.W * 0.5f * dt));
+        }
+        var t = transform;
+        t.position = Position;
+        t.rotation = Rotation;
+
+        bool still = LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed && w.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
+        sleepTimer = still ? sleepTimer + dt : 0f;
+        if (sleepTimer >= SleepDelay) Sleep();
+    }
+
+    internal Vector3 ApplyInverseInertia(Vector3 v) => rotationFrozen ? Vector3.Zero : Vector3.TransformNormal(v, InverseInertiaWorld);
+
+    void UpdateInverseInertia()
+    {
+        if (rotationFrozen)
+        {
+            InverseInertiaWorld = default;
+            return;
+        }
+        var r = Matrix4x4.CreateFromQuaternion(Rotation);
+        var inverse = Matrix4x4.CreateScale(Vector3.One / inertiaDiagonal);
+        InverseInertiaWorld = Matrix4x4.Transpose(r) * inverse * r;
+    }
+
+    void ClearAccumulators() => force = torque = angularAcceleration = Vector3.Zero;
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Nembrel.Engine.Physics;
+
+/// <summary>
+/// Moves a round shape along a line until it comes within a gap of something. Conservative advancement:
+/// the shape can always travel its current distance minus the gap without touching, so it steps by that.
+/// </summary>
+internal sealed class ShapeSweep
+{
+    const int MaxIterations = 24;
+    const float Tolerance = 1e-4f;
+
+    readonly ColliderSet set;
+    readonly List<Collider> candidates = new();
+
+    public ShapeSweep(ColliderSet set) { this.set = set; }
+
+    /// <summary>The nearest blocking collider within the distance; a touching one counts only when moved into.</summary>
+    public bool Cast(in WorldShape round, Vector3 direction, float distance, float gap, in QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
+        var moved = round.Translated(direction * distance);
+        candidates.Clear();
+        set.Tree.Query(Aabb.Union(round.Bounds, moved.Bounds).Expanded(gap), candidates);
+        float best = distance;
+        bool found = false;
+        foreach (var c in candidates)
+        {
+            if (!filter.Accepts(c)) continue;
+            if (!TimeOfImpact(round, c.Shape, direction, best, gap, out float t, out var normal, out var point)) continue;
+            if (found && t >= best) continue;
+            best = t;
+            found = true;
+            hit = new RaycastHit(c, point, normal, t);
+        }
+        return found;
+    }
+
+    /// <summary>How far to move the shape so it overlaps nothing, ending a gap away from what it was inside.</summary>
+    public Vector3 PushOut(in WorldShape round, float gap, in QueryFilter filter)
+    {
+        var offset = Vector3.Zero;
+        candidates.Clear();
+        set.Tree.Query(round.Bounds, candidates);
+        foreach (var c in candidates)
+        {
+            if (!filter.Accepts(c)) continue;
+            float d = ShapeGeometry.RoundDistance(round.Translated(offset), c.Shape, out var normal, out _);
+            if (d < 0f) offset += normal * (gap - d);
+        }
+        return offset;
+    }
+
+    static bool TimeOfImpact(in WorldShape round, in WorldShape other, Vector3 direction, float maxDistance, float gap, out float t, out Vector3 normal, out Vector3 point)
+    {
+        t = 0f;
+        normal = default;
+        point = default;
+        for (int i = 0; i < MaxIterations; i++)
+        {
+            var at = round.Translated(direction * t);
+            float d = ShapeGeometry.RoundDistance(at, other, out normal, out point);
+            if (d <= gap + Tolerance)
+                // Touching at the start while moving along or away is no obstacle: the distance only grows.
+                return i > 0 || Vector3.Dot(direction, normal) < -1e-3f;
+            t += d - gap;
+            if (t > maxDistance) return false;
+        }
+        return true;
+    }
+}
