@@ -65,7 +65,7 @@ public class MapShellTests
         using var game = Loaded(index);
         var floors = SceneObjects(game).Where(o => o.tag != "Untagged").ToList();
 
-        Assert.All(floors, f => Assert.Contains(f.tag, Surface.All));
+        Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));
         var starts = SceneObjects(game).Where(o => o.name is Markers.PlayerStart or Vehicles.VanPlayerStart).ToList();
         Assert.NotEmpty(starts);
         Assert.All(starts, s => Assert.True(FloorUnder(floors, s.transform.position) is not null, $"{s.name} in scene {index} stands on no floor"));
@@ -78,7 +78,7 @@ public class MapShellTests
         var objects = SceneObjects(game).ToList();
 
         var bedroomFloor = Assert.Single(objects, o => o.name == "BedroomFloor");
-        Assert.Equal(Surface.Carpet, bedroomFloor.tag);
+        Assert.Equal(Surface.CarpetTag, bedroomFloor.tag);
         Assert.InRange(bedroomFloor.transform.position.Y, 2.5f, 4f);
         var start = Assert.Single(Named(game, Markers.PlayerStart));
         Assert.Same(bedroomFloor, FloorUnder(objects.Where(o => o.tag != "Untagged").ToList(), start.transform.position));

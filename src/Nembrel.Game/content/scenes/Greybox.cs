@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 
@@ -33,7 +34,7 @@ public static class Greybox
     public static GameObject Floor(SceneBuildContext ctx, string name, Vector3 top, Vector2 size, string surface, GameObject? parent = null, Vector4? color = null)
     {
         var go = Box(ctx, name, top - new Vector3(0f, Surface.Thickness / 2f, 0f), new Vector3(size.X, Surface.Thickness, size.Y), color ?? Surface.ColorOf(surface), parent);
-        go.tag = surface;
+        go.tag = Surface.FootstepTag(surface);
         return go;
     }
 
@@ -67,6 +68,28 @@ public static class Greybox
         var go = ctx.Create(name, parent);
         go.transform.localPosition = center;
         go.AddComponent(new MeshRenderer { shape = shape, size = size, color = color, emission = emission });
+        AddSolid(go, shape, size);
         return go;
+    }
+
+    // Everything built is solid, so the player and dropped items meet the same shapes they see.
+    static void AddSolid(GameObject go, MeshShape shape, Vector3 size)
+    {
+        switch (shape)
+        {
+            case MeshShape.Sphere:
+                go.AddComponent(new SphereCollider { radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f });
+                break;
+            case MeshShape.Cylinder:
+            case MeshShape.Capsule:
+                go.AddComponent(new CapsuleCollider { radius = MathF.Max(size.X, size.Z) / 2f, height = MathF.Max(size.Y, size.X) });
+                break;
+            case MeshShape.Plane:
+                go.AddComponent(new BoxCollider { size = new Vector3(size.X, 0.02f, size.Z) });
+                break;
+            default:
+                go.AddComponent(new BoxCollider { size = size });
+                break;
+        }
     }
 }

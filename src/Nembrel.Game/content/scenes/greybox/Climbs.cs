@@ -18,7 +18,7 @@ public static class Climbs
         {
             float top = (i + 1) * stepRise;
             var step = Greybox.Box(ctx, name + "Step" + (i + 1), new Vector3(0f, top / 2f, -(i + 0.5f) * tread), new Vector3(width, top, tread), Surface.ColorOf(surface), stairs);
-            step.tag = surface;
+            step.tag = Surface.FootstepTag(surface);
         }
         return stairs;
     }

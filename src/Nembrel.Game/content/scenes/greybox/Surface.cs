@@ -19,6 +19,25 @@ public static class Surface
 
     public static readonly IReadOnlyList<string> All = new[] { Wood, Carpet, Tile, Concrete, Grass, Gravel, Dirt, Metal };
 
+    /// <summary>The tags a step knows; the player's footsteps sound and make noise only on these.</summary>
+    public const string HardSurface = "HardSurface";
+    public const string StonesFloor = "StonesFloor";
+    public const string GrassTag = "Grass";
+    public const string Water = "Water";
+    /// <summary>Carpet keeps a tag of its own: a step there is silent, which a careful player can use.</summary>
+    public const string CarpetTag = "Carpet";
+
+    public static readonly IReadOnlyList<string> FootstepTags = new[] { HardSurface, StonesFloor, GrassTag, Water, CarpetTag };
+
+    public static string FootstepTag(string surface) => surface switch
+    {
+        Wood or Tile or Concrete or Metal => HardSurface,
+        Gravel or Dirt => StonesFloor,
+        Grass => GrassTag,
+        Carpet => CarpetTag,
+        _ => surface,
+    };
+
     /// <summary>How thick a floor slab is; its top is where feet go.</summary>
     public const float Thickness = 0.1f;
 
