@@ -70,7 +70,7 @@ public sealed class DesktopApp : IDisposable
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
-            renderer.Draw(last ? options.Screenshot : null);
+            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot());
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last) break;
         }

@@ -111,6 +111,19 @@ public sealed class GameHost : IDisposable
 
     public bool IsApplicationPaused { get; private set; }
 
+    /// <summary>A screenshot the game asked for; the window saves it after the next drawn frame.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    public void RequestScreenshot(string path) => PendingScreenshot = path;
+
+    /// <summary>Hands the asked-for screenshot to whoever draws, once.</summary>
+    public string? TakePendingScreenshot()
+    {
+        var path = PendingScreenshot;
+        PendingScreenshot = null;
+        return path;
+    }
+
     /// <summary>The window was minimised or lost focus (true), or came back (false); components hear it once per change.</summary>
     public void SetApplicationPaused(bool paused)
     {

@@ -117,6 +117,8 @@ public abstract class Component
             awoken = true;
             Awake();
             if (IsDestroyed) return;
+            // Awake may have switched its own object off.
+            active = gameObject.activeInHierarchy;
         }
         bool shouldLive = active && enabledFlag;
         if (shouldLive && !live)

@@ -298,6 +298,11 @@ public sealed class GameManager : Component
     {
         // The resets of tutorial, items, hints and puzzles, the back-to-menu advertisement and the menu
         // music join here as those systems arrive.
+        if (TransitionManager.instance is { previousScene: > 2 })
+        {
+            Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
+            GameUIManager.instance?.ShowInterface(false);
+        }
     }
 
     public void OnGameplaySceneLoaded()

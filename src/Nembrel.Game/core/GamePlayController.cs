@@ -4,6 +4,8 @@ using Nembrel.Engine.Animation;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Core;
 
@@ -30,7 +32,9 @@ public class GamePlayController : Component
     public TimelineDirector? leaveAnimation;
     public TimelineDirector? currentAnimation;
     public GameObject? van_gameplay;
-    /// <summary>The player's camera once the player exists; the fog's far plane follows the mode on it.</summary>
+    public PlayerController? controller;
+    public SimpleSmoothMouseLook? gameCamera;
+    /// <summary>The player's camera; the fog's far plane follows the mode on it.</summary>
     public Camera? playerCamera;
     public bool skipIntro;
 
@@ -60,6 +64,9 @@ public class GamePlayController : Component
     /// <summary>The map has loaded: a fresh start from the menu, or an arrival from another scene.</summary>
     public virtual void OnInitializeGameplay()
     {
+        controller = PlayerController.instance;
+        gameCamera = SimpleSmoothMouseLook.instance;
+        if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
         bool arrival = TransitionManager.instance is { previousScene: > 2 };
         if (arrival)
@@ -68,6 +75,7 @@ public class GamePlayController : Component
         }
         else
         {
+            GameUIManager.instance?.Initialize();
             OnStartGame();
         }
         LogInfo("OnInitializeGameplay");
@@ -76,6 +84,9 @@ public class GamePlayController : Component
     /// <summary>The first map of a new game: the lives of the mode.</summary>
     public void OnStartGame()
     {
+        controller?.InitializeOnStartGame();
+        PlayerSceneController.instance?.StartPlayerInNewScene();
+        StartLook();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
     }
@@ -118,13 +129,17 @@ public class GamePlayController : Component
     public virtual void BeforeEnterCutScene()
     {
         LogInfo("Before enter cut scene - " + scene);
+        gameCamera?.gameObject.SetActive(false);
         gameplayState = GameplayState.Starting;
     }
 
     public virtual void AfterEnterCutScene()
     {
         LogInfo("After enter cut scene - " + scene);
+        PlayerSceneController.instance?.StartPlayerInNewScene();
+        GameUIManager.instance?.Initialize();
         skipIntro = false;
+        StartLook();
         gameplayState = GameplayState.Playing;
     }
 
@@ -163,6 +178,13 @@ public class GamePlayController : Component
         LogInfo("Before leave cut scene - " + scene);
         gameplayState = GameplayState.Ending;
         OnFinalizeGameplay();
+        GameUIManager.instance?.ShowInterface(false);
+        if (controller is not null) controller.canMove = false;
+        if (gameCamera is not null)
+        {
+            gameCamera.canLook = false;
+            gameCamera.gameObject.SetActive(false);
+        }
     }
 
     public virtual void AfterLeaveCutScene()
@@ -172,7 +194,35 @@ public class GamePlayController : Component
     }
 
     /// <summary>The map is being left for good: departure, catch, game over or back to the menu.</summary>
-    public virtual void OnFinalizeGameplay() => LogInfo("OnFinalizeGameplay");
+    public virtual void OnFinalizeGameplay()
+    {
+        LogInfo("OnFinalizeGameplay");
+        PlayerSceneController.instance?.PreparePlayerForChangeScene();
+    }
+
+    /// <summary>The view comes on at the player's eyes and may turn.</summary>
+    void StartLook()
+    {
+        if (gameCamera is null) return;
+        gameCamera.gameObject.SetActive(true);
+        gameCamera.Initialize();
+        gameCamera.canLook = true;
+    }
+
+    // ---- HUD buttons ----
+
+    public void OnClickInteract()
+    {
+        if (PlayerInteraction.instance is { hasInteraction: true, currentInteractionItem: { } item }) item.Interact();
+    }
+
+    public void OnClickCrawl()
+    {
+        controller?.SwitchStandUp();
+        GameUIManager.instance?.UpdateStandupSprite();
+    }
+
+    public void OnClickDrop() => controller?.DropItem();
 
     /// <summary>The map's fade-out has ended.</summary>
     public virtual void OnCloseGameplayScene()
@@ -182,8 +232,18 @@ public class GamePlayController : Component
 
     // ---- catch and game over ----
 
-    /// <summary>Vorn's attack has begun: the scream.</summary>
-    public void OnStartGetAttacked() => Host.Audio.PlaySound("player_scream");
+    /// <summary>Vorn's attack has begun: the player freezes, lets go of what he holds and screams.</summary>
+    public void OnStartGetAttacked()
+    {
+        if (controller is not null)
+        {
+            controller.canMove = false;
+            controller.DropItem();
+        }
+        CameraMoveAnimation.instance?.SetAnimationState(false);
+        Host.Audio.PlaySound("player_scream");
+        GameUIManager.instance?.ShowInterface(false);
+    }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>
     public void OnGetCatched()

@@ -51,6 +51,9 @@ public sealed class UIEventsManager : Component
             case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
             case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
+            case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
+            case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
+            case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;

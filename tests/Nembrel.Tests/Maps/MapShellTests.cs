@@ -1,3 +1,4 @@
+using Nembrel.Game.Player;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Render;
@@ -36,11 +37,19 @@ public class MapShellTests
         Assert.IsType(controllerType, controller);
         Assert.Equal(map, controller.scene);
         var start = Assert.Single(Named(game, Markers.PlayerStart));
-        // The view the map is seen through; cutscene cameras wait below it until their shot.
-        var camera = Assert.Single(game.Host.Scenes.FindAll<Camera>(), c => c.enabled && c.depth >= 0);
-        Assert.Same(camera, controller.playerCamera);
-        Assert.Same(camera, game.Host.Renderables.ActiveCamera());
-        Assert.Equal(start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f), camera.transform.position);
+        // The map is seen through the player's eyes, standing at the start; the end is only watched.
+        var view = game.Host.Renderables.ActiveCamera()!;
+        if (map == GameScene.GAMEOVER1)
+        {
+            Assert.Equal(1, view.depth);
+        }
+        else
+        {
+            Assert.Same(SimpleSmoothMouseLook.instance!.mCam, view);
+            Assert.Same(view, controller.playerCamera);
+            var eyes = start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f);
+            Assert.True(Vector3.Distance(eyes, view.transform.position) < 0.15f, $"the view is at {view.transform.position}, the eyes at {eyes}");
+        }
         Assert.NotEmpty(game.Host.Scenes.FindAll<Light>());
         Assert.False(game.Host.RenderSettings.fog);
     }

@@ -14,15 +14,8 @@ public static class ConfigurationScene
 {
     public static void Build(SceneBuildContext ctx)
     {
-        var hud = Ui.Canvas(ctx, "GameUIManager", sortOrder: 10);
-        var group = ctx.Create("Interface", hud);
-        group.AddComponent<RectTransform>().Stretch();
-        var interfaceGroup = group.AddComponent<CanvasGroup>();
-        var joystick = ctx.Create("Joystick", group);
-        var joystickRect = Ui.Rect(joystick, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(80f, -80f), new System.Numerics.Vector2(260f, 260f));
-        hud.AddComponent(new GameUIManager { interfaceGroup = interfaceGroup, joystick = joystickRect });
-        // The HUD has nothing to show outside a map yet.
-        group.SetActive(false);
+        HudLayout.Build(ctx);
+        PlayerRig.Build(ctx);
 
         var manager = ctx.Create("GameManager");
         manager.AddComponent(new GameManager

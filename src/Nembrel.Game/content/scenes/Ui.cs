@@ -59,13 +59,28 @@ public static class Ui
     /// <summary>A generic button that reports its key to the UI funnel.</summary>
     public static GameObject Button(SceneBuildContext ctx, GameObject parent, string eventName, string term, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40f)
     {
+        var go = ButtonBody(ctx, parent, eventName, anchor, position, size);
+        var label = Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, size, fontSize);
+        label.GetComponent<RectTransform>()!.Stretch();
+        return go;
+    }
+
+    /// <summary>A generic button whose label code sets, such as a prompt that changes with what is looked at.</summary>
+    public static (GameObject button, Text label) TextButton(SceneBuildContext ctx, GameObject parent, string eventName, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40f)
+    {
+        var go = ButtonBody(ctx, parent, eventName, anchor, position, size);
+        var label = ctx.Create("Label", go);
+        label.AddComponent<RectTransform>().Stretch();
+        return (go, label.AddComponent(new Text { fontSize = fontSize, alignment = TextAnchor.MiddleCenter, color = Ink }));
+    }
+
+    static GameObject ButtonBody(SceneBuildContext ctx, GameObject parent, string eventName, Vector2 anchor, Vector2 position, Vector2 size)
+    {
         var go = ctx.Create("Button " + eventName, parent);
         Rect(go, anchor, position, size);
         var face = go.AddComponent(new Image { color = ButtonFace, cornerRadius = 10f });
         go.AddComponent(new Button { targetGraphic = face, highlightedColor = new Color(1.6f, 1.3f, 1.3f), pressedColor = new Color(0.7f, 0.6f, 0.6f) });
         go.AddComponent(new UIButtonBehaviour { eventName = eventName });
-        var label = Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, size, fontSize);
-        label.GetComponent<RectTransform>()!.Stretch();
         return go;
     }
 

@@ -15,14 +15,17 @@ public static class MapCutScenes
     public const float DepartureSeconds = 4f;
     static readonly Vector3 Back = new(0f, 0.6f, 1.5f);
 
-    public static void ArrivalAndDeparture(SceneBuildContext ctx, GamePlayController controller, float arrivalSeconds = 4f)
+    public const float FieldOfView = 65f;
+
+    /// <summary>Shots around the player's eyes as he stands at <paramref name="start"/>.</summary>
+    public static void ArrivalAndDeparture(SceneBuildContext ctx, GamePlayController controller, GameObject start, float arrivalSeconds = 4f)
     {
-        if (controller.playerCamera is not { } eyes) throw new InvalidOperationException("A map's cutscenes need its view first.");
-        var eye = eyes.transform;
-        var behind = eye.position + Vector3.Transform(Back, eye.rotation);
-        controller.enterAnimation = Shot(ctx, "Arrival", eyes.fieldOfView, arrivalSeconds, (behind, eye.rotation), (eye.position, eye.rotation));
-        var above = eye.position + Vector3.Transform(Back * 1.4f, eye.rotation);
-        controller.leaveAnimation = Shot(ctx, "Departure", eyes.fieldOfView, DepartureSeconds, (eye.position, eye.rotation), (above, eye.rotation));
+        var eye = start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f);
+        var facing = start.transform.rotation;
+        var behind = eye + Vector3.Transform(Back, facing);
+        controller.enterAnimation = Shot(ctx, "Arrival", FieldOfView, arrivalSeconds, (behind, facing), (eye, facing));
+        var above = eye + Vector3.Transform(Back * 1.4f, facing);
+        controller.leaveAnimation = Shot(ctx, "Departure", FieldOfView, DepartureSeconds, (eye, facing), (above, facing));
     }
 
     static TimelineDirector Shot(SceneBuildContext ctx, string name, float fov, float seconds, (Vector3 at, Quaternion facing) from, (Vector3 at, Quaternion facing) to)

@@ -2,13 +2,15 @@ using System.Numerics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>What every map has around its geometry: the night, its level controller, its start and a view.</summary>
 public static class MapFrame
 {
-    public const float EyeHeight = 1.6f;
+    /// <summary>The player's eyes above his feet when standing: half his height plus the eyes above his middle.</summary>
+    public const float EyeHeight = 1.7f;
 
     /// <summary>
     /// A dark ambient and a faint blue moonlight. No fog: the mode decides that at runtime, so a map
@@ -30,15 +32,21 @@ public static class MapFrame
         ctx.Create("GameplayController").AddComponent<T>();
 
     /// <summary>
-    /// The spawn pose, facing <paramref name="lookAt"/>, and a camera at eye height there so the map can be
-    /// seen before the player exists; the controller takes it as the player's camera for the fog's far plane.
+    /// The spawn pose, facing <paramref name="lookAt"/>, where the scene's placement puts the player and his view.
     /// </summary>
-    public static GameObject PlayerStart(SceneBuildContext ctx, GamePlayController? controller, Vector3 feet, Vector3 lookAt, float fov = 65f)
+    public static GameObject PlayerStart(SceneBuildContext ctx, GamePlayController? controller, Vector3 feet, Vector3 lookAt)
     {
         var start = Markers.At(ctx, Markers.PlayerStart, feet);
         start.transform.LookAt(new Vector3(lookAt.X, feet.Y, lookAt.Z));
-        var camera = Greybox.Camera(ctx, feet + new Vector3(0f, EyeHeight, 0f), lookAt, fov);
-        if (controller is not null) controller.playerCamera = camera.GetComponent<Camera>();
+        start.AddComponent(new PlayerSceneController { startPosition = start.transform });
         return start;
+    }
+
+    /// <summary>A fixed view of its own, above the player's, for a scene the player only watches.</summary>
+    public static Camera FixedView(SceneBuildContext ctx, Vector3 position, Vector3 lookAt, float fov = 65f)
+    {
+        var camera = Greybox.Camera(ctx, position, lookAt, fov).GetComponent<Camera>()!;
+        camera.depth = 1;
+        return camera;
     }
 }

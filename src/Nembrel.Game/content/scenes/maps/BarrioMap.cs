@@ -37,8 +37,8 @@ public static class BarrioMap
         Bedroom(ctx, house);
 
         var bedroomWorld = ChildHouseCenter + BedroomCenter;
-        MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(-0.9f, 0f, -1.8f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller);
+        var start = MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(-0.9f, 0f, -1.8f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Shot(ctx, "WindowCutScene", new Vector3(2.5f, GroundStorey + 1.7f, -8.6f), new Vector3(-3f, 1.5f, 10f));
         Markers.Shot(ctx, "Final", new Vector3(-14f, 7f, 4f), new Vector3(2f, 2f, -10f));
         Markers.Waypoints(ctx,

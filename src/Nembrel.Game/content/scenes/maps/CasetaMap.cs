@@ -26,9 +26,9 @@ public static class CasetaMap
         Outside(ctx);
         Hut(ctx);
 
-        MapFrame.PlayerStart(ctx, controller, new Vector3(-2.6f, 0.05f, -1.6f), new Vector3(0.6f, 1.3f, 4f));
+        var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, arrivalSeconds: 7f);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, arrivalSeconds: 7f);
         Markers.Waypoints(ctx,
             new Vector3(0f, 0f, 6f), new Vector3(-7f, 0f, 0f), new Vector3(0f, 0f, -6f), new Vector3(7f, 0f, 0f), new Vector3(1f, 0f, 14f));
         GameplayUI.Build(ctx);

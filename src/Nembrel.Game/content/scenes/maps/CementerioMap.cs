@@ -26,8 +26,8 @@ public static class CementerioMap
         Graves(ctx);
         Church(ctx);
 
-        MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller);
+        var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Waypoints(ctx,
             new Vector3(0f, 0f, -6f), new Vector3(-12f, 0f, -12f), new Vector3(-9f, 0f, -18f), new Vector3(0f, 0f, -30f), new Vector3(12f, 0f, -24f));
         Markers.At(ctx, "Waypoint_Tomb", FatherTomb + new Vector3(1.2f, 0f, 1f));

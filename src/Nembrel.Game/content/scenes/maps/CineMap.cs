@@ -31,8 +31,8 @@ public static class CineMap
         ScreenHall(ctx);
         ProjectionRoom(ctx);
 
-        MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller);
+        var start = MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Waypoints(ctx, new Vector3(0f, 0f, -4f), new Vector3(-5f, 0f, -12f), new Vector3(5f, 0f, -20f), new Vector3(0f, 0f, -27f), new Vector3(3f, 3.6f, -6f));
         GameplayUI.Build(ctx);
     }

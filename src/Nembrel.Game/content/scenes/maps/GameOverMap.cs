@@ -27,7 +27,8 @@ public static class GameOverMap
         Furniture.Block(ctx, "Workbench", new Vector3(2.4f, 0f, -2f), new Vector3(1f, 0.9f, 1.8f), Palette.DarkWood, room);
 
         MapFrame.PlayerStart(ctx, controller, new Vector3(1.8f, 0f, 2.2f), new Vector3(0f, 0.8f, -1f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller);
+        // The end is watched, not walked: a fixed view over the chair.
+        MapFrame.FixedView(ctx, new Vector3(1.8f, MapFrame.EyeHeight, 2.2f), new Vector3(0f, 0.8f, -1f));
         Markers.Shot(ctx, "GameOver", new Vector3(-2f, 1.9f, 2.3f), new Vector3(0f, 0.6f, -0.5f));
         GameplayUI.Build(ctx);
     }

@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Numerics;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Input;
+using Nembrel.Engine.Physics;
+using Nembrel.Engine.Routines;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.Tween;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Player;
+
+/// <summary>
+/// The first-person player: a capsule walked by the joystick or the keys, standing or crouching, with one
+/// carried item and footsteps that sound by the surface underfoot. One player lives for the whole run.
+/// </summary>
+public sealed class PlayerController : Component
+{
+    static readonly SingletonSlot<PlayerController> slot = new();
+    public static PlayerController? instance => slot.Instance;
+
+    public const float StandingSpeed = 4f;
+    public const float CrouchingSpeed = 1.5f;
+    public const float LadderSpeed = 2f;
+    public const float HandSeconds = 0.25f;
+    public const float UnaimedThrowDistance = 10f;
+    public const float UnaimedThrowStrength = 8f;
+
+    public Transform? mainCam;
+    public Transform? eyes;
+    public Transform? feetPosition;
+    public Transform? carryingItemPosition;
+    public CharacterController? controller;
+    public int techo = GameLayers.Ceiling;
+    public CarryableItem? currentItem;
+    public bool canMove;
+    public bool mobileInput = true;
+    public bool standup = true;
+    public bool onLadder, onCar, onTirolina, jumping;
+    public bool isHidden;
+    public bool carryingItem;
+    public bool knowFollowedByEnemie;
+    public float movementSpeed = 2.8f;
+    public float gravity_factor = 9.8f;
+    public string? lastSurfaceTag;
+    public float height_standup = 1.2f, height_crawl = 0.4f;
+    public float height_eyes_standup = 1.1f, height_eyes_crawl = 0.5f;
+    public float height_feet_standup = -0.6f, height_feet_crawl = -0.15f;
+    public float distanceBetweenEyesAndFeet;
+    public AnimationCurve velocityByJoystickVertical = Linear();
+    public AnimationCurve velocityByJoystickHorizontal = Linear();
+    public AnimationCurve forceByDistance = new(new Keyframe(0f, 2f), new Keyframe(10f, 9f));
+    public float pushItemsFactor = 0.1f;
+    public float pushVornFactor = 3f;
+    /// <summary>Where the player is put back when he falls out of the world.</summary>
+    public float fallLimit = -30f;
+
+    /// <summary>The on-screen joystick's knob offset, already divided by its full travel; the touch layout sets it.</summary>
+    public Vector2 joystick;
+
+    Routine? handRoutine;
+    Vector3 safePosition;
+
+    static AnimationCurve Linear() => new(new Keyframe(-1f, -1f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+
+    protected override void Awake()
+    {
+        slot.RegisterReplace(this);
+        controller ??= GetComponent<CharacterController>();
+        gameObject.layer = GameLayers.Player;
+        Host.Physics.IgnoreLayerCollision(GameLayers.CarryingItem, GameLayers.Player);
+        if (eyes is not null) distanceBetweenEyesAndFeet = eyes.position.Y - transform.position.Y;
+        // Made with the managers; a map's placement brings him in.
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    // ---- scene start and end ----
+
+    public void InitializeOnStartGame() => CameraMoveAnimation.instance?.SetAnimationState(true);
+
+    public void InitializeOnStartScene()
+    {
+        GetComponent<PlayerInteraction>()?.Register();
+        CameraMoveAnimation.instance?.SetAnimationState(true);
+        if (controller is not null) controller.enabled = true;
+        carryingItem = false;
+        currentItem = null;
+        canMove = true;
+        isHidden = onLadder = onCar = false;
+        UpdateStandUp(true);
+        safePosition = transform.position;
+    }
+
+    public void OnFinalize()
+    {
+        canMove = isHidden = knowFollowedByEnemie = false;
+        StopAllRoutines();
+        handRoutine = null;
+        // A carried scene prop belongs to its scene and goes with it.
+        currentItem = null;
+        carryingItem = false;
+        gameObject.SetActive(false);
+    }
+
+    // ---- movement ----
+
+    protected override void LateUpdate()
+    {
+        if (!canMove || controller is null) return;
+        float dt = Host.Time.deltaTime;
+        movementSpeed = standup ? StandingSpeed : CrouchingSpeed;
+        var (h, v) = MoveInput();
+        float steering = velocityByJoystickHorizontal.Evaluate(h);
+        float accel = velocityByJoystickVertical.Evaluate(v);
+        var m = ClampLength(transform.forward * accel + transform.right * steering, 1f) * movementSpeed;
+
+        if (onLadder)
+        {
+            movementSpeed = LadderSpeed;
+            var look = SimpleSmoothMouseLook.instance?.transform.forward ?? transform.forward;
+            Move(ClampLength(transform.right * steering + look * accel, 1f) * LadderSpeed * dt);
+        }
+        else if (!onTirolina)
+        {
+            Move(new Vector3(m.X, jumping ? m.Y : -gravity_factor, m.Z) * dt);
+        }
+
+        if (!isHidden && !onCar && mainCam is not null && eyes is not null)
+            mainCam.position = onTirolina ? eyes.position : Vector3.Lerp(mainCam.position, eyes.position, 0.1f);
+        CameraMoveAnimation.instance?.SetSpeedForAnimator(accel);
+        KeepInsideTheWorld();
+    }
+
+    (float h, float v) MoveInput()
+    {
+        if (mobileInput) return (joystick.X, joystick.Y);
+        var input = Host.Input;
+        float h = (input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.A) ? 1f : 0f) + input.LeftStick.X;
+        float v = (input.GetKey(Key.W) ? 1f : 0f) - (input.GetKey(Key.S) ? 1f : 0f) - input.LeftStick.Y;
+        return (Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f));
+    }
+
+    void Move(Vector3 motion)
+    {
+        if (controller is null) return;
+        controller.Move(motion);
+    }
+
+    void KeepInsideTheWorld()
+    {
+        if (controller is { isGrounded: true }) safePosition = transform.position;
+        if (transform.position.Y > fallLimit) return;
+        Log.Warning(nameof(PlayerController), "The player fell out of the world; back to the map's start.");
+        if (PlayerSceneController.instance is { } placement) placement.StartPlayerInNewScene();
+        else transform.position = safePosition;
+    }
+
+    static Vector3 ClampLength(Vector3 v, float max)
+    {
+        float length = v.Length();
+        return length > max ? v * (max / length) : v;
+    }
+
+    // ---- posture ----
+
+    public void SwitchStandUp()
+    {
+        if (standup) UpdateStandUp(false);
+        else if (CanStandup()) UpdateStandUp(true);
+    }
+
+    public void UpdateStandUp(bool set)
+    {
+        if (feetPosition is not null) feetPosition.localPosition = new Vector3(0f, set ? height_feet_standup : height_feet_crawl, 0f);
+        if (controller is not null)
+        {
+            controller.height = set ? height_standup : height_crawl;
+            controller.stepOffset = set ? 0.35f : 0.25f;
+        }
+        if (eyes is not null) eyes.localPosition = new Vector3(0f, set ? height_eyes_standup : height_eyes_crawl, 0f);
+        Move(new Vector3(0f, set ? 0.5f : -0.5f, 0f));
+        standup = set;
+    }
+
+    /// <summary>Nothing overhead within one unit of the player's middle.</summary>
+    public bool CanStandup() => !Host.Physics.Raycast(transform.position, Vector3.UnitY, out _, 1f, techo, QueryTriggerInteraction.Ignore);
+
+    // ---- footsteps ----
+
+    public static string? StepSoundOf(string? surfaceTag) => surfaceTag switch
+    {
+        "HardSurface" => "hardSurface_step",
+        "StonesFloor" => "stones_step",
+        "Grass" => "grass_step",
+        "Water" => "water_step",
+        _ => null,
+    };
+
+    /// <summary>A step at the feet, as loud as the walk was fast; crouched steps are half as loud.</summary>
+    public void PlayStepSoundBySurface(float speed)
+    {
+        if (StepSoundOf(lastSurfaceTag) is not { } group) return;
+        if (!standup) speed *= 0.5f;
+        var at = feetPosition?.position ?? transform.position;
+        Host.Audio.Play3D(group, at, speed);
+        LastStep = (at, speed, lastSurfaceTag!);
+    }
+
+    /// <summary>The last step's place, loudness and surface: what Vorn will hear once he listens.</summary>
+    public (Vector3 position, float loudness, string surface)? LastStep { get; private set; }
+
+    protected override void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        lastSurfaceTag = hit.gameObject.tag;
+        if (hit.collider.attachedRigidbody is not { isKinematic: false } body) return;
+        if (feetPosition is not null && hit.point.Y <= feetPosition.position.Y) return;
+        float factor = hit.gameObject.CompareTag("Pushable") ? pushItemsFactor : hit.gameObject.CompareTag("Vorn") ? pushVornFactor : 0f;
+        if (factor > 0f) body.AddForceAtPosition(Vector3.Normalize(transform.forward) * factor, hit.point, ForceMode.VelocityChange);
+    }
+
+    // ---- carrying ----
+
+    public void TakeItem(CarryableItem item)
+    {
+        DropItem();
+        carryingItem = true;
+        currentItem = item;
+        if (item.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
+        SetLayer(GameLayers.CarryingItem, item.transform);
+        handRoutine = StartRoutine(ToTheHand(item));
+        Host.Audio.PlaySound("grab_item");
+    }
+
+    IEnumerator ToTheHand(CarryableItem item)
+    {
+        var fromPosition = item.transform.position;
+        var fromRotation = item.transform.rotation;
+        float elapsed = 0f;
+        while (elapsed < HandSeconds && carryingItemPosition is { } hand)
+        {
+            float f = elapsed / HandSeconds;
+            var targetRotation = hand.rotation * Nembrel.Engine.Scene.EulerMath.FromEuler(item.carryingRotationOffset);
+            item.transform.position = Vector3.Lerp(fromPosition, Vector3.Transform(item.carryingPositionOffset, hand.rotation) + hand.position, f);
+            item.transform.rotation = Quaternion.Slerp(fromRotation, targetRotation, f);
+            elapsed += Host.Time.deltaTime;
+            yield return null;
+        }
+        OnItemArriveToHand();
+    }
+
+    public void OnItemArriveToHand()
+    {
+        StopHandRoutine();
+        if (currentItem is not { } item || carryingItemPosition is null) return;
+        item.transform.SetParent(carryingItemPosition, worldPositionStays: false);
+        item.transform.localPosition = item.carryingPositionOffset;
+        item.transform.localRotation = Nembrel.Engine.Scene.EulerMath.FromEuler(item.carryingRotationOffset);
+        GameUIManager.instance?.OnTakeItem();
+    }
+
+    /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
+    public void DropItem()
+    {
+        if (!carryingItem || currentItem is not { } item) return;
+        SetLayer(GameLayers.PuzleItem, item.transform);
+        item.transform.SetParent(null, worldPositionStays: true);
+        if (item.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = false;
+            var from = item.transform.position;
+            var aim = PlayerInteraction.instance is { hasHit: true } ray ? ray.lastHitPosition : (Vector3?)null;
+            Vector3 target;
+            float strength;
+            if (aim is { } point)
+            {
+                target = point;
+                strength = forceByDistance.Evaluate(Vector3.Distance(from, point));
+            }
+            else
+            {
+                var look = SimpleSmoothMouseLook.instance?.transform ?? mainCam ?? transform;
+                target = look.position + look.forward * UnaimedThrowDistance;
+                strength = UnaimedThrowStrength;
+            }
+            var direction = target - from;
+            if (direction.LengthSquared() > 1e-8f) direction = Vector3.Normalize(direction);
+            body.AddForce(direction * strength * item.forceMultiplier, ForceMode.Impulse);
+        }
+        Host.Audio.PlaySound("throw_item");
+        item.OnDropItem();
+        GameUIManager.instance?.OnDropItem();
+        carryingItem = false;
+        currentItem = null;
+        StopHandRoutine();
+    }
+
+    void StopHandRoutine()
+    {
+        if (handRoutine is not null) StopRoutine(handRoutine);
+        handRoutine = null;
+    }
+
+    public static void SetLayer(int layer, Transform t)
+    {
+        t.gameObject.layer = layer;
+        foreach (var child in t.Children) SetLayer(layer, child);
+    }
+}

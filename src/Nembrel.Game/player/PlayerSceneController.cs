@@ -1,0 +1,49 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Player;
+
+/// <summary>Where the player starts in this scene; it places him and his view there.</summary>
+public sealed class PlayerSceneController : Component
+{
+    static readonly SingletonSlot<PlayerSceneController> slot = new();
+    public static PlayerSceneController? instance => slot.Instance;
+
+    public const float ActivationDelay = 0.1f;
+
+    public Transform? startPosition;
+    public PlayerController? controller;
+
+    protected override void Awake() => slot.RegisterLatest(this, persistent: false);
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    /// <summary>The player stands at the start facing its way, the view at his eyes; a moment later he may move.</summary>
+    public void StartPlayerInNewScene()
+    {
+        controller = PlayerController.instance;
+        if (controller is null || startPosition is null) return;
+        var body = controller.transform;
+        float feetBelowMiddle = -controller.height_feet_standup;
+        body.position = startPosition.position + new Vector3(0f, feetBelowMiddle + (controller.controller?.skinWidth ?? 0f), 0f);
+        float yaw = ViewAngles.YawOf(startPosition.forward);
+        body.rotation = ViewAngles.Rotation(yaw, 0f);
+        controller.joystick = Vector2.Zero;
+        if (SimpleSmoothMouseLook.instance is { } look)
+        {
+            if (controller.eyes is { } eyes) look.transform.position = eyes.position;
+            look.desiredX = yaw;
+            look.desiredY = ViewAngles.PitchOf(startPosition.forward);
+        }
+        Invoke(nameof(UpdateController), ActivationDelay, UpdateController);
+    }
+
+    public void UpdateController()
+    {
+        if (controller is null) return;
+        controller.gameObject.SetActive(true);
+        controller.InitializeOnStartScene();
+    }
+
+    public void PreparePlayerForChangeScene() => PlayerController.instance?.OnFinalize();
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Nembrel.Engine.Render;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Player;
+
+/// <summary>
+/// The camera rig: it follows the player's eyes, turns by drags or the mouse, smooths the view towards
+/// its target angles and turns the player's body to the same yaw at once, so walking follows the view.
+/// </summary>
+public sealed class SimpleSmoothMouseLook : Component
+{
+    static readonly SingletonSlot<SimpleSmoothMouseLook> slot = new();
+    public static SimpleSmoothMouseLook? instance => slot.Instance;
+
+    public const float PitchLimit = 88f;
+    /// <summary>Mouse pixels to drag units, so the default sensitivity turns about 0.1° per pixel.</summary>
+    public const float MouseGain = 0.4f;
+
+    public float sensivityValue = 15f;
+    public Transform? player;
+    public Transform? camTransform;
+    public float desiredX;
+    public float desiredY;
+    public bool canLook = true;
+    public bool invertY;
+    public bool draging;
+    public Camera? mCam;
+
+    protected override void Awake()
+    {
+        slot.RegisterReplace(this);
+        // Its camera would draw over the menu; the first map switches it on.
+        gameObject.SetActive(false);
+    }
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    protected override void Start()
+    {
+        camTransform ??= transform;
+        mCam ??= gameObject.GetComponentInChildren<Camera>();
+        UpdateSensibility();
+    }
+
+    public void UpdateSensibility()
+    {
+        if (GameManager.instance is { } manager) sensivityValue = manager.sensibility;
+    }
+
+    /// <summary>To the player's eyes, facing where they face, with no smoothing left over.</summary>
+    public void Initialize()
+    {
+        if (PlayerController.instance is not { eyes: { } eyes } body) return;
+        transform.position = eyes.position;
+        desiredX = ViewAngles.YawOf(body.transform.forward);
+        desiredY = 0f;
+        (camTransform ?? transform).rotation = ViewAngles.Rotation(desiredX, desiredY);
+    }
+
+    public void StartCamera() => canLook = true;
+
+    /// <summary>A drag: yaw follows it freely, pitch is kept within the limits; dragging up looks up.</summary>
+    public void DoOrbit(Vector2 delta, bool pc)
+    {
+        if (!canLook) return;
+        float dt = Host.Time.deltaTime;
+        desiredX += delta.X * sensivityValue * dt;
+        float vertical = delta.Y * sensivityValue * dt;
+        desiredY = Math.Clamp(invertY ? desiredY + vertical : desiredY - vertical, -PitchLimit, PitchLimit);
+    }
+
+    public void OnStartOrbit() => draging = true;
+    public void OnFinishOrbit() => draging = false;
+
+    protected override void LateUpdate()
+    {
+        if (!canLook) return;
+        if (PlayerController.instance is { mobileInput: false })
+        {
+            // Screen Y grows downwards; a drag's Y grows upwards.
+            var mouse = Host.Input.MouseDelta;
+            DoOrbit(new Vector2(mouse.X, -mouse.Y) * MouseGain, true);
+        }
+        var rig = camTransform ?? transform;
+        rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
+        if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);
+    }
+
+    /// <summary>The view ends an animated action where <paramref name="t"/> stands and looks.</summary>
+    public void OnEndAnimationAction(Transform t)
+    {
+        transform.position = t.position;
+        transform.rotation = t.rotation;
+        desiredX = ViewAngles.CheckAngle(ViewAngles.YawOf(t.forward));
+        desiredY = ViewAngles.CheckAngle(ViewAngles.PitchOf(t.forward));
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+}
