@@ -193,6 +193,8 @@ public sealed class Rigidbody : Component
 
     internal void RefreshInertia()
     {
+        // Set up in an initializer before it is attached; waking works it out again.
+        if (gameObject is null) return;
         var collider = GetComponent<Collider>();
         var diagonal = collider is null ? new Vector3(0.1f * ownMass) : collider.InertiaDiagonal(ownMass, Collider.LossyScale(transform));
         inertiaDiagonal = Vector3.Max(diagonal, new Vector3(1e-6f));

@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
+    public void GamePlayControllerDrop() => Controller.OnClickDrop();
+
     public GamePlayController Controller => GamePlayController.instance ?? throw new InvalidOperationException("No gameplay controller.");
 
     public TransitionManager Transition => TransitionManager.instance ?? throw new InvalidOperationException("No transition manager.");

@@ -72,7 +72,9 @@ public class MapShellTests
     public void EveryTagIsAFootstepSurfaceAndEveryStartStandsOnOne(int index)
     {
         using var game = Loaded(index);
-        var floors = SceneObjects(game).Where(o => o.tag != "Untagged").ToList();
+        // Things that are tagged for what they are, not what they are made of.
+        var objectTags = new[] { "Untagged", "Pushable" };
+        var floors = SceneObjects(game).Where(o => !objectTags.Contains(o.tag)).ToList();
 
         Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));
         var starts = SceneObjects(game).Where(o => o.name is Markers.PlayerStart or Vehicles.VanPlayerStart).ToList();

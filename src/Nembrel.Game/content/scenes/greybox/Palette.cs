@@ -38,4 +38,7 @@ public static class Palette
 
     /// <summary>The warm light of bulbs and street lamps.</summary>
     public static readonly Vector3 WarmLight = new(1f, 0.72f, 0.42f);
+    public static readonly Vector4 Water = new(0.06f, 0.1f, 0.16f, 1f);
+    public static readonly Vector4 Crate = new(0.42f, 0.3f, 0.17f, 1f);
+    public static readonly Vector4 Toy = new(0.7f, 0.16f, 0.12f, 1f);
 }

@@ -16,8 +16,9 @@ public static class Surface
     public const string Gravel = "Gravel";
     public const string Dirt = "Dirt";
     public const string Metal = "Metal";
+    public const string Puddle = "Puddle";
 
-    public static readonly IReadOnlyList<string> All = new[] { Wood, Carpet, Tile, Concrete, Grass, Gravel, Dirt, Metal };
+    public static readonly IReadOnlyList<string> All = new[] { Wood, Carpet, Tile, Concrete, Grass, Gravel, Dirt, Metal, Puddle };
 
     /// <summary>The tags a step knows; the player's footsteps sound and make noise only on these.</summary>
     public const string HardSurface = "HardSurface";
@@ -34,6 +35,7 @@ public static class Surface
         Wood or Tile or Concrete or Metal => HardSurface,
         Gravel or Dirt => StonesFloor,
         Grass => GrassTag,
+        Puddle => Water,
         Carpet => CarpetTag,
         _ => surface,
     };

@@ -31,6 +31,7 @@ public static class BarrioMap
         NorthSide(ctx);
         SouthSide(ctx);
         VornHouse(ctx);
+        PlayYard.Build(ctx);
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Markers.Spot(ctx, "PlaceMap", new Vector3(1.05f, 1.2f, 0.6f), van);
         var house = ChildHouse(ctx);

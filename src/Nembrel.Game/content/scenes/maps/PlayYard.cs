@@ -1,0 +1,58 @@
+using System.Numerics;
+using Nembrel.Engine.Physics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// A back yard at the west end of the street where the body's moves can be tried: a gravel path and a
+/// puddle, a low shelter to crawl under, steps and a ramp, boxes to push and loose things to throw.
+/// </summary>
+public static class PlayYard
+{
+    public static readonly Vector3 Origin = new(-30f, 0.05f, 14f);
+    public const float ShelterClearance = 0.8f;
+    public const float StepRise = 0.2f;
+
+    public static void Build(SceneBuildContext ctx)
+    {
+        var yard = Greybox.Group(ctx, "PlayYard", Origin);
+        Greybox.Floor(ctx, "YardPath", new Vector3(0f, 0.01f, 0f), new Vector2(2f, 10f), Surface.Gravel, yard);
+        Greybox.Floor(ctx, "YardPuddle", new Vector3(3f, 0.01f, 3f), new Vector2(2.5f, 2.5f), Surface.Puddle, yard, Palette.Water);
+
+        // A shelter on posts, its roof low enough that only a crouched player fits under it.
+        var shelter = Greybox.Group(ctx, "LowShelter", new Vector3(4f, 0f, -3f), yard);
+        Greybox.Box(ctx, "ShelterRoof", new Vector3(0f, ShelterClearance + 0.05f, 0f), new Vector3(2.4f, 0.1f, 2.4f), Palette.Floorboards, shelter);
+        foreach (var (x, z) in new[] { (-1.1f, -1.1f), (1.1f, -1.1f), (-1.1f, 1.1f), (1.1f, 1.1f) })
+            Greybox.Box(ctx, "ShelterPost", new Vector3(x, ShelterClearance / 2f, z), new Vector3(0.1f, ShelterClearance, 0.1f), Palette.Floorboards, shelter);
+
+        for (int i = 0; i < 3; i++)
+        {
+            float top = StepRise * (i + 1);
+            var step = Greybox.Box(ctx, "YardStep" + (i + 1), new Vector3(-3f, top / 2f, -2f - i * 0.4f), new Vector3(1.6f, top, 0.4f), Palette.Pavement, yard);
+            step.tag = Surface.FootstepTag(Surface.Concrete);
+        }
+        var ramp = Greybox.Box(ctx, "YardRamp", new Vector3(-3f, 0.35f, 3f), new Vector3(1.6f, 0.1f, 3f), Palette.Floorboards, yard);
+        ramp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.24f);
+        ramp.tag = Surface.FootstepTag(Surface.Wood);
+
+        for (int i = 0; i < 3; i++)
+        {
+            var box = Greybox.Box(ctx, "PushBox" + (i + 1), new Vector3(1.5f, 0.3f, -1f + i * 1.2f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Crate, yard);
+            box.tag = "Pushable";
+            box.AddComponent(new Rigidbody { mass = 8f });
+        }
+
+        Loose(ctx, yard, "LooseCan", "prop_can", new Vector3(-0.5f, 0.1f, 1f), new Vector3(0.12f, 0.18f, 0.12f), 1.2f);
+        Loose(ctx, yard, "LooseBall", "prop_ball", new Vector3(0.5f, 0.1f, 1.6f), new Vector3(0.2f), 1.4f, sphere: true);
+        Loose(ctx, yard, "LooseBox", "prop_box", new Vector3(0f, 0.15f, 2.4f), new Vector3(0.3f, 0.2f, 0.25f), 0.8f);
+    }
+
+    static void Loose(SceneBuildContext ctx, GameObject yard, string name, string term, Vector3 at, Vector3 size, float throwFactor, bool sphere = false)
+    {
+        var go = sphere ? Greybox.Sphere(ctx, name, at, size.X, Palette.Toy, parent: yard) : Greybox.Box(ctx, name, at, size, Palette.Toy, yard);
+        go.AddComponent(new Rigidbody { mass = 0.5f });
+        go.AddComponent(new LooseProp { nameKey = term, interactionKey = "prompt_take", forceMultiplier = throwFactor, carryingPositionOffset = Vector3.Zero });
+    }
+}
