@@ -7,7 +7,10 @@ using Nembrel.Game.Menus;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>The controls window of the menu: a row per action on the left, the look and posture settings on the right.</summary>
+/// <summary>
+/// The controls window of the menu: a row per action on the left, the look and posture settings on the
+/// right. Opaque, because it opens over the settings window.
+/// </summary>
 public static class ControlsWindow
 {
     const float RowHeight = 50f;
@@ -23,7 +26,7 @@ public static class ControlsWindow
 
     public static ControlsWindowController Build(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "ControlsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor);
+        var window = Ui.Panel(ctx, canvas, "ControlsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor.WithAlpha(1f));
         Ui.Label(ctx, window, "controls_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
         var rows = new List<BindingRow>();
         for (int i = 0; i < GameActions.Listed.Length; i++)
@@ -47,10 +50,10 @@ public static class ControlsWindow
         Ui.Rect(go, Vector2.Zero, position, new Vector2(600f, RowHeight));
         var face = go.AddComponent(new Image { color = Ui.ButtonFace, cornerRadius = 8f });
         go.AddComponent(new Button { targetGraphic = face, highlightedColor = new Color(1.6f, 1.3f, 1.3f) });
-        Ui.Label(ctx, go, term, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(330f, RowHeight), 28f, TextAnchor.MiddleLeft);
+        Ui.Label(ctx, go, term, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(280f, RowHeight), 28f, TextAnchor.MiddleLeft);
         var binding = ctx.Create("Keys", go);
-        Ui.Rect(binding, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, RowHeight));
-        var text = binding.AddComponent(new Text { fontSize = 28f, alignment = TextAnchor.MiddleRight, color = Ui.Blood });
+        Ui.Rect(binding, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(290f, RowHeight));
+        var text = binding.AddComponent(new Text { fontSize = 26f, alignment = TextAnchor.MiddleRight, color = Ui.Blood });
         return go.AddComponent(new BindingRow { action = action, bindingText = text });
     }
 
