@@ -6,7 +6,8 @@ namespace Nembrel.Game.Input;
 
 /// <summary>
 /// The controls window: a click on a row waits for the next key, mouse button or gamepad button and
-/// binds it to that row's action; Esc cancels the wait. Bindings are stored as they change.
+/// binds it to that row's action. Esc cancels the wait, and so does a left click anywhere but on the
+/// waiting row (a click on another row then starts waiting there). Bindings are stored as they change.
 /// </summary>
 public sealed class ControlsWindowController : WindowController
 {
@@ -17,6 +18,8 @@ public sealed class ControlsWindowController : WindowController
 
     BindingRow? waiting;
     int listenFrom;
+    // The row that just took the left button: the click that button's release completes is not a new wait.
+    BindingRow? boundByClick;
 
     public BindingRow? Waiting => waiting;
 
@@ -38,6 +41,11 @@ public sealed class ControlsWindowController : WindowController
     public void BeginRebind(BindingRow row)
     {
         if (waiting is not null) return;
+        if (row == boundByClick)
+        {
+            boundByClick = null;
+            return;
+        }
         waiting = row;
         // The click that chose the row must not become its binding.
         listenFrom = Time.frameCount + 1;
@@ -53,11 +61,15 @@ public sealed class ControlsWindowController : WindowController
 
     protected override void Update()
     {
+        if (!Host.Input.GetMouseButton(MouseButton.Left)) boundByClick = null;
         if (waiting is null || Time.frameCount < listenFrom) return;
         if (Host.Input.AnyPressed() is not { } pressed) return;
         var row = waiting;
         waiting = null;
-        if (pressed != InputBinding.Of(Key.Escape)) InputSettings.For(Host).Bindings.Rebind(row.action, pressed);
+        bool cancel = pressed == InputBinding.Of(Key.Escape)
+            || (pressed == InputBinding.Of(MouseButton.Left) && Host.UI.Hovered?.gameObject != row.gameObject);
+        if (!cancel) InputSettings.For(Host).Bindings.Rebind(row.action, pressed);
+        if (!cancel && pressed == InputBinding.Of(MouseButton.Left)) boundByClick = row;
         ShowAll();
     }
 

@@ -44,7 +44,7 @@ public class ControlsWindowTests
     {
         using var game = AtControls();
         game.Click("Binding " + action);
-        Assert.Equal("Press a key… (Esc cancels)", KeysOf(game, action));
+        Assert.Equal("Press a key…", KeysOf(game, action));
 
         Assert.True(InputBinding.TryParse(pressed, out var control));
         game.Host.Input.GamepadConnected = true;
@@ -56,6 +56,21 @@ public class ControlsWindowTests
         Assert.Equal(shown, KeysOf(game, action));
         if (stored == "") Assert.Equal("", StoredBindings(game));
         else Assert.Contains(stored, StoredBindings(game));
+        Assert.Null(ControlsWindowController.instance!.Waiting);
+    }
+
+    [Fact]
+    public void A_left_click_binds_on_the_waiting_row_and_elsewhere_moves_the_wait_there()
+    {
+        using var game = AtControls();
+        game.Click("Binding interact");
+        game.Click("Binding drop");
+
+        Assert.Equal("E / South", KeysOf(game, "interact"));
+        Assert.Equal("drop", ControlsWindowController.instance!.Waiting!.action.Name);
+
+        game.Click("Binding drop");
+        Assert.Equal("Q / West / Left", KeysOf(game, "drop"));
         Assert.Null(ControlsWindowController.instance!.Waiting);
     }
 

@@ -37,7 +37,8 @@ public static class ControlsWindow
         Ui.Slider(ctx, window, new FieldOfViewSlider(), "controls_field_of_view", topLeft, new Vector2(720f, 440f), 540f, InputSettings.MinFieldOfView, InputSettings.MaxFieldOfView);
         Ui.Slider(ctx, window, new CustomSlider { sliderType = SliderType.SENSIBILITY }, "settings_sensibility", topLeft, new Vector2(720f, 520f), 540f, 1f, 30f);
 
-        Ui.Button(ctx, window, "controls_clickreset", "controls_reset", topLeft, new Vector2(720f, 620f), new Vector2(400f, 70f), 32f);
+        Ui.Label(ctx, window, "controls_hint", topLeft, new Vector2(720f, 600f), new Vector2(540f, 100f), 28f, TextAnchor.MiddleLeft, Ui.Dim);
+        Ui.Button(ctx, window, "controls_clickreset", "controls_reset", topLeft, new Vector2(720f, 730f), new Vector2(400f, 70f), 32f);
         Ui.Button(ctx, window, "controls_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
         var controller = canvas.AddComponent(new ControlsWindowController { window = window, rows = rows });
         window.SetActive(false);
