@@ -29,6 +29,12 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return 2;
         }
+        Engine.Input.InputReplay? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
+        {
+            Console.Error.WriteLine($"nembrel: {replayError}");
+            return 2;
+        }
         var problem = DisplayCheck.Problem();
         if (problem is not null)
         {
@@ -36,7 +42,7 @@ public static class Program
             return 1;
         }
         Log.AddSink(line => Console.Error.WriteLine(line));
-        using var app = new DesktopApp(options);
+        using var app = new DesktopApp(options, replay);
         return app.Run();
     }
 }

@@ -17,6 +17,8 @@ public static class CommandLineParser
           --seed N           seed every random draw with N
           --stats            print frame time percentiles (simulation, drawing) at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file and exit
+          --record FILE      write every frame's input to FILE (see the README for the format)
+          --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
           --help             show this text
         """;
 
@@ -78,6 +80,16 @@ public static class CommandLineParser
                     var exportDir = Value();
                     if (string.IsNullOrWhiteSpace(exportDir)) return Fail("--export-sounds needs a folder.");
                     o = o with { ExportSounds = exportDir };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail("--record needs a file name.");
+                    o = o with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file name.");
+                    o = o with { Replay = replay };
                     break;
                 default:
                     return Fail($"Unknown option: {args[i]}");

@@ -7,10 +7,18 @@ using GamepadButton = Nembrel.Engine.Input.GamepadButton;
 
 namespace Nembrel.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad of the window into the game's input state.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad of the window into the game's input state, and captures
+/// the pointer while the game asks for it. Keys are raylib's key codes, which are positions on the
+/// keyboard, so the bindings keep their place on any layout.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     const float StickDeadZone = 0.15f;
+
+    bool captured;
+    bool freshDisplayFrame = true;
+    bool dropNextDelta;
 
     static readonly (EngineKey key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
 
@@ -30,13 +38,26 @@ public sealed class RaylibInput : IInputSource
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
+    /// <summary>
+    /// The window polled its events: the pointer's motion and the wheel are new. Several fixed steps
+    /// may run on one window frame, and only the first of them gets that motion.
+    /// </summary>
+    public void BeginDisplayFrame() => freshDisplayFrame = true;
+
     public void Poll(InputState state)
     {
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, raylib) in KeyMap) state.SetKey(key, Raylib.IsKeyDown(raylib));
         state.MousePosition = Raylib.GetMousePosition();
-        state.MouseDelta += Raylib.GetMouseDelta();
-        state.Wheel += Raylib.GetMouseWheelMove();
+        if (freshDisplayFrame)
+        {
+            freshDisplayFrame = false;
+            // Capturing warps the pointer to the centre, and the next motion raylib reports is that jump.
+            if (dropNextDelta) dropNextDelta = false;
+            else state.MouseDelta += Raylib.GetMouseDelta();
+            state.Wheel += Raylib.GetMouseWheelMove();
+        }
+        Capture(state.CaptureCursor);
         state.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         state.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
@@ -52,6 +73,15 @@ public sealed class RaylibInput : IInputSource
         state.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
         state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         foreach (var (button, raylib) in PadMap) state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, raylib));
+    }
+
+    void Capture(bool wanted)
+    {
+        if (wanted == captured) return;
+        captured = wanted;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        dropNextDelta = true;
     }
 
     static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;

@@ -5,9 +5,11 @@ using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
 using Nembrel.Desktop.Render;
 using Nembrel.Engine.Host;
+using Nembrel.Engine.Input;
 using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
 using Nembrel.Game;
+using Nembrel.Game.Input;
 using Raylib_cs;
 
 namespace Nembrel.Desktop.Window;
@@ -21,22 +23,27 @@ public sealed class DesktopApp : IDisposable
     readonly DesktopPlatform platform = new();
     readonly SqliteStore store;
     readonly GameHost host;
+    readonly RaylibInput devices = new();
+    readonly InputRecorder? recorder;
     DesktopRenderer? renderer;
 
-    public DesktopApp(CommandLineOptions options)
+    public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
     {
         this.options = options;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
+        IInputSource input = replay is null ? devices : replay;
+        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath));
         host = NembrelGame.CreateHost(new GameHostOptions
         {
             Scenes = NembrelGame.Scenes(),
             Store = store,
             Platform = platform,
-            Input = new RaylibInput(),
+            Input = input,
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = dataDir,
         }, SystemLanguage.Detect());
+        InputSettings.For(host);
     }
 
     public int Run()
@@ -67,6 +74,7 @@ public sealed class DesktopApp : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             // A minimised or unfocused window is the desktop's way of sending the game to the background.
             host.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            devices.BeginDisplayFrame();
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
@@ -89,6 +97,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        recorder?.Dispose();
         (host.Audio.Backend as IDisposable)?.Dispose();
         renderer?.Dispose();
         if (Raylib.IsWindowReady())

@@ -4,7 +4,9 @@ namespace Nembrel.Engine.Input;
 
 /// <summary>
 /// The input of the current frame: what is held, and what went down or up since the last frame.
-/// A source (window, script, replay) writes the held state; the host derives the edges.
+/// A source (window, script, replay) writes the held state; the host derives the edges. Actions and
+/// the move and look axes are read through <see cref="Bindings"/>, together with what the on-screen
+/// controls press (the "virtual" input), so a touch button and its key are the same action.
 /// </summary>
 public sealed class InputState
 {
@@ -15,13 +17,44 @@ public sealed class InputState
     readonly bool[] pad = new bool[Enum.GetValues<GamepadButton>().Length];
     readonly bool[] previousPad = new bool[Enum.GetValues<GamepadButton>().Length];
 
+    readonly HashSet<InputAction> virtualHeld = new();
+    readonly HashSet<InputAction> previousVirtual = new();
+    Vector2 virtualLook;
+    bool gamepadConnected;
+
+    public BindingMap Bindings { get; } = new();
+
+    /// <summary>
+    /// The game asks for the pointer to be captured (hidden, locked), as while walking a map; the
+    /// window honours it. Only while captured does mouse motion turn the view: a free pointer is the UI's.
+    /// </summary>
+    public bool CaptureCursor { get; set; }
+
+    /// <summary>Look delta, in pointer pixels per frame, of a stick held all the way.</summary>
+    public float StickLookRate { get; set; } = 12f;
+
+    /// <summary>The on-screen joystick's deflection, up positive, until it is reset.</summary>
+    public Vector2 VirtualMove { get; set; }
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
     public float Wheel { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
-    public bool GamepadConnected { get; set; }
+    /// <summary>Unplugging the gamepad releases its buttons and centres its sticks, so nothing stays held.</summary>
+    public bool GamepadConnected
+    {
+        get => gamepadConnected;
+        set
+        {
+            gamepadConnected = value;
+            if (value) return;
+            Array.Clear(pad);
+            LeftStick = Vector2.Zero;
+            RightStick = Vector2.Zero;
+        }
+    }
 
     /// <summary>The window's size in pixels; the UI scales from it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -29,6 +62,16 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public void SetMouseButton(MouseButton button, bool down) => mouse[(int)button] = down;
     public void SetGamepadButton(GamepadButton button, bool down) => pad[(int)button] = down;
+
+    public void SetHeld(InputBinding binding, bool down)
+    {
+        switch (binding.Device)
+        {
+            case BindingDevice.Key: SetKey((Key)binding.Code, down); break;
+            case BindingDevice.Mouse: SetMouseButton((MouseButton)binding.Code, down); break;
+            default: SetGamepadButton((GamepadButton)binding.Code, down); break;
+        }
+    }
 
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
@@ -41,13 +84,82 @@ public sealed class InputState
     public bool GetButton(GamepadButton b) => pad[(int)b];
     public bool GetButtonDown(GamepadButton b) => pad[(int)b] && !previousPad[(int)b];
 
+    /// <summary>An on-screen control holds (or lets go of) an action.</summary>
+    public void SetVirtual(InputAction action, bool held)
+    {
+        if (held) virtualHeld.Add(action);
+        else virtualHeld.Remove(action);
+    }
+
+    /// <summary>A drag on the on-screen look area this frame, in window pixels (Y down, like the pointer).</summary>
+    public void AddVirtualLook(Vector2 screenDelta) => virtualLook += screenDelta;
+
+    /// <summary>The first key, mouse button or gamepad button that went down this frame, if any.</summary>
+    public InputBinding? AnyPressed()
+    {
+        for (int i = 1; i < keys.Length; i++) if (keys[i] && !previousKeys[i]) return InputBinding.Of((Key)i);
+        for (int i = 0; i < mouse.Length; i++) if (mouse[i] && !previousMouse[i]) return InputBinding.Of((MouseButton)i);
+        for (int i = 0; i < pad.Length; i++) if (pad[i] && !previousPad[i]) return InputBinding.Of((GamepadButton)i);
+        return null;
+    }
+
+    public bool IsHeld(InputAction action) => IsHeld(action, previous: false);
+    public bool WasPressed(InputAction action) => IsHeld(action, false) && !IsHeld(action, true);
+    public bool WasReleased(InputAction action) => !IsHeld(action, false) && IsHeld(action, true);
+
+    /// <summary>The walk: right and forward positive, from the keys, the left stick and the on-screen joystick, never longer than 1.</summary>
+    public Vector2 MoveVector
+    {
+        get
+        {
+            var keys = new Vector2(Axis(InputAction.MoveLeft, InputAction.MoveRight), Axis(InputAction.MoveBack, InputAction.MoveForward));
+            var v = keys + new Vector2(LeftStick.X, -LeftStick.Y) + VirtualMove;
+            float length = v.Length();
+            return length > 1f ? v / length : v;
+        }
+    }
+
+    /// <summary>
+    /// This frame's look, right and up positive, in pointer pixels: the captured mouse, the right
+    /// stick times <see cref="StickLookRate"/> and the on-screen look area. It ignores game time; the
+    /// host's LookDelta stops it while the game is frozen.
+    /// </summary>
+    public Vector2 LookInput
+    {
+        get
+        {
+            var screen = (CaptureCursor ? MouseDelta : Vector2.Zero) + RightStick * StickLookRate + virtualLook;
+            return new Vector2(screen.X, -screen.Y);
+        }
+    }
+
+    float Axis(InputAction negative, InputAction positive) => (IsHeld(positive) ? 1f : 0f) - (IsHeld(negative) ? 1f : 0f);
+
+    bool IsHeld(InputAction action, bool previous)
+    {
+        if ((previous ? previousVirtual : virtualHeld).Contains(action)) return true;
+        foreach (var binding in Bindings.Get(action))
+            if (IsHeld(binding, previous)) return true;
+        return false;
+    }
+
+    bool IsHeld(InputBinding binding, bool previous) => binding.Device switch
+    {
+        BindingDevice.Key => (previous ? previousKeys : keys)[binding.Code],
+        BindingDevice.Mouse => (previous ? previousMouse : mouse)[binding.Code],
+        _ => (previous ? previousPad : pad)[binding.Code],
+    };
+
     /// <summary>Called by the host after a frame has read the input: this frame's held state becomes the previous one.</summary>
     internal void EndFrame()
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(mouse, previousMouse, mouse.Length);
         Array.Copy(pad, previousPad, pad.Length);
+        previousVirtual.Clear();
+        previousVirtual.UnionWith(virtualHeld);
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
+        virtualLook = Vector2.Zero;
     }
 }

@@ -1,12 +1,13 @@
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
+using Nembrel.Game.Input;
 
 namespace Nembrel.Game.Core;
 
 /// <summary>
 /// The pause window of the maps: it freezes game time and every sound and shows the lives left.
-/// Esc or the gamepad's Start opens it and, when open, continues the game.
+/// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game.
 /// </summary>
 public sealed class GameplayPauseController : Component
 {
@@ -20,6 +21,7 @@ public sealed class GameplayPauseController : Component
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: false);
+        InputSettings.For(Host);
         window?.SetActive(false);
     }
 
@@ -32,8 +34,7 @@ public sealed class GameplayPauseController : Component
 
     protected override void Update()
     {
-        var input = Host.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetButtonDown(GamepadButton.Start)) return;
+        if (!Host.WasPressed(GameActions.Pause)) return;
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();

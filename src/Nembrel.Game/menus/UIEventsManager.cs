@@ -1,6 +1,7 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
+using Nembrel.Game.Input;
 using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Menus;
@@ -40,6 +41,9 @@ public sealed class UIEventsManager : Component
             case "menusettings_clickopen": MenuSettingsWindowController.instance?.ShowWindow(); break;
             case "menusettings_clickclose": MenuSettingsWindowController.instance?.CloseWindow(); break;
             case "menusettings_clickprivacy": MenuSettingsWindowController.instance?.OpenPrivacyURL(); break;
+            case "controls_clickopen": ControlsWindowController.instance?.ShowWindow(); break;
+            case "controls_clickclose": ControlsWindowController.instance?.CloseWindow(); break;
+            case "controls_clickreset": ControlsWindowController.instance?.ResetToDefaults(); break;
             case "languagesettings_clickopen": LanguageWindowController.instance?.ShowWindow(); break;
             case "languagesettings_clickclose": LanguageWindowController.instance?.CloseWindow(); break;
             case "click_quarrow": MenuSettingsWindowController.instance?.OpenQuarrowGames(); break;

@@ -36,6 +36,7 @@ public sealed class CameraMoveAnimation : Component
 
     protected override void Update()
     {
+        headBob = Input.InputSettings.For(Host).HeadBob;
         if (!animationOn || lastSpeed < 0.05f)
         {
             transform.localPosition = Vector3.Lerp(transform.localPosition, Vector3.Zero, 0.2f);

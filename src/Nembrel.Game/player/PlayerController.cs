@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
+using Nembrel.Game.Input;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
@@ -57,9 +58,6 @@ public sealed class PlayerController : Component
     /// <summary>Where the player is put back when he falls out of the world.</summary>
     public float fallLimit = -30f;
 
-    /// <summary>The on-screen joystick's knob offset, already divided by its full travel; the touch layout sets it.</summary>
-    public Vector2 joystick;
-
     Routine? handRoutine;
     Vector3 safePosition;
 
@@ -68,6 +66,7 @@ public sealed class PlayerController : Component
     protected override void Awake()
     {
         slot.RegisterReplace(this);
+        InputSettings.For(Host);
         controller ??= GetComponent<CharacterController>();
         gameObject.layer = GameLayers.Player;
         Host.Physics.IgnoreLayerCollision(GameLayers.CarryingItem, GameLayers.Player);
@@ -106,6 +105,21 @@ public sealed class PlayerController : Component
         gameObject.SetActive(false);
     }
 
+    // ---- keys and buttons ----
+
+    /// <summary>The desktop's keys and buttons, through the player's bindings.</summary>
+    protected override void Update()
+    {
+        if (GamePlayController.instance is not { } game) return;
+        var settings = InputSettings.For(Host);
+        mobileInput = settings.TouchLayout;
+        if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
+        if (!canMove) return;
+        if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
+        if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
+        if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
+    }
+
     // ---- movement ----
 
     protected override void LateUpdate()
@@ -135,13 +149,11 @@ public sealed class PlayerController : Component
         KeepInsideTheWorld();
     }
 
+    /// <summary>Keys, stick and on-screen joystick all arrive as one vector no longer than 1.</summary>
     (float h, float v) MoveInput()
     {
-        if (mobileInput) return (joystick.X, joystick.Y);
-        var input = Host.Input;
-        float h = (input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.A) ? 1f : 0f) + input.LeftStick.X;
-        float v = (input.GetKey(Key.W) ? 1f : 0f) - (input.GetKey(Key.S) ? 1f : 0f) - input.LeftStick.Y;
-        return (Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f));
+        var move = Host.MoveVector;
+        return (move.X, move.Y);
     }
 
     void Move(Vector3 motion)

@@ -28,7 +28,7 @@ public sealed class PlayerSceneController : Component
         body.position = startPosition.position + new Vector3(0f, feetBelowMiddle + (controller.controller?.skinWidth ?? 0f), 0f);
         float yaw = ViewAngles.YawOf(startPosition.forward);
         body.rotation = ViewAngles.Rotation(yaw, 0f);
-        controller.joystick = Vector2.Zero;
+        Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ResetJoystick();
         if (SimpleSmoothMouseLook.instance is { } look)
         {
             if (controller.eyes is { } eyes) look.transform.position = eyes.position;

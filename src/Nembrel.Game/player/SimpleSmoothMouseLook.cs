@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using Nembrel.Engine.Input;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game.Player;
@@ -76,12 +77,11 @@ public sealed class SimpleSmoothMouseLook : Component
     protected override void LateUpdate()
     {
         if (!canLook) return;
-        if (PlayerController.instance is { mobileInput: false })
-        {
-            // Screen Y grows downwards; a drag's Y grows upwards.
-            var mouse = Host.Input.MouseDelta;
-            DoOrbit(new Vector2(mouse.X, -mouse.Y) * MouseGain, true);
-        }
+        var settings = Input.InputSettings.For(Host);
+        invertY = settings.InvertY;
+        if (mCam is not null) mCam.fieldOfView = settings.FieldOfView;
+        // Mouse, right stick and the on-screen look area all arrive here, right and up positive.
+        DoOrbit(Host.LookDelta * MouseGain, !settings.TouchLayout);
         var rig = camTransform ?? transform;
         rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
         if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);

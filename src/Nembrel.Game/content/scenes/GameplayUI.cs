@@ -5,7 +5,7 @@ using Nembrel.Game.Core;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>What every map adds on top of its geometry: the pause button and the pause window.</summary>
+/// <summary>What every map adds on top of its geometry: the pause button and window, and the on-screen controls.</summary>
 public static class GameplayUI
 {
     public static void Build(SceneBuildContext ctx)
@@ -23,5 +23,6 @@ public static class GameplayUI
         Ui.Button(ctx, window, "pause_backtomenu", "pause_backtomenu", new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(520f, 96f), 44f);
 
         canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText });
+        TouchLayout.Build(ctx);
     }
 }

@@ -36,6 +36,7 @@ public static class MenuScene
         var language = LanguageWindow(ctx, canvas);
         canvas.AddComponent(new MenuSettingsWindowController { window = settings });
         canvas.AddComponent(new LanguageWindowController { window = language });
+        ControlsWindow.Build(ctx, canvas);
     }
 
     static void Backdrop(SceneBuildContext ctx)
@@ -183,6 +184,7 @@ public static class MenuScene
         for (int i = 0; i < links.Length; i++)
             Ui.Button(ctx, window, links[i].key, links[i].term, topLeft, new Vector2(70f + (i % 4) * 300f, 746f + (i / 4) * 66f), new Vector2(280f, 56f), 26f);
 
+        Ui.Button(ctx, window, "controls_clickopen", "controls_title", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(260f, 70f), 32f);
         Ui.Button(ctx, window, "menusettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
         window.SetActive(false);
         return window;

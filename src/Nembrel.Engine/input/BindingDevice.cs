@@ -1,0 +1,3 @@
+namespace Nembrel.Engine.Input;
+
+public enum BindingDevice { Key, Mouse, Pad }

@@ -1,0 +1,42 @@
+namespace Nembrel.Engine.Input;
+
+/// <summary>
+/// One key, mouse button or gamepad button. Keys are positions on the keyboard, not the letters
+/// printed on them, so a binding to W stays under the same finger on any layout.
+/// Written as "key:W", "mouse:Left" or "pad:South".
+/// </summary>
+public readonly record struct InputBinding(BindingDevice Device, int Code)
+{
+    public static InputBinding Of(Key key) => new(BindingDevice.Key, (int)key);
+    public static InputBinding Of(MouseButton button) => new(BindingDevice.Mouse, (int)button);
+    public static InputBinding Of(GamepadButton button) => new(BindingDevice.Pad, (int)button);
+
+    /// <summary>The control's own name: "W", "Left", "South".</summary>
+    public string ControlName => Device switch
+    {
+        BindingDevice.Key => ((Key)Code).ToString(),
+        BindingDevice.Mouse => ((MouseButton)Code).ToString(),
+        _ => ((GamepadButton)Code).ToString(),
+    };
+
+    public override string ToString() => Device.ToString().ToLowerInvariant() + ":" + ControlName;
+
+    public static bool TryParse(string text, out InputBinding binding)
+    {
+        binding = default;
+        int colon = text.IndexOf(':');
+        if (colon <= 0) return false;
+        string device = text[..colon], control = text[(colon + 1)..];
+        switch (device)
+        {
+            case "key" when TryName(control, out Key key) && key != Key.None: binding = Of(key); return true;
+            case "mouse" when TryName(control, out MouseButton button): binding = Of(button); return true;
+            case "pad" when TryName(control, out GamepadButton button): binding = Of(button); return true;
+            default: return false;
+        }
+    }
+
+    // Names only: Enum.TryParse would also take numbers, and "key:3" is not a key anyone wrote.
+    static bool TryName<T>(string name, out T value) where T : struct, Enum =>
+        Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && !char.IsAsciiDigit(name[0]) && name[0] != '-';
+}

@@ -1,0 +1,43 @@
+namespace Nembrel.Engine.Input;
+
+/// <summary>
+/// Passes a device's input through and writes it down: after a header line, one line per frame in
+/// which something changed, "FRAME TOKEN TOKEN…", frames counted from 1 (see <see cref="InputToken"/>).
+/// What a frame does not mention is held from before, starting from an untouched input.
+/// </summary>
+public sealed class InputRecorder : IInputSource, IDisposable
+{
+    public const string Header = "nembrel-input 1";
+
+    readonly IInputSource devices;
+    readonly TextWriter writer;
+    readonly Dictionary<string, InputToken> written = new();
+    int frame;
+
+    public InputRecorder(IInputSource devices, TextWriter writer)
+    {
+        this.devices = devices;
+        this.writer = writer;
+        foreach (var token in InputToken.Capture(new InputState())) written[token.Slot] = token;
+        writer.WriteLine(Header);
+    }
+
+    public void Poll(InputState state)
+    {
+        devices.Poll(state);
+        frame++;
+        bool any = false;
+        foreach (var token in InputToken.Capture(state))
+        {
+            if (written[token.Slot] == token) continue;
+            written[token.Slot] = token;
+            if (!any) writer.Write(frame);
+            writer.Write(' ');
+            writer.Write(token.ToString());
+            any = true;
+        }
+        if (any) writer.WriteLine();
+    }
+
+    public void Dispose() => writer.Dispose();
+}
