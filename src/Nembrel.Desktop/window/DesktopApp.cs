@@ -82,7 +82,7 @@ public sealed class DesktopApp : IDisposable
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last) break;
         }
-        if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name));
+        if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return 0;
     }
 

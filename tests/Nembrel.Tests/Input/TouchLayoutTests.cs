@@ -68,11 +68,8 @@ public class TouchLayoutTests
 
     [Theory]
     [InlineData("interact")]
-    [InlineData("crouch")]
-    [InlineData("drop")]
     [InlineData("throw")]
     [InlineData("hide")]
-    [InlineData("pause")]
     public void An_action_button_presses_its_action_while_held(string action)
     {
         using var host = LayoutHost();

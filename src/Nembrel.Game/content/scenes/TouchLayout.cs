@@ -17,13 +17,12 @@ public static class TouchLayout
     static readonly Color Faint = new(1f, 1f, 1f, 0.12f);
     static readonly Color Knob = new(1f, 1f, 1f, 0.35f);
 
+    // Left of the HUD's own column (crouch, drop, pause), which the mouse presses the same way.
     static readonly (InputAction action, string term, Vector2 position)[] Buttons =
     {
-        (GameActions.Interact, "action_interact", new Vector2(-60f, -60f)),
-        (GameActions.Crouch, "action_crouch", new Vector2(-260f, -60f)),
-        (GameActions.Drop, "action_drop", new Vector2(-460f, -60f)),
-        (GameActions.Throw, "action_throw", new Vector2(-60f, -220f)),
-        (GameActions.Hide, "action_hide", new Vector2(-260f, -220f)),
+        (GameActions.Interact, "action_interact", new Vector2(-340f, -60f)),
+        (GameActions.Throw, "action_throw", new Vector2(-540f, -60f)),
+        (GameActions.Hide, "action_hide", new Vector2(-340f, -220f)),
     };
 
     public static GameObject Build(SceneBuildContext ctx)
@@ -43,7 +42,6 @@ public static class TouchLayout
         ring.AddComponent(new VirtualJoystick { area = ring.AddComponent<PointerArea>(), knob = knob.GetComponent<RectTransform>(), radius = (RingSize - KnobSize) / 2f });
 
         foreach (var (action, term, position) in Buttons) ActionButton(ctx, layout, action, term, new Vector2(1f), position);
-        ActionButton(ctx, layout, GameActions.Pause, "action_pause", new Vector2(1f, 0f), new Vector2(-60f, 60f));
 
         canvas.AddComponent(new TouchLayoutView { layout = layout });
         return canvas;

@@ -49,7 +49,8 @@ public static class PlayYard
         Loose(ctx, yard, "LooseBox", "prop_box", new Vector3(0f, 0.15f, 2.4f), new Vector3(0.3f, 0.2f, 0.25f), 0.8f);
     }
 
-    static void Loose(SceneBuildContext ctx, GameObject yard, string name, string term, Vector3 at, Vector3 size, float throwFactor, bool sphere = false)
+    /// <summary>A loose thing of the scenery that can be taken, carried and thrown.</summary>
+    public static void Loose(SceneBuildContext ctx, GameObject? yard, string name, string term, Vector3 at, Vector3 size, float throwFactor, bool sphere = false)
     {
         var go = sphere ? Greybox.Sphere(ctx, name, at, size.X, Palette.Toy, parent: yard) : Greybox.Box(ctx, name, at, size, Palette.Toy, yard);
         go.AddComponent(new Rigidbody { mass = 0.5f });
