@@ -146,8 +146,12 @@ public class PlayerTests
         var ray = PlayerInteraction.instance!;
         Assert.True(ray.hasHit);
         var aimed = ray.lastHitPosition;
+        var device = new Nembrel.Tests.Audio.RecordingAudioBackend();
+        game.Host.Audio.Backend = device;
         game.GamePlayControllerDrop();
         game.Host.RunSeconds(2f);
+        // It lands with the knock of what it is made of.
+        Assert.Contains(device.Voices, v => v.Clip?.Name.StartsWith("impact_metal") == true);
 
         Assert.Null(Body.currentItem);
         Assert.Null(can.transform.parent);

@@ -42,7 +42,7 @@ public static class BarrioMap
         // A toy on a stool just ahead of the bed's end: the first thing the child can pick up.
         var stoolAt = bedroomWorld + new Vector3(-0.9f, 0.05f, -0.7f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
-        PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f);
+        PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Shot(ctx, "WindowCutScene", new Vector3(2.5f, GroundStorey + 1.7f, -8.6f), new Vector3(-3f, 1.5f, 10f));
         Markers.Shot(ctx, "Final", new Vector3(-14f, 7f, 4f), new Vector3(2f, 2f, -10f));

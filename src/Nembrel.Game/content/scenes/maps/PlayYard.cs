@@ -44,16 +44,16 @@ public static class PlayYard
             box.AddComponent(new Rigidbody { mass = 8f });
         }
 
-        Loose(ctx, yard, "LooseCan", "prop_can", new Vector3(-0.5f, 0.1f, 1f), new Vector3(0.12f, 0.18f, 0.12f), 1.2f);
-        Loose(ctx, yard, "LooseBall", "prop_ball", new Vector3(0.5f, 0.1f, 1.6f), new Vector3(0.2f), 1.4f, sphere: true);
-        Loose(ctx, yard, "LooseBox", "prop_box", new Vector3(0f, 0.15f, 2.4f), new Vector3(0.3f, 0.2f, 0.25f), 0.8f);
+        Loose(ctx, yard, "LooseCan", "prop_can", new Vector3(-0.5f, 0.1f, 1f), new Vector3(0.12f, 0.18f, 0.12f), 1.2f, "impact_metal");
+        Loose(ctx, yard, "LooseBall", "prop_ball", new Vector3(0.5f, 0.1f, 1.6f), new Vector3(0.2f), 1.4f, "impact_plastic", sphere: true);
+        Loose(ctx, yard, "LooseBox", "prop_box", new Vector3(0f, 0.15f, 2.4f), new Vector3(0.3f, 0.2f, 0.25f), 0.8f, "impact_wood");
     }
 
     /// <summary>A loose thing of the scenery that can be taken, carried and thrown.</summary>
-    public static void Loose(SceneBuildContext ctx, GameObject? yard, string name, string term, Vector3 at, Vector3 size, float throwFactor, bool sphere = false)
+    public static void Loose(SceneBuildContext ctx, GameObject? yard, string name, string term, Vector3 at, Vector3 size, float throwFactor, string impactSound, bool sphere = false)
     {
         var go = sphere ? Greybox.Sphere(ctx, name, at, size.X, Palette.Toy, parent: yard) : Greybox.Box(ctx, name, at, size, Palette.Toy, yard);
         go.AddComponent(new Rigidbody { mass = 0.5f });
-        go.AddComponent(new LooseProp { nameKey = term, interactionKey = "prompt_take", forceMultiplier = throwFactor, carryingPositionOffset = Vector3.Zero });
+        go.AddComponent(new LooseProp { nameKey = term, interactionKey = "prompt_take", forceMultiplier = throwFactor, impactSound = impactSound });
     }
 }
