@@ -301,7 +301,7 @@ public sealed class GameManager : Component
         if (TransitionManager.instance is { previousScene: > 2 })
         {
             Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
-            GameUIManager.instance?.ShowInterface(false);
+            GameUIManager.instance?.HideGameUI();
         }
     }
 

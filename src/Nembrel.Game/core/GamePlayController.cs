@@ -131,6 +131,7 @@ public class GamePlayController : Component
         LogInfo("Before enter cut scene - " + scene);
         gameCamera?.gameObject.SetActive(false);
         gameplayState = GameplayState.Starting;
+        GameUIManager.instance?.ShowSkipButton();
     }
 
     public virtual void AfterEnterCutScene()
@@ -139,11 +140,16 @@ public class GamePlayController : Component
         PlayerSceneController.instance?.StartPlayerInNewScene();
         GameUIManager.instance?.Initialize();
         skipIntro = false;
+        GameUIManager.instance?.HideSkipButton();
         StartLook();
         gameplayState = GameplayState.Playing;
     }
 
-    public virtual void SkipIntro() => skipIntro = true;
+    public virtual void SkipIntro()
+    {
+        GameUIManager.instance?.OnSkipIntro();
+        skipIntro = true;
+    }
 
     public virtual void OnStartTutorial() { }
     public virtual void OnFinishTutorial() { }
@@ -178,7 +184,8 @@ public class GamePlayController : Component
         LogInfo("Before leave cut scene - " + scene);
         gameplayState = GameplayState.Ending;
         OnFinalizeGameplay();
-        GameUIManager.instance?.ShowInterface(false);
+        GameUIManager.instance?.HideGameUI();
+        GameUIManager.instance?.ShowSkipButton();
         if (controller is not null) controller.canMove = false;
         if (gameCamera is not null)
         {
@@ -190,6 +197,7 @@ public class GamePlayController : Component
     public virtual void AfterLeaveCutScene()
     {
         LogInfo("After leave cut scene - " + scene);
+        GameUIManager.instance?.HideSkipButton();
         skipIntro = false;
     }
 
@@ -228,6 +236,8 @@ public class GamePlayController : Component
     public virtual void OnCloseGameplayScene()
     {
         if (gameplayState is GameplayState.GameOver or GameplayState.Catched) OnFinalizeGameplay();
+        Host.Audio.StopAllSounds();
+        GameUIManager.instance?.OnGameplaySceneClosed();
     }
 
     // ---- catch and game over ----
@@ -242,7 +252,7 @@ public class GamePlayController : Component
         }
         CameraMoveAnimation.instance?.SetAnimationState(false);
         Host.Audio.PlaySound("player_scream");
-        GameUIManager.instance?.ShowInterface(false);
+        GameUIManager.instance?.HideGameUI();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>
@@ -289,7 +299,14 @@ public class GamePlayController : Component
         Manager.OnChangeGameplayScene(2, 0.5f);
     }
 
-    public void GameplayEndByPlayer() => OnFinalizeGameplay();
+    public void GameplayEndByPlayer()
+    {
+        GameUIManager.instance?.OnGamePlayEndByPlayer();
+        OnFinalizeGameplay();
+    }
+
+    public void OnPlayerHide() => GameUIManager.instance?.UpdateHideUI();
+    public void OnPlayerUnHide() => GameUIManager.instance?.UpdateHideUI();
 
     /// <summary>
     /// A desktop window that is minimised or loses focus opens the pause window, but only while a map is

@@ -1,67 +1,138 @@
+using System.Collections;
+using System.Numerics;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Hud;
 
 /// <summary>
-/// The gameplay HUD. The first one created stays registered for the whole run; a later one stays
-/// in its scene unregistered. It must exist before the game manager loads the interface setting.
+/// The gameplay HUD: joystick, action buttons, the looked-at object's name and prompt, ammunition, radar,
+/// hints alert and the hold-to-act ring. It holds no rules; the game switches its pieces on and off.
+/// The first one created stays registered for the whole run and must exist before the game manager loads
+/// the interface setting.
 /// </summary>
 public sealed class GameUIManager : Component
 {
     static readonly SingletonSlot<GameUIManager> slot = new();
     public static GameUIManager? instance => slot.Instance;
 
+    public const float LoadingSeconds = 6f;
+
+    public GameObject? gameUIContent;
     public CanvasGroup? interfaceGroup;
     public RectTransform? joystick;
-    public float defaultJoystickSize = 260f;
+    public Vector2 defaultJoystickSize;
     public Text? interactableTxt;
     public GameObject? interactButton;
     public Text? interactButtonText;
-    public GameObject? dropButton;
+    public Text? interactButtonIcon;
+    public GameObject? hideButton;
+    public Text? hideButtonText;
     public GameObject? crawlButton;
     public Text? crawlButtonText;
+    public GameObject? dropButton;
+    public GameObject? shootButton;
+    public Text? shootButtonText;
+    public Text? municionText;
+    public GameObject? rechargeWeaponVideoButton;
+    public GameObject? tirolinaButton;
+    public GameObject? leaveCarButton;
+    public GameObject? pauseButton;
+    public GameObject? hintsButton;
+    public CanvasGroup? hintsButtonGroup;
+    public GameObject? skipIntroButton;
+    public GameObject? radarUI;
+    public Text? radarName;
+    public Text? radarDistanceText;
+    public GameObject? alertIcon;
     public GameObject? actionLoader;
     /// <summary>The ring is drawn as a bar filling from the left: its right edge is the fraction loaded.</summary>
     public RectTransform? actionLoaderFill;
-    public bool loadingInteraction;
+    public Text? livesText;
+    public Text? carriedItemText;
 
-    public const float LoadingSeconds = 6f;
+    // The pictures of the buttons are words here: the term each state shows.
+    public string standupSprite = "hud_crouch";
+    public string no_standupSprite = "hud_standup";
+    public string hideSprite = "hud_hide";
+    public string unhideSprite = "hud_unhide";
+    public string shootGunSprite = "hud_shoot_gun";
+    public string shootSlingshotSprite = "hud_shoot_slingshot";
+
+    public bool loadingInteraction;
+    public bool cutSceneEnabled;
+
     Routine? loading;
+    Routine? alertPulse;
 
     public bool IsInteractButtonShowing => interactButton is { activeSelf: true };
 
-    protected override void Awake() => slot.RegisterFirstWins(this);
+    protected override void Awake()
+    {
+        if (joystick is not null) defaultJoystickSize = joystick.sizeDelta;
+        slot.RegisterFirstWins(this);
+    }
+
     protected override void OnDestroy() => slot.Unregister(this);
+
+    // ---- set-up and settings ----
+
+    /// <summary>A map starts: the buttons as a fresh start has them, and the HUD shown.</summary>
+    public void Initialize()
+    {
+        foreach (var button in new[] { dropButton, hideButton, shootButton, rechargeWeaponVideoButton, leaveCarButton, interactButton, tirolinaButton })
+            button?.SetActive(false);
+        crawlButton?.SetActive(true);
+        joystick?.gameObject.SetActive(true);
+        Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ResetJoystick();
+        alertIcon?.SetActive(false);
+        radarUI?.SetActive(false);
+        HideSkipButton();
+        EmptyInteractableName();
+        UpdateStandupSprite();
+        UpdateLives();
+        UpdateCarriedItem();
+        ShowGameUI();
+    }
 
     /// <summary>HUD alpha follows the transparency setting: 0 is opaque.</summary>
     public void OnUpdateInterface()
     {
-        if (interfaceGroup is null || GameManager.instance is not { } manager) return;
-        interfaceGroup.alpha = 1f - manager.interfaceTransparency;
+        if (GameManager.instance is not { } manager) return;
+        float alpha = 1f - manager.interfaceTransparency;
+        if (interfaceGroup is not null) interfaceGroup.alpha = alpha;
+        if (hintsButtonGroup is not null) hintsButtonGroup.alpha = alpha;
     }
 
     public void UpdateJoystickSize()
     {
         if (joystick is null || GameManager.instance is not { } manager) return;
-        float size = defaultJoystickSize * manager.joystick_size;
-        joystick.sizeDelta = new System.Numerics.Vector2(size, size);
+        joystick.sizeDelta = defaultJoystickSize * manager.joystick_size;
     }
 
-    /// <summary>A map starts: the play buttons as a fresh start has them, and the HUD shown.</summary>
-    public void Initialize()
+    public void ShowGameUI() => gameUIContent?.SetActive(true);
+    public void HideGameUI() => gameUIContent?.SetActive(false);
+
+    public void UpdateUIForForPlayerState(bool blocked)
     {
-        dropButton?.SetActive(false);
-        crawlButton?.SetActive(true);
-        DisableInteractButton();
-        EmptyInteractableName();
-        UpdateStandupSprite();
-        ShowInterface(true);
+        joystick?.gameObject.SetActive(!blocked);
+        crawlButton?.SetActive(!blocked);
     }
 
-    public void ShowInterface(bool show) => interfaceGroup?.gameObject.SetActive(show);
+    public void UpdateLives()
+    {
+        if (livesText is not null && GameManager.instance is { } manager) livesText.text = manager.currentLifes.ToString();
+    }
+
+    /// <summary>The carried item's name by the drop button, so the player sees what is in his hand.</summary>
+    public void UpdateCarriedItem()
+    {
+        if (carriedItemText is null) return;
+        carriedItemText.text = PlayerController.instance?.currentItem is { } item ? item.localizedName : "";
+    }
 
     // ---- interaction prompt ----
 
@@ -78,19 +149,13 @@ public sealed class GameUIManager : Component
         if (interactButtonText is not null) interactButtonText.text = txt;
     }
 
-    public void DisableInteractButton() => interactButton?.SetActive(false);
-
-    // ---- carried item and posture ----
-
-    public void OnTakeItem() => dropButton?.SetActive(true);
-    public void OnDropItem() => dropButton?.SetActive(false);
-    public void OnDisableItemAfterUse() => dropButton?.SetActive(false);
-
-    public void UpdateStandupSprite()
+    /// <summary>The button's picture: a glyph for what the object is.</summary>
+    public void SetInteractableSprite(string? icon)
     {
-        bool standing = Player.PlayerController.instance?.standup ?? true;
-        if (crawlButtonText is not null) crawlButtonText.text = Host.Localization.Get(standing ? "hud_crouch" : "hud_standup");
+        if (interactButtonIcon is not null) interactButtonIcon.text = icon ?? "";
     }
+
+    public void DisableInteractButton() => interactButton?.SetActive(false);
 
     // ---- hold-to-act ring ----
 
@@ -103,16 +168,21 @@ public sealed class GameUIManager : Component
         loading = StartRoutine(Loading());
     }
 
-    System.Collections.IEnumerator Loading()
+    IEnumerator Loading()
     {
         float elapsed = 0f;
         while (elapsed / LoadingSeconds < 1f)
         {
-            if (actionLoaderFill is not null) actionLoaderFill.anchorMax = new System.Numerics.Vector2(elapsed / LoadingSeconds, actionLoaderFill.anchorMax.Y);
+            SetLoaderFill(elapsed / LoadingSeconds);
             elapsed += Host.Time.deltaTime;
             yield return null;
         }
         ActionLoaded();
+    }
+
+    void SetLoaderFill(float fraction)
+    {
+        if (actionLoaderFill is not null) actionLoaderFill.anchorMax = new Vector2(fraction, actionLoaderFill.anchorMax.Y);
     }
 
     public void StopLoadingAction()
@@ -128,6 +198,176 @@ public sealed class GameUIManager : Component
         actionLoader?.SetActive(false);
         loadingInteraction = false;
         loading = null;
-        Player.PlayerInteraction.instance?.OnActionLoaded();
+        PlayerInteraction.instance?.OnActionLoaded();
+    }
+
+    // ---- posture, hiding and items ----
+
+    public void UpdateStandupSprite()
+    {
+        bool standing = PlayerController.instance?.standup ?? true;
+        SetTerm(crawlButtonText, standing ? standupSprite : no_standupSprite);
+    }
+
+    public void OnEnterHidingPlace() => hideButton?.SetActive(true);
+    public void OnLeaveHidingPlace() => hideButton?.SetActive(false);
+
+    public void UpdateHideUI()
+    {
+        bool hidden = PlayerController.instance?.isHidden ?? false;
+        SetTerm(hideButtonText, hidden ? unhideSprite : hideSprite);
+        if (hidden)
+        {
+            foreach (var piece in new[] { joystick?.gameObject, dropButton, crawlButton, shootButton, rechargeWeaponVideoButton })
+                piece?.SetActive(false);
+            return;
+        }
+        joystick?.gameObject.SetActive(true);
+        crawlButton?.SetActive(true);
+        CheckMunicion();
+    }
+
+    /// <summary>When something is carried, the drop button comes back; a weapon decides its own buttons.</summary>
+    public void CheckMunicion()
+    {
+        if (PlayerController.instance is not { carryingItem: true, currentItem: { } item }) return;
+        dropButton?.SetActive(true);
+        item.gameObject.SetActive(true);
+    }
+
+    public void OnTakeItem()
+    {
+        dropButton?.SetActive(true);
+        UpdateCarriedItem();
+    }
+
+    public void OnDropItem()
+    {
+        dropButton?.SetActive(false);
+        if (carriedItemText is not null) carriedItemText.text = "";
+    }
+
+    public void OnDisableItemAfterUse() => OnDropItem();
+
+    public void OnShowShootButton() => shootButton?.SetActive(true);
+    public void OnHideShootButton() => shootButton?.SetActive(false);
+
+    public void UpdateMunicionLabel(int amount)
+    {
+        if (municionText is not null) municionText.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetGunButtonSprite() => SetTerm(shootButtonText, shootGunSprite);
+    public void SetSlingShotButtonSprite() => SetTerm(shootButtonText, shootSlingshotSprite);
+    public void OnShowRechargeVideoButton() => rechargeWeaponVideoButton?.SetActive(true);
+    public void OnHideRechargeVideoButton() => rechargeWeaponVideoButton?.SetActive(false);
+
+    public void UpdateCarUI()
+    {
+        var player = PlayerController.instance;
+        if (player is { onCar: true })
+        {
+            foreach (var piece in new[] { hideButton, dropButton, crawlButton, shootButton, rechargeWeaponVideoButton })
+                piece?.SetActive(false);
+            leaveCarButton?.SetActive(true);
+            player.currentItem?.gameObject.SetActive(false);
+            return;
+        }
+        leaveCarButton?.SetActive(false);
+        crawlButton?.SetActive(true);
+        CheckMunicion();
+    }
+
+    // ---- hints ----
+
+    public void OnEnableRadar(string name)
+    {
+        if (radarName is not null) radarName.text = name;
+        radarUI?.SetActive(true);
+    }
+
+    public void OnDisableRadar() => radarUI?.SetActive(false);
+
+    public void OnUpdateRadar(float distance)
+    {
+        if (radarDistanceText is not null) radarDistanceText.text = FormatDistance(distance);
+    }
+
+    public static string FormatDistance(float distance) => distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "m";
+
+    public void OnUpdateHintsAlert(bool hasAlert)
+    {
+        if (alertIcon is null) return;
+        if (alertPulse is not null) StopRoutine(alertPulse);
+        alertIcon.transform.localScale = Vector3.One;
+        alertIcon.SetActive(hasAlert);
+        alertPulse = hasAlert ? StartRoutine(Pulse(alertIcon.transform)) : null;
+    }
+
+    // A slow breathing of the icon: under one beat a second, nothing that flashes.
+    IEnumerator Pulse(Transform icon)
+    {
+        float t = 0f;
+        while (true)
+        {
+            t += Host.Time.unscaledDeltaTime;
+            icon.localScale = new Vector3(1f + 0.12f * MathF.Sin(t * MathF.PI * 1.6f));
+            yield return null;
+        }
+    }
+
+    // ---- cutscenes and flow ----
+
+    public void ShowSkipButton()
+    {
+        LogInfo("Show Skip button");
+        if (GameManager.instance is { gameCompleted: true }) return;
+        skipIntroButton?.SetActive(true);
+    }
+
+    public void HideSkipButton() => skipIntroButton?.SetActive(false);
+
+    public void OnSkipIntro()
+    {
+        LogInfo("On Skip intro, hide button");
+        HideSkipButton();
+    }
+
+    public void OnStartInGameCutScene(bool cutSceneHasOwnCamera)
+    {
+        cutSceneEnabled = true;
+        HideGameUI();
+        GamePlayController.instance?.UpdateFog(true, 13f, 18f);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
+        PlayerController.instance?.currentItem?.gameObject.SetActive(false);
+    }
+
+    public void OnExitCinematic(bool cutSceneHasOwnCamera)
+    {
+        cutSceneEnabled = false;
+        ShowGameUI();
+        GamePlayController.instance?.UpdateFog(false, 13f, 18f);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(true);
+        PlayerController.instance?.currentItem?.gameObject.SetActive(true);
+    }
+
+    public void OnGameplaySceneClosed()
+    {
+        OnDisableRadar();
+        HideGameUI();
+        dropButton?.SetActive(false);
+        hideButton?.SetActive(false);
+    }
+
+    public void OnGamePlayEndByPlayer()
+    {
+        OnDisableRadar();
+        HideGameUI();
+        HideSkipButton();
+    }
+
+    void SetTerm(Text? text, string term)
+    {
+        if (text is not null) text.text = Host.Localization.Get(term);
     }
 }

@@ -1,17 +1,28 @@
 using System.Numerics;
+using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Input;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>The play HUD: the name and prompt of what is looked at, the crosshair, the item and posture buttons.</summary>
+/// <summary>
+/// The play HUD: the crosshair with the looked-at object's name and prompt, a column of action buttons on
+/// the right (each with its key beside it), lives and the carried item on the left, the radar and alert at
+/// the top, and the hold-to-act ring.
+/// </summary>
 public static class HudLayout
 {
+    static readonly Vector2 Right = new(1f, 1f);
+    static readonly Vector2 ButtonSize = new(260f, 84f);
+
     public static GameUIManager Build(SceneBuildContext ctx)
     {
         var hud = Ui.Canvas(ctx, "GameUIManager", sortOrder: 10);
-        var group = ctx.Create("Interface", hud);
+        var content = ctx.Create("GameUIContent", hud);
+        content.AddComponent<RectTransform>().Stretch();
+        var group = ctx.Create("Interface", content);
         group.AddComponent<RectTransform>().Stretch();
         var interfaceGroup = group.AddComponent<CanvasGroup>();
         var joystick = ctx.Create("Joystick", group);
@@ -19,14 +30,39 @@ public static class HudLayout
 
         var crosshair = Ui.Panel(ctx, group, "Crosshair", new Vector2(0.5f), Vector2.Zero, new Vector2(8f, 8f), Ui.Ink.WithAlpha(0.7f));
         crosshair.GetComponent<Image>()!.raycastTarget = false;
-        var name = ctx.Create("InteractableName", group);
-        Ui.Rect(name, new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(900f, 60f));
-        var nameText = name.AddComponent(new Text { fontSize = 40f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
+        var nameText = PlainText(ctx, group, "InteractableName", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(900f, 60f), 40f);
 
         // The prompt changes with the looked-at object, so its label is set by code, not by a term.
         var (interact, interactLabel) = Ui.TextButton(ctx, group, "interact_clickbutton", new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(380f, 80f), 34f);
-        var drop = Ui.Button(ctx, group, "drop_clickbutton", "hud_drop", new Vector2(1f, 1f), new Vector2(-40f, -160f), new Vector2(260f, 90f), 34f);
-        var (crawl, crawlLabel) = Ui.TextButton(ctx, group, "crawl_clickbutton", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(260f, 90f), 34f);
+        var interactIcon = PlainText(ctx, interact, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(50f, 60f), 34f);
+        Hint(ctx, interact, GameActions.Interact);
+
+        var (crawl, crawlLabel) = ColumnButton(ctx, group, "crawl_clickbutton", 0, GameActions.Crouch);
+        var (drop, _) = ColumnButton(ctx, group, "drop_clickbutton", 1, GameActions.Drop, "hud_drop");
+        var (hide, hideLabel) = ColumnButton(ctx, group, "hide_clickbutton", 2, GameActions.Hide);
+        var (shoot, shootLabel) = ColumnButton(ctx, group, "shoot_clickbutton", 3, GameActions.Throw);
+        var municion = PlainText(ctx, shoot, "Municion", new Vector2(0f, 0.5f), new Vector2(-56f, 0f), new Vector2(60f, 60f), 34f);
+        var (recharge, _) = ColumnButton(ctx, group, "rechargeshoot_clickbutton", 4, null, "hud_recharge");
+        var (tirolina, _) = ColumnButton(ctx, group, "leavetirolina_clickbutton", 2, GameActions.Drop, "hud_leave_zipline");
+        var (leaveCar, _) = ColumnButton(ctx, group, "leavekart_clickbutton", 2, GameActions.Interact, "hud_leave_kart");
+
+        var (hints, _) = Ui.TextButton(ctx, group, "hints_clickopen", new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(120f, 90f), 44f);
+        hints.GetComponentInChildren<Text>()!.text = "?";
+        var hintsGroup = hints.AddComponent<CanvasGroup>();
+        Hint(ctx, hints, GameActions.Hints);
+        var alert = Ui.Panel(ctx, hints, "AlertIcon", new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(26f, 26f), Ui.Blood);
+        alert.GetComponent<Image>()!.raycastTarget = false;
+
+        var skip = Ui.Button(ctx, content, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
+
+        var radar = Ui.Panel(ctx, group, "Radar", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 90f), Ui.PanelColor);
+        var radarName = PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);
+        var radarDistance = PlainText(ctx, radar, "RadarDistance", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(400f, 40f), 28f);
+
+        Ui.Label(ctx, group, "pause_lives", new Vector2(0f, 0f), new Vector2(170f, 34f), new Vector2(220f, 40f), 26f, TextAnchor.MiddleLeft, Ui.Dim);
+        var lives = PlainText(ctx, group, "Lives", new Vector2(0f, 0f), new Vector2(170f, 72f), new Vector2(120f, 50f), 44f, TextAnchor.MiddleLeft);
+        lives.color = Ui.Blood;
+        var carried = PlainText(ctx, group, "CarriedItem", Right, new Vector2(-320f, -40f - 1 * 100f), new Vector2(400f, 60f), 30f, TextAnchor.MiddleRight);
 
         var loader = Ui.Panel(ctx, group, "ActionLoader", new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(300f, 16f), Ui.ButtonFace);
         var fill = Ui.Panel(ctx, loader, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Ui.Blood);
@@ -35,22 +71,67 @@ public static class HudLayout
 
         var manager = hud.AddComponent(new GameUIManager
         {
+            gameUIContent = content,
             interfaceGroup = interfaceGroup,
             joystick = joystickRect,
             interactableTxt = nameText,
             interactButton = interact,
             interactButtonText = interactLabel,
-            dropButton = drop,
+            interactButtonIcon = interactIcon,
+            hideButton = hide,
+            hideButtonText = hideLabel,
             crawlButton = crawl,
             crawlButtonText = crawlLabel,
+            dropButton = drop,
+            shootButton = shoot,
+            shootButtonText = shootLabel,
+            municionText = municion,
+            rechargeWeaponVideoButton = recharge,
+            tirolinaButton = tirolina,
+            leaveCarButton = leaveCar,
+            hintsButton = hints,
+            hintsButtonGroup = hintsGroup,
+            skipIntroButton = skip,
+            radarUI = radar,
+            radarName = radarName,
+            radarDistanceText = radarDistance,
+            alertIcon = alert,
             actionLoader = loader,
             actionLoaderFill = fillRect,
+            livesText = lives,
+            carriedItemText = carried,
         });
-        interact.SetActive(false);
-        drop.SetActive(false);
-        loader.SetActive(false);
+        foreach (var piece in new[] { interact, drop, hide, shoot, recharge, tirolina, leaveCar, skip, radar, alert, loader })
+            piece.SetActive(false);
         // Nothing shows outside a map.
-        group.SetActive(false);
+        content.SetActive(false);
         return manager;
+    }
+
+    /// <summary>A button of the right-hand column, its label set by code, with its key hint to the left.</summary>
+    static (GameObject button, Text label) ColumnButton(SceneBuildContext ctx, GameObject parent, string eventName, int row, InputAction? action, string? term = null)
+    {
+        var at = new Vector2(-40f, -40f - row * 100f);
+        var (button, label) = term is null
+            ? Ui.TextButton(ctx, parent, eventName, Right, at, ButtonSize, 32f)
+            : WithLabel(Ui.Button(ctx, parent, eventName, term, Right, at, ButtonSize, 32f));
+        if (action is { } a) Hint(ctx, button, a);
+        return (button, label);
+    }
+
+    static (GameObject, Text) WithLabel(GameObject button) => (button, button.GetComponentInChildren<Text>()!);
+
+    static void Hint(SceneBuildContext ctx, GameObject button, InputAction action)
+    {
+        var hint = PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
+        hint.color = Ui.Dim;
+        button.AddComponent(new ActionKeyHint { action = action, label = hint });
+    }
+
+    static Text PlainText(SceneBuildContext ctx, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = ctx.Create(name, parent);
+        Ui.Rect(go, anchor, position, size);
+        return go.AddComponent(new Text { fontSize = fontSize, alignment = alignment, color = Ui.Ink });
     }
 }
