@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
+using Nembrel.Game.Input;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -11,7 +12,8 @@ public static class GameplayUI
     public static void Build(SceneBuildContext ctx)
     {
         var canvas = Ui.Canvas(ctx, "GameplayCanvas", sortOrder: 20);
-        Ui.Button(ctx, canvas, "pause_clickbutton", "pause_button", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 90f), 44f);
+        var pause = Ui.Button(ctx, canvas, "pause_clickbutton", "pause_button", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 90f), 44f);
+        HudLayout.Hint(ctx, pause, GameActions.Pause);
 
         var window = Ui.FullScreen(ctx, canvas, "PauseWindow", new Color(0f, 0f, 0f, 0.82f));
         Ui.Label(ctx, window, "pause_title", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 120f), 90f);

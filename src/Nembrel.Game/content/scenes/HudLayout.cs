@@ -49,7 +49,7 @@ public static class HudLayout
         var (hints, _) = Ui.TextButton(ctx, group, "hints_clickopen", new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(120f, 90f), 44f);
         hints.GetComponentInChildren<Text>()!.text = "?";
         var hintsGroup = hints.AddComponent<CanvasGroup>();
-        Hint(ctx, hints, GameActions.Hints);
+        Hint(ctx, hints, GameActions.Hints, onTheRight: true);
         var alert = Ui.Panel(ctx, hints, "AlertIcon", new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(26f, 26f), Ui.Blood);
         alert.GetComponent<Image>()!.raycastTarget = false;
 
@@ -59,8 +59,8 @@ public static class HudLayout
         var radarName = PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);
         var radarDistance = PlainText(ctx, radar, "RadarDistance", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(400f, 40f), 28f);
 
-        Ui.Label(ctx, group, "pause_lives", new Vector2(0f, 0f), new Vector2(170f, 34f), new Vector2(220f, 40f), 26f, TextAnchor.MiddleLeft, Ui.Dim);
-        var lives = PlainText(ctx, group, "Lives", new Vector2(0f, 0f), new Vector2(170f, 72f), new Vector2(120f, 50f), 44f, TextAnchor.MiddleLeft);
+        Ui.Label(ctx, group, "pause_lives", new Vector2(0f, 0f), new Vector2(280f, 34f), new Vector2(260f, 40f), 26f, TextAnchor.MiddleLeft, Ui.Dim);
+        var lives = PlainText(ctx, group, "Lives", new Vector2(0f, 0f), new Vector2(280f, 72f), new Vector2(120f, 50f), 44f, TextAnchor.MiddleLeft);
         lives.color = Ui.Blood;
         var carried = PlainText(ctx, group, "CarriedItem", Right, new Vector2(-320f, -40f - 1 * 100f), new Vector2(400f, 60f), 30f, TextAnchor.MiddleRight);
 
@@ -121,9 +121,12 @@ public static class HudLayout
 
     static (GameObject, Text) WithLabel(GameObject button) => (button, button.GetComponentInChildren<Text>()!);
 
-    static void Hint(SceneBuildContext ctx, GameObject button, InputAction action)
+    /// <summary>The key beside a button: to its left, or to its right for a button at the screen's left edge.</summary>
+    public static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, bool onTheRight = false)
     {
-        var hint = PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
+        var hint = onTheRight
+            ? PlainText(ctx, button, "KeyHint", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleLeft)
+            : PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
         hint.color = Ui.Dim;
         button.AddComponent(new ActionKeyHint { action = action, label = hint });
     }
