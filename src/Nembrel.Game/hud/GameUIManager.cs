@@ -111,6 +111,7 @@ public sealed class GameUIManager : Component
     {
         if (joystick is null || GameManager.instance is not { } manager) return;
         joystick.sizeDelta = defaultJoystickSize * manager.joystick_size;
+        Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ApplySize(manager.joystick_size);
     }
 
     public void ShowGameUI() => gameUIContent?.SetActive(true);

@@ -19,17 +19,33 @@ public sealed class VirtualJoystick : Component
 
     public Vector2 knobOffset { get; private set; }
 
+    Vector2 ringSize, knobSize;
+    float fullRadius;
+
     public Vector2 Deflection => radius > 0f ? knobOffset / radius : Vector2.Zero;
 
     protected override void Awake()
     {
+        fullRadius = radius;
+        ringSize = area?.rectTransform?.sizeDelta ?? Vector2.Zero;
+        knobSize = knob?.sizeDelta ?? Vector2.Zero;
         if (area is null) return;
         area.onPress.AddListener(Follow);
         area.onDrag.AddListener(Follow);
         area.onRelease.AddListener(ResetJoystick);
     }
 
+    protected override void Start() => ApplySize(Core.GameManager.instance?.GetSettingsValue(Core.SliderType.JOYSTICK) ?? 1f);
+
     protected override void OnDisable() => ResetJoystick();
+
+    /// <summary>The joystick-size setting scales the ring, the knob and the travel together.</summary>
+    public void ApplySize(float factor)
+    {
+        if (area?.rectTransform is { } ring) ring.sizeDelta = ringSize * factor;
+        if (knob is not null) knob.sizeDelta = knobSize * factor;
+        radius = fullRadius * factor;
+    }
 
     /// <summary>Back to the centre, walking nowhere.</summary>
     public void ResetJoystick() => Place(Vector2.Zero);
