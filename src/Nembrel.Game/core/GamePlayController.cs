@@ -243,6 +243,7 @@ public class GamePlayController : Component
         CameraMoveAnimation.instance?.SetAnimationState(false);
         Host.Audio.PlaySound("player_scream");
         GameUIManager.instance?.ShowInterface(false);
+        MessagesManager.instance?.ForceHideMessage();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>
@@ -289,7 +290,7 @@ public class GamePlayController : Component
         Manager.OnChangeGameplayScene(2, 0.5f);
     }
 
-    public void GameplayEndByPlayer() => OnFinalizeGameplay();
+    public void GameplayEndByPlayer() { OnFinalizeGameplay(); MessagesManager.instance?.ForceHideMessage(); }
 
     /// <summary>
     /// A desktop window that is minimised or loses focus opens the pause window, but only while a map is
