@@ -22,8 +22,8 @@ public static class MessagesLayout
         canvas.AddComponent(new MessagesManager { msgContent = message, messageText = messageText, alpha = 1f });
 
         // The secondary speaker sits just above the main one, so overlapping voices read top to bottom.
-        var (main, mainText) = Line(ctx, canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1400f, 120f), 38f);
-        var (secondary, secondaryText) = Line(ctx, canvas, "SecondarySubtitle", new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(1400f, 120f), 38f);
+        var (main, mainText) = Line(ctx, canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1300f, 120f), 38f);
+        var (secondary, secondaryText) = Line(ctx, canvas, "SecondarySubtitle", new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(1300f, 120f), 38f);
         var title = ctx.Create("Title", canvas);
         Ui.Rect(title, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(1400f, 140f));
         var titleText = title.AddComponent(new Text { fontSize = 72f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink.WithAlpha(0f) });
