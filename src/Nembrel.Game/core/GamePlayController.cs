@@ -253,6 +253,7 @@ public class GamePlayController : Component
         CameraMoveAnimation.instance?.SetAnimationState(false);
         Host.Audio.PlaySound("player_scream");
         GameUIManager.instance?.HideGameUI();
+        MessagesManager.instance?.ForceHideMessage();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>
@@ -303,6 +304,7 @@ public class GamePlayController : Component
     {
         GameUIManager.instance?.OnGamePlayEndByPlayer();
         OnFinalizeGameplay();
+        MessagesManager.instance?.ForceHideMessage();
     }
 
     public void OnPlayerHide() => GameUIManager.instance?.UpdateHideUI();

@@ -341,6 +341,7 @@ public sealed class GameUIManager : Component
         GamePlayController.instance?.UpdateFog(true, 13f, 18f);
         if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
         PlayerController.instance?.currentItem?.gameObject.SetActive(false);
+        MessagesManager.instance?.ForceHideMessage();
     }
 
     public void OnExitCinematic(bool cutSceneHasOwnCamera)

@@ -172,6 +172,7 @@ public static class MenuScene
         }
 
         Ui.Slider(ctx, window, new BrightnessSlider(), "settings_brightness", topLeft, new Vector2(680f, 140f + sliders.Length * 80f), 580f, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
+        Ui.Slider(ctx, window, new Hud.SubtitleSizeSlider(), "settings_subtitle_size", topLeft, new Vector2(680f, 140f + (sliders.Length + 1) * 80f), 580f, Hud.SubtitlesManager.MinSize, Hud.SubtitlesManager.MaxSize);
         Calibration(ctx, window, new Vector2(70f, 580f));
 
         Ui.Label(ctx, window, "settings_links", topLeft, new Vector2(70f, 690f), new Vector2(600f, 50f), 30f, TextAnchor.MiddleLeft, Ui.Dim);

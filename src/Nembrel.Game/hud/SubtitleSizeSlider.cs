@@ -1,0 +1,11 @@
+using Nembrel.Game.Menus;
+
+namespace Nembrel.Game.Hud;
+
+/// <summary>The subtitle size slider of the settings window.</summary>
+public sealed class SubtitleSizeSlider : SettingSlider
+{
+    protected override float Read() => SubtitlesManager.instance?.subtitleSize ?? SubtitlesManager.DefaultSize;
+
+    protected override void Store(float value) => SubtitlesManager.instance?.SetSubtitleSize(value);
+}
