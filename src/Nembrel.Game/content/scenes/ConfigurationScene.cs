@@ -15,6 +15,7 @@ public static class ConfigurationScene
     public static void Build(SceneBuildContext ctx)
     {
         HudLayout.Build(ctx);
+        CaptionsLayout.Build(ctx);
         PlayerRig.Build(ctx);
 
         var manager = ctx.Create("GameManager");
