@@ -63,7 +63,7 @@ public static class CaptionsLayout
         var fillRect = fill.GetComponent<RectTransform>()!;
         fillRect.Stretch();
         fillRect.anchorMin = new Vector2(0f, 1f);
-        var mark = Ui.Panel(ctx, track, "HearingMark", new Vector2(0.5f), Vector2.Zero, new Vector2(24f, 3f), Ui.Blood);
+        var mark = Ui.Panel(ctx, track, "HearingMark", new Vector2(0.5f), Vector2.Zero, new Vector2(28f, 3f), Ui.Ink);
         var markImage = mark.GetComponent<Image>()!;
         markImage.raycastTarget = false;
         markImage.cornerRadius = 0f;
