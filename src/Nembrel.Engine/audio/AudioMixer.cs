@@ -57,6 +57,12 @@ public sealed class AudioMixer
 
     public int PlayingCount => voices.Count(v => v.Active);
 
+    /// <summary>A sound effect began: its group, its point when 3D (null when flat), and its own level before buses, master and distance.</summary>
+    public delegate void SoundStartHandler(string group, Vector3? position, float volume);
+
+    /// <summary>Raised as each sound effect starts (songs do not), so that what is heard can also be shown; the master volume does not hide it.</summary>
+    public event SoundStartHandler? SoundStarted;
+
     public void AddGroup(SoundGroup group)
     {
         groups[group.Name] = group;
@@ -105,7 +111,9 @@ public sealed class AudioMixer
         voice.Follow = follow;
         voice.MinDistance = group.MinDistance;
         voice.MaxDistance = group.MaxDistance;
-        return Begin(voice);
+        var handle = Begin(voice);
+        SoundStarted?.Invoke(group.Name, mode == SpatialMode.Flat ? null : point, voice.Volume);
+        return handle;
     }
 
     internal SoundHandle PlaySong(AudioClip song, bool loop, float volume)

@@ -16,6 +16,7 @@ public static class ConfigurationScene
     {
         HudLayout.Build(ctx);
         MessagesLayout.Build(ctx);
+        CaptionsLayout.Build(ctx);
         PlayerRig.Build(ctx);
 
         var manager = ctx.Create("GameManager");

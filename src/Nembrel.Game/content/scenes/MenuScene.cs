@@ -37,6 +37,7 @@ public static class MenuScene
         canvas.AddComponent(new MenuSettingsWindowController { window = settings });
         canvas.AddComponent(new LanguageWindowController { window = language });
         ControlsWindow.Build(ctx, canvas);
+        AccessibilityWindow.Build(ctx, canvas, settings);
     }
 
     static void Backdrop(SceneBuildContext ctx)

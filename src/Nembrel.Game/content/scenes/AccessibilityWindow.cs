@@ -1,0 +1,58 @@
+using System.Numerics;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Hud;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// The accessibility window of the menu (sound captions and the noise meter), opened from a button on
+/// the settings window, whose own rows are full. Opaque, because it opens over the settings window.
+/// </summary>
+public static class AccessibilityWindow
+{
+    const float Width = 900f;
+    const float RowWidth = 780f;
+
+    static readonly (SoundCaptionToggle toggle, string term)[] Toggles =
+    {
+        (SoundCaptionToggle.Captions, "settings_captions"),
+        (SoundCaptionToggle.NoiseMeter, "settings_noise_meter"),
+    };
+
+    public static GameObject Build(SceneBuildContext ctx, GameObject canvas, GameObject settingsWindow)
+    {
+        var window = Ui.Panel(ctx, canvas, "AccessibilityWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(Width, 640f), Ui.PanelColor.WithAlpha(1f));
+        Ui.Label(ctx, window, "settings_accessibility", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 80f), 56f);
+        var topLeft = Vector2.Zero;
+        for (int i = 0; i < Toggles.Length; i++) Check(ctx, window, Toggles[i].toggle, Toggles[i].term, new Vector2(60f, 140f + i * 72f));
+        Ui.Slider(ctx, window, new SoundCaptionSlider { scale = SoundCaptionScale.Size }, "settings_caption_size", topLeft, new Vector2(60f, 300f), RowWidth, SoundCaptionSettings.MinSize, SoundCaptionSettings.MaxSize);
+        Ui.Slider(ctx, window, new SoundCaptionSlider { scale = SoundCaptionScale.Background }, "settings_caption_background", topLeft, new Vector2(60f, 380f), RowWidth, 0f, 1f);
+        Ui.Label(ctx, window, "settings_noise_meter_hint", topLeft, new Vector2(60f, 470f), new Vector2(RowWidth, 110f), 28f, TextAnchor.MiddleLeft, Ui.Dim);
+
+        WindowButton(ctx, window, "accessibility_close", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), window, opens: false);
+        WindowButton(ctx, settingsWindow, "accessibility_open", "settings_accessibility", topLeft, new Vector2(680f, 612f), new Vector2(580f, 60f), window, opens: true);
+        window.SetActive(false);
+        return window;
+    }
+
+    static void WindowButton(SceneBuildContext ctx, GameObject parent, string name, string term, Vector2 anchor, Vector2 position, Vector2 size, GameObject window, bool opens)
+    {
+        var go = Ui.Panel(ctx, parent, "Button " + name, anchor, position, size, Ui.ButtonFace);
+        go.AddComponent(new Button { targetGraphic = go.GetComponent<Image>(), highlightedColor = new Color(1.6f, 1.3f, 1.3f), pressedColor = new Color(0.7f, 0.6f, 0.6f) });
+        Ui.Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, size, 32f).GetComponent<RectTransform>()!.Stretch();
+        go.AddComponent(new SoundCaptionWindowButton { window = window, opens = opens });
+    }
+
+    static void Check(SceneBuildContext ctx, GameObject window, SoundCaptionToggle toggle, string term, Vector2 position)
+    {
+        var go = ctx.Create("Check " + term, window);
+        Ui.Rect(go, Vector2.Zero, position, new Vector2(RowWidth, 56f));
+        var face = go.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.01f) });
+        go.AddComponent(new Button { targetGraphic = face });
+        var box = Ui.Panel(ctx, go, "Box", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Ui.ButtonFace);
+        var tick = Ui.Panel(ctx, box, "Tick", new Vector2(0.5f), Vector2.Zero, new Vector2(26f, 26f), Ui.Blood);
+        Ui.Label(ctx, go, term, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(RowWidth - 60f, 56f), 32f, TextAnchor.MiddleLeft);
+        go.AddComponent(new SoundCaptionSettingCheck { toggle = toggle, checkGraphic = tick });
+    }
+}
