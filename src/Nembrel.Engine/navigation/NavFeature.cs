@@ -10,14 +10,19 @@ public abstract class NavFeature : Component
 
     protected internal override void OnEnable()
     {
-        surface = NavSurface.Find(Host);
-        surface?.Register(this);
+        if (NavSurface.Find(Host) is { } found) Join(found);
     }
 
     protected internal override void OnDisable()
     {
         surface?.Unregister(this);
         surface = null;
+    }
+
+    internal void Join(NavSurface owner)
+    {
+        surface = owner;
+        owner.Register(this);
     }
 
     internal void Attach(NavGraph graph)

@@ -67,6 +67,7 @@ public sealed class NavGraphBuilder
                     if (!ground.Contains(hit.collider!) || hit.normal.Y < walkableNormal || lastY - hit.point.Y < SameSurface) continue;
                     lastY = hit.point.Y;
                     var feet = new Vector3(x, hit.point.Y, z);
+                    if (Buried(feet, hit.collider!)) continue;
                     if (Fits(feet, settings.agentHeight, hit.collider!))
                     {
                         heights.Add(feet.Y);
@@ -83,19 +84,29 @@ public sealed class NavGraphBuilder
         return new NavGraph(settings, new Vector2(min.X, min.Z), width, depth, columnStart, heights.ToArray(), crouch.ToArray());
     }
 
+    /// <summary>The top lies inside something else, as a floor does under a block standing on it.</summary>
+    bool Buried(Vector3 feet, Collider support)
+    {
+        const float Probe = 0.05f;
+        var p0 = feet + new Vector3(0f, 2f * Probe, 0f);
+        return Blocked(p0, p0 + new Vector3(0f, MathF.Max(0f, settings.maxStep - 2f * Probe), 0f), Probe, support);
+    }
+
     /// <summary>A capsule of the agent's radius standing on the point, its foot raised by a step, touches no obstacle.</summary>
     bool Fits(Vector3 feet, float height, Collider support)
     {
         float r = settings.agentRadius;
         var p0 = feet + new Vector3(0f, settings.maxStep + r, 0f);
         var p1 = feet + new Vector3(0f, MathF.Max(height - r, settings.maxStep + r), 0f);
-        int count = physics.OverlapCapsuleNonAlloc(p0, p1, r, overlaps, PhysicsWorld.AllLayers, QueryTriggerInteraction.Ignore);
+        return !Blocked(p0, p1, r, support);
+    }
+
+    bool Blocked(Vector3 p0, Vector3 p1, float radius, Collider support)
+    {
+        int count = physics.OverlapCapsuleNonAlloc(p0, p1, radius, overlaps, PhysicsWorld.AllLayers, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < count; i++)
-        {
-            var c = overlaps[i];
-            if (c != support && IsObstacle(c)) return false;
-        }
-        return true;
+            if (overlaps[i] != support && IsObstacle(overlaps[i])) return true;
+        return false;
     }
 
     bool IsObstacle(Collider c) =>

@@ -21,6 +21,10 @@ public sealed class NavSurface : Component
     /// <summary>Builds the graph afresh, for geometry that changed for good.</summary>
     public NavGraph Rebuild()
     {
+        built = null;
+        // Features enabled before this surface existed could not register; the scene still has them.
+        foreach (var feature in Host.Scenes.FindAll<NavFeature>())
+            if (feature.isActiveAndEnabled && !features.Contains(feature)) feature.Join(this);
         built = NavGraphBuilder.Build(Host, settings);
         foreach (var feature in features) feature.Attach(built);
         return built;
