@@ -35,7 +35,7 @@ internal sealed class NavSearch
         open.Clear();
         var target = graph.NodePosition(goal);
         Touch(start, 0f, -1, -1);
-        open.Push(start, Vector3.Distance(graph.NodePosition(start), target));
+        open.Push(start, Estimate(start, target));
         while (open.Count > 0)
         {
             int n = open.Pop();
@@ -77,11 +77,22 @@ internal sealed class NavSearch
         {
             if (g >= cost[to]) return;
             Touch(to, g, from, link);
-            open.Decrease(to, g + Vector3.Distance(graph.NodePosition(to), target));
+            open.Decrease(to, g + Estimate(to, target));
             return;
         }
         Touch(to, g, from, link);
-        open.Push(to, g + Vector3.Distance(graph.NodePosition(to), target));
+        open.Push(to, g + Estimate(to, target));
+    }
+
+    /// <summary>
+    /// Octile distance on the ground plus the rise: exact for open grid walks, so few cells are opened.
+    /// A link shorter than that (a long jump) may be missed for a slightly longer walk, which is fine.
+    /// </summary>
+    float Estimate(int n, Vector3 target)
+    {
+        var d = Vector3.Abs(graph.NodePosition(n) - target);
+        float low = MathF.Min(d.X, d.Z), high = MathF.Max(d.X, d.Z);
+        return high + (MathF.Sqrt(2f) - 1f) * low + d.Y;
     }
 
     void Touch(int n, float g, int from, int link)

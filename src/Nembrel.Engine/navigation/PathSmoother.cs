@@ -30,17 +30,30 @@ internal sealed class PathSmoother(NavGraph graph)
     {
         path.AddCorner(from, -1);
         var anchor = from;
-        int anchorNode = path.NodeAt(first);
+        int anchorNode = path.NodeAt(first), lastTurn = first;
         for (int j = first + 1; j <= lastNode; j++)
         {
-            var target = graph.NodePosition(path.NodeAt(j));
-            if (graph.Trace(anchorNode, anchor, target, allowCrouch, out _, out _)) continue;
+            // Between turns the chain is straight, so only turning cells (and the last) can be corners.
+            if (j < lastNode && !Turns(path, j)) continue;
+            if (graph.Trace(anchorNode, anchor, graph.NodePosition(path.NodeAt(j)), allowCrouch, out _, out _))
+            {
+                lastTurn = j;
+                continue;
+            }
             // Neighbouring cells are joined even where a straight trace between them clips a corner.
-            bool stuck = path.NodeAt(j - 1) == anchorNode;
-            anchorNode = path.NodeAt(stuck ? j : j - 1);
+            int corner = path.NodeAt(lastTurn) == anchorNode ? j : lastTurn;
+            anchorNode = path.NodeAt(corner);
             anchor = graph.NodePosition(anchorNode);
             path.AddCorner(anchor, -1);
-            if (!stuck) j--;
+            lastTurn = corner;
+            if (corner != j) j = corner;
         }
+    }
+
+    bool Turns(NavPath path, int j)
+    {
+        var before = graph.NodePosition(path.NodeAt(j)) - graph.NodePosition(path.NodeAt(j - 1));
+        var after = graph.NodePosition(path.NodeAt(j + 1)) - graph.NodePosition(path.NodeAt(j));
+        return MathF.Abs(before.X * after.Z - before.Z * after.X) > 1e-6f || Vector3.Dot(before, after) <= 0f;
     }
 }
