@@ -3,14 +3,12 @@ using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Physics;
 using Nembrel.Tests.Engine;
 using Nembrel.Tests.Physics;
+using static Nembrel.Tests.Navigation.NavMaps;
 
 namespace Nembrel.Tests.Navigation;
 
 public class NavGraphTests
 {
-    static readonly Vector3 South = new(0f, 0f, -6f);
-    static readonly Vector3 North = new(0f, 0f, 6f);
-
     [Fact]
     public void A_path_goes_around_a_wall_through_its_gap_and_every_leg_is_clear_of_it()
     {
@@ -59,6 +57,26 @@ public class NavGraphTests
     }
 
     [Fact]
+    public void A_cut_enabled_before_the_surface_existed_still_applies_and_still_opens_and_survives_a_rebuild()
+    {
+        using var host = TestHost.Empty();
+        NavMaps.DividedRoom(0f);
+        var door = NavMaps.Door(0f);
+        door.enabled = true;
+        var surface = NavMaps.Surface();
+        var path = new NavPath();
+
+        Assert.False(surface.graph.CalculatePath(South, North, path));
+        door.enabled = false;
+        Assert.True(surface.graph.CalculatePath(South, North, path));
+        door.enabled = true;
+        var rebuilt = surface.Rebuild();
+        Assert.False(rebuilt.CalculatePath(South, North, path), "the new graph gets the closed cut too");
+        door.enabled = false;
+        Assert.True(rebuilt.CalculatePath(South, North, path));
+    }
+
+    [Fact]
     public void Cuts_switched_by_name_close_every_region_of_that_name_until_the_last_opens()
     {
         using var host = TestHost.Empty();
@@ -81,24 +99,16 @@ public class NavGraphTests
     public void A_ladder_link_is_the_only_way_up_to_a_high_platform_and_the_path_names_it()
     {
         using var host = TestHost.Empty();
-        Shapes.Floor();
-        Shapes.Box("Platform", new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 6f));
         var surface = NavMaps.Surface();
-        var ladder = new Nembrel.Engine.Scene.GameObject("Ladder").AddComponent<OffMeshLink>(l =>
-        {
-            l.start = new Vector3(0f, 0f, 2.4f);
-            l.end = new Vector3(0f, 3f, 3.6f);
-            l.kind = "ladder";
-        });
+        var top = LadderToPlatform(out var ladder);
         var graph = surface.graph;
         var path = new NavPath();
-        var top = new Vector3(1f, 3f, 7f);
 
         Assert.True(graph.CalculatePath(South, top, path), "up the ladder");
         int linkCorner = Enumerable.Range(0, path.cornerCount).Single(i => path.LinkFrom(i) >= 0);
         Assert.Equal("ladder", graph.Links[path.LinkFrom(linkCorner)].kind);
-        Assert.Equal(new Vector3(0f, 0f, 2.4f), path.GetCorner(linkCorner));
-        Assert.Equal(new Vector3(0f, 3f, 3.6f), path.GetCorner(linkCorner + 1));
+        Assert.Equal(LadderFoot, path.GetCorner(linkCorner));
+        Assert.Equal(LadderTop, path.GetCorner(linkCorner + 1));
         Assert.True(graph.CalculatePath(top, South, path), "a two-way ladder also goes down");
         Assert.Contains(Enumerable.Range(0, path.cornerCount), i => path.LinkFrom(i) >= 0);
 

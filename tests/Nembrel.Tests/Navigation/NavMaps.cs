@@ -9,6 +9,13 @@ namespace Nembrel.Tests.Navigation;
 /// <summary>Greybox layouts for navigation tests, placed in the running host's scene. The floor's top is at y = 0.</summary>
 public static class NavMaps
 {
+    /// <summary>Either side of the divided room's wall.</summary>
+    public static readonly Vector3 South = new(0f, 0f, -6f);
+    public static readonly Vector3 North = new(0f, 0f, 6f);
+    /// <summary>The foot and top of the ladder of <see cref="LadderToPlatform"/>.</summary>
+    public static readonly Vector3 LadderFoot = new(0f, 0f, 2.4f);
+    public static readonly Vector3 LadderTop = new(0f, 3f, 3.6f);
+
     public static NavSurface Surface(NavGraphSettings? settings = null) =>
         new GameObject("Navigation").AddComponent<NavSurface>(s => s.settings = settings ?? new NavGraphSettings());
 
@@ -23,6 +30,20 @@ public static class NavMaps
             if (to > from) Shapes.Box("Wall", new Vector3((from + to) / 2f, 1.5f, 0f), new Vector3(to - from, 3f, 0.3f));
             from = gap + 0.8f;
         }
+    }
+
+    /// <summary>The floor and a 3 m high platform north of z = 3, reached by a two-way ladder; returns a point on the platform.</summary>
+    public static Vector3 LadderToPlatform(out OffMeshLink ladder)
+    {
+        Shapes.Floor();
+        Shapes.Box("Platform", new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 6f));
+        ladder = new GameObject("Ladder").AddComponent<OffMeshLink>(l =>
+        {
+            l.start = LadderFoot;
+            l.end = LadderTop;
+            l.kind = "ladder";
+        });
+        return new Vector3(1f, 3f, 7f);
     }
 
     /// <summary>A cut over the gap at x with a leaf standing in it, as a closed door has; the cut starts disabled (open).</summary>

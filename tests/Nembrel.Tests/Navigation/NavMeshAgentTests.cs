@@ -4,14 +4,12 @@ using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Tests.Engine;
 using Nembrel.Tests.Physics;
+using static Nembrel.Tests.Navigation.NavMaps;
 
 namespace Nembrel.Tests.Navigation;
 
 public class NavMeshAgentTests
 {
-    static readonly Vector3 South = new(0f, 0f, -6f);
-    static readonly Vector3 North = new(0f, 0f, 6f);
-
     /// <summary>Records the hooks as they fire, frame by frame.</summary>
     sealed class Recorder
     {
@@ -123,13 +121,10 @@ public class NavMeshAgentTests
     public void At_a_ladder_the_agent_reports_the_link_and_waits_for_the_body_to_finish_the_climb()
     {
         using var host = TestHost.Empty();
-        Shapes.Floor();
-        Shapes.Box("Platform", new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 6f));
         NavMaps.Surface();
-        new GameObject("Ladder").AddComponent<OffMeshLink>(l => { l.start = new Vector3(0f, 0f, 2.4f); l.end = new Vector3(0f, 3f, 3.6f); });
+        var top = LadderToPlatform(out _);
         var agent = NavMaps.Walker<NavMeshAgent>(South, a => a.autoTraverseOffMeshLink = false);
         var log = new Recorder(agent);
-        var top = new Vector3(1f, 3f, 7f);
         host.Step();
 
         agent.SetDestination(top);
@@ -143,7 +138,7 @@ public class NavMeshAgentTests
         Assert.Equal(foot, agent.feetPosition);
 
         agent.CompleteOffMeshLink();
-        Assert.Equal(new Vector3(0f, 3f, 3.6f), agent.feetPosition);
+        Assert.Equal(LadderTop, agent.feetPosition);
         Assert.True(host.RunUntil(() => log.Events.Contains("reached"), 60 * 5), $"stuck at {agent.feetPosition}");
         Assert.True(Vector3.Distance(agent.feetPosition, top) < 0.1f);
     }
@@ -152,14 +147,12 @@ public class NavMeshAgentTests
     public void A_ladder_is_climbed_on_its_own_when_the_agent_traverses_links_itself()
     {
         using var host = TestHost.Empty();
-        Shapes.Floor();
-        Shapes.Box("Platform", new Vector3(0f, 1.5f, 6f), new Vector3(6f, 3f, 6f));
         NavMaps.Surface();
-        new GameObject("Ladder").AddComponent<OffMeshLink>(l => { l.start = new Vector3(0f, 0f, 2.4f); l.end = new Vector3(0f, 3f, 3.6f); });
+        var top = LadderToPlatform(out _);
         var agent = NavMaps.Walker<NavMeshAgent>(South, a => a.offMeshLinkSpeed = 1.5f);
         host.Step();
 
-        agent.SetDestination(new Vector3(1f, 3f, 7f));
+        agent.SetDestination(top);
         Assert.True(host.RunUntil(() => agent.isOnOffMeshLink, 60 * 10));
         host.RunSeconds(1f);
         Assert.True(agent.isOnOffMeshLink, "a 3.2 m climb at 1.5 m/s takes more than a second");
