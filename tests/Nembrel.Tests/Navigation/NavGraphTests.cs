@@ -241,4 +241,20 @@ public class NavGraphTests
             graph.IsPathBroken(path);
         }
     }
+
+    [Fact]
+    public void A_walking_agent_that_replans_often_allocates_nothing_once_warm()
+    {
+        using var host = TestHost.Empty();
+        NavMaps.DividedRoom(-7f, 7f);
+        NavMaps.Surface();
+        var agent = NavMaps.Walker<NavMeshAgent>(South, a => a.repathRate = 0.1f);
+        agent.SetDestination(North);
+        host.RunSeconds(1f);
+        var start = agent.feetPosition;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Vector3.Distance(start, agent.feetPosition) > 2f, "it was really walking");
+    }
 }
