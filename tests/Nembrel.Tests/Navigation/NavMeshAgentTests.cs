@@ -202,9 +202,9 @@ public class NavMeshAgentTests
         NavMaps.Surface();
         var leader = new GameObject("Leader");
         leader.transform.position = new Vector3(0f, 0f, 5f);
-        var cat = NavMaps.Walker<NavFollower>(new Vector3(0f, 0f, -5f), f => { f.target = leader.transform; f.followDistance = 1.5f; f.repathRate = 0.2f; f.speed = 2f; });
+        var follower = NavMaps.Walker<NavFollower>(new Vector3(0f, 0f, -5f), f => { f.target = leader.transform; f.followDistance = 1.5f; f.repathRate = 0.2f; f.speed = 2f; });
         host.RunSeconds(6f);
-        Assert.InRange(Flat(cat.feetPosition, leader.transform.position), 1.3f, 1.7f);
+        Assert.InRange(Flat(follower.feetPosition, leader.transform.position), 1.3f, 1.7f);
 
         for (int i = 0; i < 120; i++)
         {
@@ -212,6 +212,6 @@ public class NavMeshAgentTests
             host.Step();
         }
         host.RunSeconds(3f);
-        Assert.InRange(Flat(cat.feetPosition, leader.transform.position), 1.3f, 1.7f);
+        Assert.InRange(Flat(follower.feetPosition, leader.transform.position), 1.3f, 1.7f);
     }
 }
