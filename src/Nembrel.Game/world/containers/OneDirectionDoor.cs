@@ -6,7 +6,8 @@ namespace Nembrel.Game.World;
 
 /// <summary>
 /// A self-closing door that opens only from one side: the side is the sign of <see cref="openDirection"/>
-/// along the door's local X axis. Once open it waits for whoever comes through, then shuts behind them.
+/// along the leaf's face normal, its local Z axis (the way every leaf is hung). Once open it waits for
+/// whoever comes through, then shuts behind them.
 /// </summary>
 public sealed class OneDirectionDoor : Door
 {
@@ -19,7 +20,7 @@ public sealed class OneDirectionDoor : Door
     const string AutoCloseCall = "automatic_close";
 
     public Collider? automaticCloseTrigger;
-    /// <summary>+1 or -1: the side of the local X axis the door is entered from.</summary>
+    /// <summary>+1 or -1: the side of the local Z axis the door is entered from.</summary>
     public float openDirection = 1f;
     public bool bodyDetected;
     public bool openedByPlayer;
@@ -52,9 +53,9 @@ public sealed class OneDirectionDoor : Door
     // the sides apart; an edge hit falls back to where the ray came from.
     bool FromOpeningSide(RaycastHit hit)
     {
-        float across = transform.InverseTransformDirection(hit.normal).X;
+        float across = transform.InverseTransformDirection(hit.normal).Z;
         if (MathF.Abs(across) <= SideTolerance && PlayerInteraction.instance?.interactionOrigin is { } eye)
-            across = transform.InverseTransformPoint(eye.position).X;
+            across = transform.InverseTransformPoint(eye.position).Z;
         return MathF.Sign(across) == MathF.Sign(openDirection);
     }
 
