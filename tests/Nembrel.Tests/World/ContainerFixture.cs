@@ -36,19 +36,26 @@ public sealed class ContainerFixture : IDisposable
     public void StandAndAim(Vector3 stand, Vector3 target)
     {
         PlayerController.instance!.transform.position = stand with { Y = Clearing.Y + 0.65f };
-        Host.RunFrames(5);
         var look = SimpleSmoothMouseLook.instance!;
-        var d = target - PlayerInteraction.instance!.interactionOrigin!.position;
-        look.desiredX = ViewAngles.YawOf(d);
-        look.desiredY = ViewAngles.PitchOf(d);
+        // The view follows the body and the look eases in, so aim again until both have arrived.
+        for (int i = 0; i < 4; i++)
+        {
+            Host.RunFrames(20);
+            var d = target - PlayerInteraction.instance!.interactionOrigin!.position;
+            look.desiredX = ViewAngles.YawOf(d);
+            look.desiredY = ViewAngles.PitchOf(d);
+        }
         Host.RunFrames(20);
     }
 
+    /// <summary>A hinge in a doorway turned by <paramref name="yaw"/>; the hinge's own angles are the door's to set.</summary>
     public static GameObject Hinge(GameHost host, string name, Vector3 position, float yaw = 0f)
     {
+        var doorway = new GameObject(name + "Doorway", host);
+        doorway.transform.position = position;
+        doorway.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         var go = new GameObject(name, host);
-        go.transform.position = position;
-        go.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
+        go.transform.SetParent(doorway.transform, false);
         go.AddComponent(new BoxCollider { center = new Vector3(0.45f, 1f, 0f), size = new Vector3(0.9f, 2f, 0.05f) });
         go.AddComponent(new NavigationCut());
         return go;

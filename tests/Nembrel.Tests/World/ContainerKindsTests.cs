@@ -22,7 +22,7 @@ public class ContainerKindsTests
             case "DoubleDoor":
             {
                 var left = ContainerFixture.Hinge(f.Host, "Left", ContainerFixture.Clearing);
-                var right = ContainerFixture.Hinge(f.Host, "Right", ContainerFixture.Clearing + new Vector3(1.8f, 0f, 0f), 180f);
+                var right = ContainerFixture.Hinge(f.Host, "Right", ContainerFixture.Clearing + new Vector3(1.8f, 0f, 0f));
                 DoubleDoor Leaf(GameObject on) => on.AddComponent(new DoubleDoor
                 {
                     door1 = left.transform, door2 = right.transform, startingState = start,
