@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Nembrel.Engine.Physics;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Player;
