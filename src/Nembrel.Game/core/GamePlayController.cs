@@ -221,7 +221,8 @@ public class GamePlayController : Component
 
     public void OnClickInteract()
     {
-        if (PlayerInteraction.instance is { hasInteraction: true, currentInteractionItem: { } item }) item.Interact();
+        // An object destroyed since the ray saw it is skipped.
+        if (PlayerInteraction.instance is { hasInteraction: true, currentInteractionItem: { } item } && Exists(item)) item.Interact();
     }
 
     public void OnClickCrawl()

@@ -85,6 +85,7 @@ public sealed class PlayerInteraction : Component
         if (currentInteractionItem is not { } item) return;
         hud.SetInteractableText(item.localizedName);
         hud.EnableInteractButton(item.localizedInteractionName);
+        hud.SetInteractableSprite(item.iconSprite);
     }
 
     /// <summary>The HUD's ring completed; the waste bin that asked for it acts (it arrives with the props).</summary>

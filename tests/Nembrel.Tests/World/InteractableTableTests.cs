@@ -65,6 +65,6 @@ public class InteractableTableTests
         using var host = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Empty", _ => { }) });
         GameContent.LoadTerms(host);
         var keys = table.interactableItems.SelectMany(r => new[] { r.nameKey, r.interactionKey, r.tryInteractionKey }).Where(k => k.Length > 0);
-        Assert.Empty(keys.Where(k => !host.Localization.HasTerm(k)));
+        Assert.DoesNotContain(keys, k => !host.Localization.HasTerm(k));
     }
 }
