@@ -245,6 +245,7 @@ public sealed class PlayerController : Component
         SetLayer(GameLayers.CarryingItem, item.transform);
         handRoutine = StartRoutine(ToTheHand(item));
         Host.Audio.PlaySound("grab_item");
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnTakePuzleItem(puzleItem);
     }
 
     IEnumerator ToTheHand(CarryableItem item)
@@ -305,9 +306,25 @@ public sealed class PlayerController : Component
         Host.Audio.PlaySound("throw_item");
         item.OnDropItem();
         GameUIManager.instance?.OnDropItem();
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnDropPuzleItem(puzleItem);
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
+    }
+
+    /// <summary>Uses the carried item on a puzzle; a consumed item leaves the hand at once.</summary>
+    public void OnUseCurrentItem()
+    {
+        if (currentItem is not { } item) return;
+        item.OnUse();
+        if (item is not PuzleItemBehaviour { data.disableOnUse: true }) return;
+        SetLayer(GameLayers.Interactable, item.transform);
+        item.transform.SetParent(null, worldPositionStays: true);
+        if (item.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+        carryingItem = false;
+        currentItem = null;
+        StopHandRoutine();
+        GameUIManager.instance?.OnDisableItemAfterUse();
     }
 
     void StopHandRoutine()
