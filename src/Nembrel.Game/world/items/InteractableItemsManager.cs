@@ -69,7 +69,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     {
         LogInfo("Instantiate " + record.name);
         var template = record.puzleItemTemplate ?? throw new ArgumentException($"{record.name} has no template.", nameof(record));
-        var go = PuzleItemFactory.Create(template, transform);
+        var go = PuzleItemFactory.Create(template, Host, transform, persistent: true);
         var item = go.GetComponent<PuzleItemBehaviour>()!;
         item.itemName = record.name;
         record.instance = item;

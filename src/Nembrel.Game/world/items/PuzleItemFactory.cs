@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Host;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
@@ -12,13 +13,13 @@ public static class PuzleItemFactory
     public const string GlowName = "EfectoBrillo";
     /// <summary>The glow is a lit shell a little larger than the item, so it reads from across a room.</summary>
     public const float GlowScale = 1.35f;
-    public static readonly Vector4 GlowColor = new(1f, 0.92f, 0.6f, 0.35f);
+    public static readonly Vector4 GlowColor = new(1f, 0.85f, 0.4f, 0.4f);
 
-    public static GameObject Create(PuzleItemTemplate template, Transform parent)
+    /// <param name="persistent">A live item stays persistent even when dropped loose in a map, so no unload takes it along.</param>
+    public static GameObject Create(PuzleItemTemplate template, GameHost host, Transform? parent, bool persistent)
     {
-        var go = new GameObject("PuzleItem_" + template.name, parent.gameObject.Host);
-        // Persistent even when dropped loose in a map, so no unload takes it along.
-        GameObject.DontDestroyOnLoad(go);
+        var go = new GameObject("PuzleItem_" + template.name, host);
+        if (persistent) GameObject.DontDestroyOnLoad(go);
         go.transform.SetParent(parent, worldPositionStays: false);
         go.layer = GameLayers.Interactable;
         go.AddComponent(new MeshRenderer { shape = template.shape, size = template.size, color = template.color });
@@ -28,7 +29,7 @@ public static class PuzleItemFactory
         var glow = new GameObject(GlowName, go.Host);
         glow.transform.SetParent(go.transform, worldPositionStays: false);
         glow.layer = GameLayers.Interactable;
-        glow.AddComponent(new MeshRenderer { shape = template.shape, size = template.size * GlowScale, color = GlowColor, emission = 1.5f });
+        glow.AddComponent(new MeshRenderer { shape = template.shape, size = template.size * GlowScale, color = GlowColor, emission = 2.5f });
 
         go.AddComponent(new PuzleItemBehaviour
         {
