@@ -73,6 +73,31 @@ public class ItemPlacementTests
         Assert.Null(hammer.currentHolder);
     }
 
+    [Fact]
+    public void AnItemCarriedToAnotherMapArrivesInTheHandAndOnceDroppedThereStaysThere()
+    {
+        using var game = NewGame(GameScene.CASETA);
+        var hammer = Item(PuzleItemName.MARTILLO);
+        hammer.Interact();
+        game.Host.RunSeconds(0.5f);
+
+        Travel(game, GameScene.CINE);
+        Assert.Same(hammer, Hand.currentItem);
+        Assert.True(Hand.carryingItem && hammer.gameObject.activeInHierarchy);
+        Assert.Same(Hand.carryingItemPosition, hammer.transform.parent);
+        Assert.False(hammer.data!.travellingWithPlayer);
+        Assert.Equal(GameScene.CINE, hammer.data.tempLocation.scene);
+
+        game.GamePlayControllerDrop();
+        game.Host.RunSeconds(2f);
+        var restedAt = hammer.transform.position;
+        Travel(game, GameScene.CASETA);
+        Assert.False(hammer.gameObject.activeInHierarchy, "the hammer was left in the cinema");
+        Travel(game, GameScene.CINE);
+        Assert.True(hammer.gameObject.activeInHierarchy);
+        Assert.True(Vector3.Distance(restedAt, hammer.transform.position) < 0.05f, $"found at {hammer.transform.position}, left at {restedAt}");
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
