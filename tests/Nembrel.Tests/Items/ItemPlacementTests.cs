@@ -55,8 +55,7 @@ public class ItemPlacementTests
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
         var takenAt = hammer.transform.position;
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
         game.GamePlayControllerDrop();
         game.Host.RunSeconds(2f);
         var restedAt = hammer.transform.position;
@@ -78,8 +77,7 @@ public class ItemPlacementTests
     {
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
 
         Travel(game, GameScene.CINE);
         Assert.Same(hammer, Hand.currentItem);
@@ -106,8 +104,7 @@ public class ItemPlacementTests
         using var game = NewGame(GameScene.BARRIO);
         ItemsManager.trappedPlayerOnBarrio = () => caughtThere;
         var sling = Item(PuzleItemName.TIRACHINAS);
-        sling.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, sling);
         game.GamePlayControllerDrop();
         game.Host.RunSeconds(1f);
 
@@ -154,8 +151,7 @@ public class ItemPlacementTests
     {
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
         game.Controller.OnUsePuzleItem(PuzleName.ROMPER_TABLON_CASETA, true);
 
         game.Controller.OnBackToMenuFromPause();

@@ -25,6 +25,13 @@ public static class ItemWorld
 
     public static PuzleItemBehaviour Item(PuzleItemName name) => ItemsManager.GetPuzleItem(name)!;
 
+    /// <summary>Takes the item by the player's interaction and waits until it is in the hand.</summary>
+    public static void Take(GameSession game, PuzleItemBehaviour item)
+    {
+        item.Interact();
+        game.Host.RunSeconds(0.5f);
+    }
+
     /// <summary>Travels by the map window's path and waits until the next map has handed the player control.</summary>
     public static void Travel(GameSession game, GameScene to)
     {

@@ -19,8 +19,7 @@ public class PuzleItemTests
         Assert.True(hammer.brillo!.activeSelf);
         var lyingAt = hammer.transform.position;
 
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
         Assert.Same(hammer, Hand.currentItem);
         Assert.True(hammer.playerOwned && hammer.data!.isDirty);
         Assert.Equal(GameScene.CASETA, hammer.data.tempLocation.scene);
@@ -44,8 +43,7 @@ public class PuzleItemTests
         game.Host.RunSeconds(1.5f);
         Assert.True(Vector3.Distance(from, hammer.transform.position) > 0.5f, "the throw should carry the hammer away from the hand");
 
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
         Assert.Same(hammer, Hand.currentItem);
     }
 
@@ -55,10 +53,8 @@ public class PuzleItemTests
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
         var key = Item(PuzleItemName.LLAVE_PUERTA_EMERGENCIA);
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
-        key.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
+        Take(game, key);
         Assert.Same(key, Hand.currentItem);
         Assert.False(hammer.playerOwned);
         Assert.Equal(GameLayers.PuzleItem, hammer.gameObject.layer);
@@ -71,8 +67,7 @@ public class PuzleItemTests
         var solved = new List<PuzleName>();
         Registry.PuzleSolved += solved.Add;
         var key = Item(PuzleItemName.LLAVE_PUERTA_EMERGENCIA);
-        key.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, key);
 
         game.Controller.OnUsePuzleItem(PuzleItemName.LLAVE_PUERTA_EMERGENCIA);
         Assert.True(Registry.IsCompleted(PuzleName.CONSEGUIR_LLAVE_EMERGENCIA));
@@ -91,8 +86,7 @@ public class PuzleItemTests
     {
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
-        hammer.Interact();
-        game.Host.RunSeconds(0.5f);
+        Take(game, hammer);
         game.Controller.OnUsePuzleItem(PuzleName.ROMPER_TABLON_CASETA, true);
         Assert.True(hammer.data!.isUsed);
         Assert.True(Registry.IsCompleted(PuzleName.ROMPER_TABLON_CASETA));
