@@ -1,25 +1,15 @@
-using Nembrel.Engine.Scene;
-using Nembrel.Engine.UI;
+using Nembrel.Game.Menus;
 
 namespace Nembrel.Game.Hud;
 
-/// <summary>A tick box for the captions or the noise meter; a click flips and stores it.</summary>
-public sealed class SoundCaptionSettingCheck : Component
+/// <summary>A tick box for the captions or the noise meter.</summary>
+public sealed class SoundCaptionSettingCheck : ToggleCheck
 {
     public SoundCaptionToggle toggle;
-    public GameObject? checkGraphic;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(Flip);
-
-    protected override void OnEnable() => Show();
-
-    void Flip()
+    protected override bool Value
     {
-        var settings = SoundCaptionSettings.For(Host);
-        settings[toggle] = !settings[toggle];
-        Host.Audio.PlaySound("click_switch");
-        Show();
+        get => SoundCaptionSettings.For(Host)[toggle];
+        set => SoundCaptionSettings.For(Host)[toggle] = value;
     }
-
-    void Show() => checkGraphic?.SetActive(SoundCaptionSettings.For(Host)[toggle]);
 }

@@ -1,25 +1,15 @@
-using Nembrel.Engine.Scene;
-using Nembrel.Engine.UI;
+using Nembrel.Game.Menus;
 
 namespace Nembrel.Game.Input;
 
-/// <summary>A tick box for one of the controls' on/off settings; a click flips and stores it.</summary>
-public sealed class InputSettingCheck : Component
+/// <summary>A tick box for one of the controls' on/off settings.</summary>
+public sealed class InputSettingCheck : ToggleCheck
 {
     public InputToggle toggle;
-    public GameObject? checkGraphic;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(Flip);
-
-    protected override void OnEnable() => Show();
-
-    void Flip()
+    protected override bool Value
     {
-        var settings = InputSettings.For(Host);
-        settings[toggle] = !settings[toggle];
-        Host.Audio.PlaySound("click_switch");
-        Show();
+        get => InputSettings.For(Host)[toggle];
+        set => InputSettings.For(Host)[toggle] = value;
     }
-
-    void Show() => checkGraphic?.SetActive(InputSettings.For(Host)[toggle]);
 }

@@ -53,7 +53,7 @@ public sealed class PlayerInteraction : Component
         var direction = Vector3.Normalize(origin.forward);
         if (Host.Physics.Raycast(origin.position, direction, out var hit, interactionCheckDistance, interactionLayers, QueryTriggerInteraction.Ignore))
         {
-            var item = hit.gameObject.GetComponent<InteractableItem>();
+            var item = hit.gameObject?.GetComponent<InteractableItem>();
             hasInteraction = hit.distance < interactionDistance && item is { interactionAvailable: true };
             if (hasInteraction) currentInteractionItem = item;
             lastHitPosition = hit.point;

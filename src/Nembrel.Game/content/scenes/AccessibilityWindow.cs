@@ -44,15 +44,6 @@ public static class AccessibilityWindow
         go.AddComponent(new SoundCaptionWindowButton { window = window, opens = opens });
     }
 
-    static void Check(SceneBuildContext ctx, GameObject window, SoundCaptionToggle toggle, string term, Vector2 position)
-    {
-        var go = ctx.Create("Check " + term, window);
-        Ui.Rect(go, Vector2.Zero, position, new Vector2(RowWidth, 56f));
-        var face = go.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.01f) });
-        go.AddComponent(new Button { targetGraphic = face });
-        var box = Ui.Panel(ctx, go, "Box", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Ui.ButtonFace);
-        var tick = Ui.Panel(ctx, box, "Tick", new Vector2(0.5f), Vector2.Zero, new Vector2(26f, 26f), Ui.Blood);
-        Ui.Label(ctx, go, term, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(RowWidth - 60f, 56f), 32f, TextAnchor.MiddleLeft);
-        go.AddComponent(new SoundCaptionSettingCheck { toggle = toggle, checkGraphic = tick });
-    }
+    static void Check(SceneBuildContext ctx, GameObject window, SoundCaptionToggle toggle, string term, Vector2 position) =>
+        Ui.Toggle(ctx, window, new SoundCaptionSettingCheck { toggle = toggle }, term, position, RowWidth);
 }

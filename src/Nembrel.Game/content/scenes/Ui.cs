@@ -87,6 +87,23 @@ public static class Ui
     /// <summary>A check: a box that shows a tick when its setting has the check's value, with a label beside it.</summary>
     public static T Check<T>(SceneBuildContext ctx, GameObject parent, T check, string term, Vector2 anchor, Vector2 position, float width) where T : CustomCheckboxBehaviour
     {
+        var (go, tick) = CheckRow(ctx, parent, term, anchor, position, width);
+        check.checkGraphic = tick;
+        go.AddComponent(check);
+        return check;
+    }
+
+    /// <summary>A check for an on/off setting kept outside the game manager.</summary>
+    public static ToggleCheck Toggle(SceneBuildContext ctx, GameObject parent, ToggleCheck check, string term, Vector2 position, float width)
+    {
+        var (go, tick) = CheckRow(ctx, parent, term, Vector2.Zero, position, width);
+        check.checkGraphic = tick;
+        go.AddComponent(check);
+        return check;
+    }
+
+    static (GameObject row, GameObject tick) CheckRow(SceneBuildContext ctx, GameObject parent, string term, Vector2 anchor, Vector2 position, float width)
+    {
         var go = ctx.Create("Check " + term, parent);
         Rect(go, anchor, position, new Vector2(width, 56f));
         var face = go.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.01f) });
@@ -95,10 +112,8 @@ public static class Ui
         box.GetComponent<Image>()!.raycastTarget = false;
         var tick = Panel(ctx, box, "Tick", new Vector2(0.5f), Vector2.Zero, new Vector2(26f, 26f), Blood);
         tick.GetComponent<Image>()!.raycastTarget = false;
-        check.checkGraphic = tick;
         Label(ctx, go, term, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(width - 60f, 56f), 32f, TextAnchor.MiddleLeft);
-        go.AddComponent(check);
-        return check;
+        return (go, tick);
     }
 
     /// <summary>A labelled slider bound to one setting.</summary>

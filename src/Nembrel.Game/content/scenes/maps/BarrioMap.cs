@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.World;
 using Nembrel.Game.Levels;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -130,7 +131,9 @@ public static class BarrioMap
         Greybox.Box(ctx, "VornPorchRoof", porch + new Vector3(0f, 2.6f, -0.8f), new Vector3(2.4f, 0.12f, 1.6f), Palette.Roof);
         Greybox.Box(ctx, "VornPorchLamp", porch + new Vector3(-0.8f, 2.3f, -0.08f), new Vector3(0.2f, 0.25f, 0.12f), Palette.LampGlow, emission: 1.2f);
         Greybox.PointLight(ctx, "VornPorchLight", porch + new Vector3(-0.8f, 2.1f, -0.6f), new Vector3(1f, 0.6f, 0.3f), 0.9f, 6f);
-        Markers.Door(ctx, "VornHouse", porch, facing: Facing.North);
+        var vornDoor = Markers.Door(ctx, "VornHouse", porch, facing: Facing.North);
+        // Shut for good: the leaf stands just proud of the painted door in the façade.
+        DoorLeaf.Hang(ctx, vornDoor, new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" }, standOff: 0.1f);
         Markers.Spot(ctx, "VornItems", porch + new Vector3(1.2f, 0f, -0.8f));
         Yard.Fence(ctx, "VornFenceWest", new Vector3(0.5f, 0.05f, SouthKerb + 0.2f), new Vector3(8.3f, 0.05f, SouthKerb + 0.2f), 1.3f);
         Yard.Fence(ctx, "VornFenceEast", new Vector3(10.3f, 0.05f, SouthKerb + 0.2f), new Vector3(11.5f, 0.05f, SouthKerb + 0.2f), 1.3f);
@@ -149,6 +152,7 @@ public static class BarrioMap
         Rooms.Room(ctx, "Hall", downstairs + new Vector3(-w / 4f, 0f, 0f), new Vector3(w / 2f, GroundStorey, d), Surface.Wood,
             north: Side.With(Gap.Door(0.5f, "BackDoor")), east: Side.Open,
             south: Side.With(Gap.Window(-1.3f, lit: true), Gap.Door(1f, "FrontDoor")), west: Side.Solid, parent: house, ceiling: false);
+        DoorLeaf.Hang(ctx, DoorLeaf.Marker(house, "FrontDoor"), new Door());
         Rooms.Room(ctx, "Kitchen", downstairs + new Vector3(w / 4f, 0f, 0f), new Vector3(w / 2f, GroundStorey, d), Surface.Tile,
             north: Side.With(Gap.Window(0f)), east: Side.With(Gap.Window(0f)),
             south: Side.With(Gap.Window(0f, lit: true)), west: Side.With(Gap.Door(1.5f, "Kitchen")), parent: house, ceiling: false);
@@ -181,6 +185,7 @@ public static class BarrioMap
         var bedroom = Rooms.Room(ctx, "Bedroom", BedroomCenter + new Vector3(0f, 0.05f, 0f), new Vector3(ChildHouseFootprint.X / 2f, UpperStorey, ChildHouseFootprint.Y), Surface.Carpet,
             north: Side.Solid, east: Side.With(Gap.Window(-1f)), south: Side.With(Gap.Opening(0f, 1.3f, 0.8f, 2.1f)),
             west: Side.With(Gap.Door(-1.5f, "Bedroom")), parent: house);
+        DoorLeaf.Hang(ctx, DoorLeaf.Marker(bedroom, "Bedroom"), new Door());
         // The sash the player raises; see-through, so the street shows behind it.
         Greybox.Box(ctx, "RoomWindow", new Vector3(0f, 1.45f, 4f), new Vector3(1.3f, 1.3f, 0.03f), new Vector4(0.3f, 0.4f, 0.55f, 0.22f), bedroom, 0.1f);
         Markers.Spot(ctx, "BlanketsTie", new Vector3(0f, 0.8f, 3.8f), bedroom);
@@ -191,7 +196,8 @@ public static class BarrioMap
         Markers.ItemPlace(ctx, "Blankets", new Vector3(0.6f, 0.65f, 1.6f), bedroom);
         Markers.Hide(ctx, "UnderBed", new Vector3(1.35f, 0.15f, 1.6f), Facing.West, bedroom);
 
-        Furniture.Table(ctx, "Desk", new Vector3(0.6f, 0f, -3.5f), Facing.South, new Vector2(1.3f, 0.6f), screen: true, parent: bedroom);
+        var desk = Furniture.Table(ctx, "Desk", new Vector3(0.6f, 0f, -3.5f), Facing.South, new Vector2(1.3f, 0.6f), screen: true, parent: bedroom);
+        DeskDrawer.Under(ctx, desk, "DeskDrawer", -0.3f, 0.75f, 0.6f);
         Furniture.Chair(ctx, "DeskChair", new Vector3(0.6f, 0f, -2.8f), Facing.North, bedroom);
         Markers.Spot(ctx, "RoomComputer", new Vector3(0.6f, 0.8f, -3.55f), bedroom);
         Markers.ItemPlace(ctx, "BedroomDesk", new Vector3(0.1f, 0.78f, -3.5f), bedroom);

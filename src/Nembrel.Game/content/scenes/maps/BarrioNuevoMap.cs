@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.World;
 using Nembrel.Game.Levels;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -109,6 +110,13 @@ public static class BarrioNuevoMap
         var premises = Rooms.Room(ctx, "AbandonedPremises", AbandonedCenter, new Vector3(8f, 3.2f, 9f), Surface.Concrete,
             north: Side.Solid, east: Side.Solid, south: Side.Solid,
             west: Side.With(Gap.Window(-2.5f, width: 2.4f), Gap.Door(1.5f, "AbandonedPremises")), wallColor: new Vector4(0.3f, 0.29f, 0.27f, 1f));
+        // Latched from the street; the latch's use action unlocks it.
+        DoorLeaf.Hang(ctx, DoorLeaf.Marker(premises, "AbandonedPremises"), new Door
+        {
+            startingState = ContainerState.CLOSED_WITH_KEY,
+            lockedMessageKey = "message_door_latched",
+            tryOpenSoundClip = "door_locked",
+        });
         foreach (float y in new[] { 1.2f, 1.6f, 2f })
             Greybox.Box(ctx, "Boards", new Vector3(-4.12f, y, -2.5f), new Vector3(0.05f, 0.2f, 2.6f), Palette.Planks, premises);
         Markers.Spot(ctx, "AbandonedLatch", new Vector3(-4.1f, 1.1f, 0.9f), premises);

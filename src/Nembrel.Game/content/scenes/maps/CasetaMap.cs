@@ -1,7 +1,8 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
-using Nembrel.Game.World;
+using Nembrel.Game.Core;
 using Nembrel.Game.Levels;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -89,7 +90,8 @@ public static class CasetaMap
         Markers.Door(ctx, "Fridge2", new Vector3(x - 0.5f, 0.4f, -z + 1f), hut, Facing.South);
         Markers.ItemPlace(ctx, "Fridge", new Vector3(x - 0.5f, 1.2f, -z + 0.6f), hut);
 
-        Furniture.Table(ctx, "HutTable", new Vector3(1.5f, 0f, 0.6f), Facing.South, new Vector2(1.6f, 0.9f), parent: hut);
+        var table = Furniture.Table(ctx, "HutTable", new Vector3(1.5f, 0f, 0.6f), Facing.South, new Vector2(1.6f, 0.9f), parent: hut);
+        DeskDrawer.Under(ctx, table, "HutTableDrawer", 0.45f, 0.75f, 0.9f);
         Markers.ItemPlace(ctx, "HutTable", new Vector3(1.2f, 0.78f, 0.6f), hut);
         Markers.Hide(ctx, "UnderTable", new Vector3(1.5f, 0.3f, 0.6f), Facing.South, hut);
         Furniture.Shelf(ctx, "HutShelf", new Vector3(-1.2f, 0f, -z + 0.3f), Facing.South, 1.6f, parent: hut);
@@ -104,7 +106,18 @@ public static class CasetaMap
         Markers.Spot(ctx, "RoofPush", new Vector3(x - 0.8f, HutSize.Y + 0.5f, 1.6f), hut);
         Markers.Spot(ctx, "WoodenPlank", new Vector3(-x + 0.4f, HutSize.Y + 0.3f, -1.5f), hut);
 
-        Furniture.Chair(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), Facing.North, hut);
+        // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
+        DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
+        var chair = BlockingChair.Build(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), Facing.South, hut);
+        DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "EmergencyDoor"), new EmergencyDoor
+        {
+            startingState = ContainerState.CLOSED_WITH_KEY,
+            containerKey = PuzleItemName.LLAVE_PUERTA_EMERGENCIA,
+            lockedMessageKey = "message_door_locked",
+            tryOpenSoundClip = "door_locked",
+            blockedMessage = "message_door_blocked",
+            doorChairBehaviour = chair,
+        });
         Markers.Spot(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), hut);
         Markers.ItemPlace(ctx, "EmergencyKey", new Vector3(-1.6f, 1.25f, -z + 0.3f), hut);
         Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
