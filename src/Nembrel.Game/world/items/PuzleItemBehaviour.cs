@@ -26,10 +26,12 @@ public class PuzleItemBehaviour : CarryableItem
     public float minSpeedForPlayCollisionSound = DefaultMinImpactSpeed;
     public bool hasBrilloEnabledByDefault = true;
 
-    protected override void Awake() => Initialize();
+    public override string localizedName => InteractableItemsManager.instance?.GetCustomNameByKey(itemName) ?? base.localizedName;
+    public override string iconSprite => icon.Length > 0 ? icon : base.iconSprite;
 
-    public virtual void Initialize()
+    public override void Initialize()
     {
+        base.Initialize();
         data = InteractableItemsManager.instance?.GetPuzleItemData(itemName);
         if (data is null) Log.Error(nameof(PuzleItemBehaviour), $"No record for the item {itemName}.");
         else

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
-using Nembrel.Game.World;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 
