@@ -22,6 +22,7 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
         if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
         {

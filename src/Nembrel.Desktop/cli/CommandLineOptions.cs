@@ -11,6 +11,7 @@ public sealed record CommandLineOptions
     public bool Stats { get; init; }
     public bool Help { get; init; }
     public string? ExportSounds { get; init; }
+    public bool CheckContent { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
 }

@@ -17,6 +17,8 @@ public static class CommandLineParser
           --seed N           seed every random draw with N
           --stats            print frame time percentiles (simulation, drawing) at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file and exit
+          --check-content    check the item, place and puzzle data against the maps, print what is
+                             rejected and exit (0 when nothing is rejected, 2 otherwise)
           --record FILE      write every frame's input to FILE (see the README for the format)
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
           --help             show this text
@@ -75,6 +77,10 @@ public static class CommandLineParser
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder.");
                     o = o with { DataDir = dir };
+                    break;
+                case "--check-content":
+                    if (inline is not null) return Fail("--check-content takes no value.");
+                    o = o with { CheckContent = true };
                     break;
                 case "--export-sounds":
                     var exportDir = Value();

@@ -6,6 +6,7 @@ using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Player;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Core;
 
@@ -68,13 +69,20 @@ public class GamePlayController : Component
         gameCamera = SimpleSmoothMouseLook.instance;
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
+        var holders = ItemHolderSceneController.instance?.Initialize() ?? Array.Empty<ItemHolderBehaviour>();
         bool arrival = TransitionManager.instance is { previousScene: > 2 };
         if (arrival)
         {
-            if (!Manager.gameover) OnArrivingToNewLocation();
+            InteractableItemsManager.instance?.Initialize(scene, holders, false);
+            if (!Manager.gameover)
+            {
+                OnArrivingToNewLocation();
+                OnCompletePuzlesOnStart();
+            }
         }
         else
         {
+            InteractableItemsManager.instance?.Initialize(scene, holders, true);
             GameUIManager.instance?.Initialize();
             OnStartGame();
         }
@@ -87,6 +95,7 @@ public class GamePlayController : Component
         controller?.InitializeOnStartGame();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         StartLook();
+        PuzlesManager.instance?.OnStartGame();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
     }
@@ -206,6 +215,7 @@ public class GamePlayController : Component
     {
         LogInfo("OnFinalizeGameplay");
         PlayerSceneController.instance?.PreparePlayerForChangeScene();
+        InteractableItemsManager.instance?.FinishGameplayScene();
     }
 
     /// <summary>The view comes on at the player's eyes and may turn.</summary>
@@ -239,7 +249,54 @@ public class GamePlayController : Component
         if (gameplayState is GameplayState.GameOver or GameplayState.Catched) OnFinalizeGameplay();
         Host.Audio.StopAllSounds();
         GameUIManager.instance?.OnGameplaySceneClosed();
+        InteractableItemsManager.instance?.OnGameplaySceneClosed();
     }
+
+    // ---- puzzles and items ----
+
+    /// <summary>An arrival replays the map's solved puzzles, so the level puts the world back in its solved state.</summary>
+    public void OnCompletePuzlesOnStart()
+    {
+        if (PuzlesManager.instance is not { } registry) return;
+        var here = Manager.CurrentScene();
+        foreach (var puzle in registry.puzles.Where(p => p.scene == here && p.completed).ToList())
+        {
+            OnUsePuzleItem(puzle.puzleName, false);
+            OnMakePuzleAction(puzle.puzleName, false);
+        }
+    }
+
+    /// <summary>An item was used on a puzzle; just now, the carried item is spent and the puzzle completed.</summary>
+    public virtual void OnUsePuzleItem(PuzleName puzle, bool completedNow)
+    {
+        LogInfo("On use item in puzle " + puzle);
+        if (!completedNow) return;
+        controller?.OnUseCurrentItem();
+        PuzlesManager.instance?.OnCompletePuzle(puzle);
+    }
+
+    public virtual void OnUsePuzleItem(PuzleItemName item)
+    {
+        LogInfo("On use item " + item);
+        if (item == PuzleItemName.LLAVE_PUERTA_EMERGENCIA) OnUsePuzleItem(PuzleName.CONSEGUIR_LLAVE_EMERGENCIA, true);
+    }
+
+    public virtual void OnMakePuzleAction(PuzleName puzle, bool completedNow)
+    {
+        LogInfo("On make puzle action " + puzle);
+        // The map puzzle stays open while Vorn is on the player's heels.
+        if (puzle == PuzleName.READ_MAP && completedNow && controller is { knowFollowedByEnemie: true })
+        {
+            MessagesManager.instance?.ShowLocalizedMessage("message_vornnear", 8f);
+            return;
+        }
+        PuzlesManager.instance?.OnCompletePuzle(puzle);
+    }
+
+    /// <summary>Every take of a puzzle item by the player; levels react (the tutorial's steps).</summary>
+    public virtual void OnTakePuzleItem(PuzleItemBehaviour item) => LogInfo("On take item " + item.itemName);
+
+    public virtual void OnDropPuzleItem(PuzleItemBehaviour item) => LogInfo("On drop item " + item.itemName);
 
     // ---- catch and game over ----
 

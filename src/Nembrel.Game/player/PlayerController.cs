@@ -36,6 +36,8 @@ public sealed class PlayerController : Component
     public CharacterController? controller;
     public int techo = GameLayers.Ceiling;
     public CarryableItem? currentItem;
+    /// <summary>The puzzle item carried across a scene change.</summary>
+    public PuzleItemName travellingWithItemName = PuzleItemName.NONE;
     public bool canMove;
     public bool mobileInput = true;
     public bool standup = true;
@@ -79,7 +81,11 @@ public sealed class PlayerController : Component
 
     // ---- scene start and end ----
 
-    public void InitializeOnStartGame() => CameraMoveAnimation.instance?.SetAnimationState(true);
+    public void InitializeOnStartGame()
+    {
+        travellingWithItemName = PuzleItemName.NONE;
+        CameraMoveAnimation.instance?.SetAnimationState(true);
+    }
 
     public void InitializeOnStartScene()
     {
@@ -90,6 +96,8 @@ public sealed class PlayerController : Component
         currentItem = null;
         canMove = true;
         isHidden = onLadder = onCar = false;
+        if (travellingWithItemName != PuzleItemName.NONE) SetPuzleItemNameInHand(travellingWithItemName, false);
+        travellingWithItemName = PuzleItemName.NONE;
         UpdateStandUp(true);
         safePosition = transform.position;
     }
@@ -99,8 +107,16 @@ public sealed class PlayerController : Component
         canMove = isHidden = knowFollowedByEnemie = false;
         StopAllRoutines();
         handRoutine = null;
+        if (currentItem is PuzleItemBehaviour { data: { } record } item)
+        {
+            // Still named as the current item, so the map's bookkeeping leaves it alone; the next map hands it back.
+            travellingWithItemName = item.itemName;
+            record.travellingWithPlayer = true;
+            item.gameObject.SetActive(false);
+            if (InteractableItemsManager.instance is { } items) item.transform.SetParent(items.transform, worldPositionStays: true);
+        }
         // A carried scene prop belongs to its scene and goes with it.
-        currentItem = null;
+        else currentItem = null;
         carryingItem = false;
         gameObject.SetActive(false);
     }
@@ -245,6 +261,7 @@ public sealed class PlayerController : Component
         SetLayer(GameLayers.CarryingItem, item.transform);
         handRoutine = StartRoutine(ToTheHand(item));
         Host.Audio.PlaySound("grab_item");
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnTakePuzleItem(puzleItem);
     }
 
     IEnumerator ToTheHand(CarryableItem item)
@@ -305,9 +322,44 @@ public sealed class PlayerController : Component
         Host.Audio.PlaySound("throw_item");
         item.OnDropItem();
         GameUIManager.instance?.OnDropItem();
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnDropPuzleItem(puzleItem);
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
+    }
+
+    /// <summary>Puts a puzzle item straight into the hand, as on arriving with it from another map.</summary>
+    public void SetPuzleItemNameInHand(PuzleItemName name, bool dropItem)
+    {
+        if (dropItem) DropItem();
+        if (InteractableItemsManager.instance?.GetPuzleItem(name) is not { } item) return;
+        carryingItem = true;
+        currentItem = item;
+        item.gameObject.SetActive(true);
+        if (item.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
+        SetLayer(GameLayers.CarryingItem, item.transform);
+        if (item.data is { } record)
+        {
+            record.travellingWithPlayer = false;
+            var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+            record.tempLocation = new PuzleItemTempLocation(here, item.transform.position, item.transform.eulerAngles);
+        }
+        OnItemArriveToHand();
+    }
+
+    /// <summary>Uses the carried item on a puzzle; a consumed item leaves the hand at once.</summary>
+    public void OnUseCurrentItem()
+    {
+        if (currentItem is not { } item) return;
+        item.OnUse();
+        if (item is not PuzleItemBehaviour { data.disableOnUse: true }) return;
+        SetLayer(GameLayers.Interactable, item.transform);
+        item.transform.SetParent(null, worldPositionStays: true);
+        if (item.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+        carryingItem = false;
+        currentItem = null;
+        StopHandRoutine();
+        GameUIManager.instance?.OnDisableItemAfterUse();
     }
 
     void StopHandRoutine()

@@ -3,6 +3,7 @@ using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Menus;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -32,6 +33,10 @@ public static class ConfigurationScene
         });
 
         ctx.Create("UIEventsManager").AddComponent<UIEventsManager>();
+
+        var content = ContentCheck.Run();
+        ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = content.Puzles });
+        ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = content.Items });
     }
 
     static List<GameModeData> GameModes() => new()

@@ -51,6 +51,7 @@ public static class BarrioMap
             new Vector3(12f, 0f, 0f), new Vector3(-12f, 0f, 0f), new Vector3(-12f, 0f, -7.5f), new Vector3(-1.5f, 0f, -7.5f),
             new Vector3(3f, 0f, -21f), new Vector3(9f, 0f, -7.5f), new Vector3(6f, 0f, 9f));
         GameplayUI.Build(ctx);
+        ItemPlaces.Install(ctx);
     }
 
     static void Street(SceneBuildContext ctx)

@@ -36,6 +36,7 @@ public static class BarrioNuevoMap
         Markers.Waypoints(ctx,
             new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -24f), new Vector3(0f, 0f, -44f), new Vector3(-6f, 0f, -56f), new Vector3(6f, 0f, -60f));
         GameplayUI.Build(ctx);
+        ItemPlaces.Install(ctx);
     }
 
     static void Street(SceneBuildContext ctx)

@@ -34,6 +34,7 @@ public static class CasetaMap
         Markers.Waypoints(ctx,
             new Vector3(0f, 0f, 6f), new Vector3(-7f, 0f, 0f), new Vector3(0f, 0f, -6f), new Vector3(7f, 0f, 0f), new Vector3(1f, 0f, 14f));
         GameplayUI.Build(ctx);
+        ItemPlaces.Install(ctx);
     }
 
     /// <summary>Trees spread round the clearing on a sunflower spiral: even, but never in rows.</summary>
@@ -120,6 +121,7 @@ public static class CasetaMap
         Markers.Spot(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), hut);
         Markers.ItemPlace(ctx, "EmergencyKey", new Vector3(-1.6f, 1.25f, -z + 0.3f), hut);
         Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
+        Markers.ItemPlace(ctx, "HutFloor", new Vector3(-0.6f, 0f, 1.9f), hut);
         Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
         Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
         Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.World;
 using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Content.Scenes;
@@ -33,6 +34,7 @@ public static class CementerioMap
         Markers.At(ctx, "Waypoint_Tomb", FatherTomb + new Vector3(1.2f, 0f, 1f));
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);
+        ItemPlaces.Install(ctx);
     }
 
     static void Grounds(SceneBuildContext ctx)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.World;
 using Nembrel.Game.Levels;
 
 namespace Nembrel.Game.Content.Scenes;
@@ -35,6 +36,7 @@ public static class CineMap
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Waypoints(ctx, new Vector3(0f, 0f, -4f), new Vector3(-5f, 0f, -12f), new Vector3(5f, 0f, -20f), new Vector3(0f, 0f, -27f), new Vector3(3f, 3.6f, -6f));
         GameplayUI.Build(ctx);
+        ItemPlaces.Install(ctx);
     }
 
     static void Facade(SceneBuildContext ctx)

@@ -1,0 +1,113 @@
+using Nembrel.Desktop.Cli;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Content;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Tests.Items;
+
+/// <summary>The item, place and puzzle data: the shipped files are sound, and a damaged one is named by file and line.</summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "nembrel-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckTests()
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var file in new[] { ItemContent.ItemsFile, ItemContent.PlacesFile, PuzleContent.File })
+            File.Copy(Path.Combine(ContentCheck.DataDir, file), Path.Combine(dir, file));
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>The number of the first line of <paramref name="file"/> containing <paramref name="find"/>.</summary>
+    int LineOf(string file, string find)
+    {
+        int index = Array.FindIndex(File.ReadAllLines(Path.Combine(dir, file)), l => l.Contains(find, StringComparison.Ordinal));
+        Assert.True(index >= 0, $"{find} is not in {file}");
+        return index + 1;
+    }
+
+    /// <summary>Rewrites the first line containing <paramref name="find"/>; returns its line number.</summary>
+    int Damage(string file, string find, Func<string, string> change)
+    {
+        int line = LineOf(file, find);
+        var path = Path.Combine(dir, file);
+        var lines = File.ReadAllLines(path);
+        lines[line - 1] = change(lines[line - 1]);
+        File.WriteAllLines(path, lines);
+        return line;
+    }
+
+    [Fact]
+    public void TheShippedContentIsSoundAgainstTheBuiltMapsAndCoversEveryItemAndPuzzle()
+    {
+        var check = ContentCheck.Run(placeMarkers: MapPlaceMarkers.Collect());
+        Assert.Empty(check.Rejections);
+        Assert.Equal(Enum.GetValues<PuzleItemName>().Where(n => n != PuzleItemName.NONE).Order(), check.Items.Select(i => i.name).Order());
+        Assert.Equal(Enum.GetValues<PuzleName>().Where(n => n != PuzleName.NONE).Order(), check.Puzles.Select(p => p.puzleName).Distinct().Order());
+
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Empty", _ => { }) });
+        GameContent.LoadTerms(host);
+        var keys = check.Items.Select(i => i.nameKey).Concat(check.Puzles.SelectMany(p => new[] { p.nameKey, p.descriptionKey }));
+        Assert.DoesNotContain(keys, k => !host.Localization.HasTerm(k));
+    }
+
+    public static TheoryData<string, string, string, string> Damages => new()
+    {
+        { ItemContent.ItemsFile, "\"MARTILLO\"", "\"MARTILLO\"|\"MARTILLOS\"", "unknown PuzleItemName \"MARTILLOS\"; item skipped" },
+        { ItemContent.ItemsFile, "\"CAT\"", "impact_cloth|impact_fur", "unknown impact sound \"impact_fur\"" },
+        { ItemContent.ItemsFile, "\"MAP\"", "\"size\": [0.3, 0.02, 0.22]|\"size\": [0.3, 0, 0.22]", "\"size\" must be positive" },
+        { ItemContent.PlacesFile, "\"PERCHA\"", "\"CASETA\"|\"MENU\"", "MENU is not a played map; place skipped" },
+        { ItemContent.PlacesFile, "\"MARTILLO\"", "\"Hammer\"|\"Anvil\"", "CASETA has no place marker ItemPlace_Anvil" },
+        { PuzleContent.File, "\"READ_MAP\"", "\"Main\"|\"Optional\"", "unknown PuzleType \"Optional\"; puzzle skipped" },
+        { PuzleContent.File, "\"HIDE_DOG_HOUSE\"", "\"map\":|\"map\"", "malformed JSON, the rest of the file is skipped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedRecordIsRejectedWithItsFileAndLineAndTheRestStillLoads(string file, string find, string edit, string reason)
+    {
+        var (from, to) = (edit.Split('|')[0], edit.Split('|')[1]);
+        int line = Damage(file, find, l => l.Replace(from, to));
+
+        var check = ContentCheck.Run(dir, MapPlaceMarkers.Collect());
+
+        // Later rejections follow from the first (an item's places go with it); the first is the damage.
+        var rejection = check.Rejections[0];
+        Assert.Equal(file, rejection.file);
+        Assert.Equal(line, rejection.line);
+        Assert.Contains(reason, rejection.reason);
+        Assert.True(check.Items.Count >= 24, "one bad record must not take the other items with it");
+    }
+
+    [Fact]
+    public void AnItemWithoutPlacesIsRejectedAndASlingshotWithOneIsNamedButKept()
+    {
+        int hammerLine = LineOf(ItemContent.ItemsFile, "\"MARTILLO\"");
+        int slingLine = LineOf(ItemContent.ItemsFile, "\"TIRACHINAS\"");
+        Damage(ItemContent.PlacesFile, "\"MARTILLO\"", _ => "");
+        Damage(ItemContent.PlacesFile, "\"TIRACHINAS\", \"map\": \"BARRIO\", \"place\": \"GardenShed\"", _ => "");
+
+        var check = ContentCheck.Run(dir);
+
+        Assert.DoesNotContain(check.Items, i => i.name == PuzleItemName.MARTILLO);
+        Assert.Contains(new ContentRejection(ItemContent.ItemsFile, hammerLine, "MARTILLO has no place in placements.json; item skipped"), check.Rejections);
+        var sling = Assert.Single(check.Rejections, r => r.reason.StartsWith("TIRACHINAS needs a second place"));
+        Assert.Equal(slingLine, sling.line);
+        Assert.Single(check.Items, i => i.name == PuzleItemName.TIRACHINAS);
+    }
+
+    [Fact]
+    public void TheCommandPrintsEachRejectionWithFileAndLineAndExitsWithTwo()
+    {
+        int line = Damage(ItemContent.ItemsFile, "\"POMO\"", l => l.Replace("\"icon\": \"P\"", "\"icon\": \"\""));
+        var output = new StringWriter();
+
+        Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir));
+        Assert.Contains($"content/data/items.json:{line}: \"icon\" must be a non-empty text; item skipped", output.ToString());
+
+        File.Copy(Path.Combine(ContentCheck.DataDir, ItemContent.ItemsFile), Path.Combine(dir, ItemContent.ItemsFile), overwrite: true);
+        Assert.Equal(0, ContentCheckCommand.Run(new StringWriter(), dir));
+    }
+}
