@@ -60,6 +60,8 @@ public class DoorLockTests
         bool unlocked = after == ContainerState.CLOSED;
         Assert.Equal(unlocked ? new[] { PuzleItemName.LLAVE_PUERTA_EMERGENCIA } : Array.Empty<PuzleItemName>(), f.KeysUsed);
         Assert.Equal(!unlocked, MessagesManager.instance!.IsShowing);
+        // The key turned in its lock solves the hut's key puzzle through the gameplay controller.
+        Assert.Equal(unlocked, Nembrel.Game.World.PuzlesManager.instance!.IsCompleted(PuzleName.CONSEGUIR_LLAVE_EMERGENCIA));
         if (!unlocked) return;
 
         door.Interact();

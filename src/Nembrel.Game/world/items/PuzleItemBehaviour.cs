@@ -11,11 +11,13 @@ namespace Nembrel.Game.World;
 /// A puzzle item's live object: found, carried one at a time, dropped or thrown, put in the van and used on
 /// puzzles. One exists per item for the whole run; the items manager lends it to the map it lies in.
 /// </summary>
-public class PuzleItemBehaviour : CarryableItem
+public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
 {
     public const float DefaultMinImpactSpeed = 0.5f;
 
     public PuzleItemName itemName;
+
+    PuzleItemName IPuzleItemIdentity.puzleItemName => itemName;
     public ItemHolderBehaviour? currentHolder;
     public bool playerOwned;
     public PuzleItemData? data;
