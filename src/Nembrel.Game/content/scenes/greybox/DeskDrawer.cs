@@ -11,6 +11,9 @@ public static class DeskDrawer
     public const float Travel = 0.32f;
     static readonly Vector3 Size = new(0.5f, 0.12f, 0.45f);
 
+    /// <summary>On the tray, in the drawer's own frame: where a thing kept in the drawer lies.</summary>
+    public static readonly Vector3 TrayTop = new(0f, -Size.Y / 2f + 0.02f, 0.04f);
+
     /// <summary>The drawer, its front flush with the table's front edge; <paramref name="x"/> is across the table, <paramref name="underTop"/> the height of the top.</summary>
     public static Drawer Under(SceneBuildContext ctx, GameObject table, string name, float x, float underTop, float tableDepth)
     {

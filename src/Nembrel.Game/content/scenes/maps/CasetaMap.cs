@@ -91,7 +91,9 @@ public static class CasetaMap
         Markers.ItemPlace(ctx, "Fridge", new Vector3(x - 0.5f, 1.2f, -z + 0.6f), hut);
 
         var table = Furniture.Table(ctx, "HutTable", new Vector3(1.5f, 0f, 0.6f), Facing.South, new Vector2(1.6f, 0.9f), parent: hut);
-        DeskDrawer.Under(ctx, table, "HutTableDrawer", 0.45f, 0.75f, 0.9f);
+        var drawer = DeskDrawer.Under(ctx, table, "HutTableDrawer", 0.45f, 0.75f, 0.9f);
+        // The emergency key waits in the table's drawer and slides out with it.
+        Markers.ItemPlace(ctx, "EmergencyKey", DeskDrawer.TrayTop, drawer.gameObject);
         Markers.ItemPlace(ctx, "HutTable", new Vector3(1.2f, 0.78f, 0.6f), hut);
         Markers.Hide(ctx, "UnderTable", new Vector3(1.5f, 0.3f, 0.6f), Facing.South, hut);
         Furniture.Shelf(ctx, "HutShelf", new Vector3(-1.2f, 0f, -z + 0.3f), Facing.South, 1.6f, parent: hut);
@@ -119,7 +121,6 @@ public static class CasetaMap
             doorChairBehaviour = chair,
         });
         Markers.Spot(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), hut);
-        Markers.ItemPlace(ctx, "EmergencyKey", new Vector3(-1.6f, 1.25f, -z + 0.3f), hut);
         Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
         Markers.ItemPlace(ctx, "HutFloor", new Vector3(-0.6f, 0f, 1.9f), hut);
         Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
