@@ -1,3 +1,4 @@
+using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 
 namespace Nembrel.Game.World;
@@ -8,6 +9,16 @@ public sealed class InteractableItemMessage : InteractableItem
     public const float MessageSeconds = 8f;
 
     public string messageKey = "";
+    public InteractableItemName interactableItemName = InteractableItemName.NONE;
+    public string tryInteractionKey = "";
+
+    /// <summary>Its name and prompts come from the table's record of its name; without a name it keeps its own keys.</summary>
+    public override void Initialize()
+    {
+        if (interactableItemName != InteractableItemName.NONE && CopyTexts(interactableItemName) is { } record)
+            tryInteractionKey = record.tryInteractionKey;
+        base.Initialize();
+    }
 
     public override void Interact() => MessagesManager.instance?.ShowLocalizedMessage(messageKey, MessageSeconds);
 }

@@ -151,7 +151,13 @@ public class MessagesTests
     public void InteractingWithAMessageObjectShowsItsMessageForEightSeconds()
     {
         using var game = GameSession.InMap(GameScene.CASETA);
-        var note = new GameObject("Note", game.Host).AddComponent(new InteractableItemMessage { messageKey = "message_canttake_clock" });
+        var note = new GameObject("Note", game.Host).AddComponent(new InteractableItemMessage
+        {
+            messageKey = "message_canttake_clock",
+            interactableItemName = InteractableItemName.DOOR,
+        });
+        // Its name and prompt come from the table's record.
+        Assert.Equal("Door", note.localizedName);
 
         note.Interact();
 
