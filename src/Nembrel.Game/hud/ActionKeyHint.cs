@@ -14,18 +14,32 @@ public sealed class ActionKeyHint : Component
     public InputAction? action;
     public Text? label;
 
+    InputBinding? shownBinding;
+    bool shownTouch;
+    bool shown;
+
+    // Rebuilt only when what it shows changes: a new string every frame would feed the collector for nothing.
     protected override void LateUpdate()
     {
         if (label is null || action is not { } bound) return;
         var settings = InputSettings.For(Host);
-        label.text = settings.TouchLayout ? "" : HintFor(settings.Bindings.Get(bound), Host.Input.GamepadConnected);
+        var bindings = settings.Bindings.Get(bound);
+        var binding = Pick(bindings, Host.Input.GamepadConnected);
+        if (shown && binding == shownBinding && settings.TouchLayout == shownTouch) return;
+        shown = true;
+        shownBinding = binding;
+        shownTouch = settings.TouchLayout;
+        label.text = settings.TouchLayout ? "" : HintFor(bindings, Host.Input.GamepadConnected);
     }
 
-    public static string HintFor(IReadOnlyList<InputBinding> bindings, bool gamepad)
+    static InputBinding? Pick(IReadOnlyList<InputBinding> bindings, bool gamepad)
     {
         var wanted = gamepad ? BindingDevice.Pad : BindingDevice.Key;
         foreach (var binding in bindings)
-            if (binding.Device == wanted) return "[" + binding.ControlName + "]";
-        return bindings.Count > 0 ? "[" + bindings[0].ControlName + "]" : "";
+            if (binding.Device == wanted) return binding;
+        return bindings.Count > 0 ? bindings[0] : null;
     }
+
+    public static string HintFor(IReadOnlyList<InputBinding> bindings, bool gamepad) =>
+        Pick(bindings, gamepad) is { } binding ? "[" + binding.ControlName + "]" : "";
 }
