@@ -138,8 +138,10 @@ public sealed class InputState
     bool IsHeld(InputAction action, bool previous)
     {
         if ((previous ? previousVirtual : virtualHeld).Contains(action)) return true;
-        foreach (var binding in Bindings.Get(action))
-            if (IsHeld(binding, previous)) return true;
+        // Indexed, not foreach: an interface's enumerator is a heap object, and this runs many times a frame.
+        var bindings = Bindings.Get(action);
+        for (int i = 0; i < bindings.Count; i++)
+            if (IsHeld(bindings[i], previous)) return true;
         return false;
     }
 

@@ -35,8 +35,8 @@ public sealed class ActionKeyHint : Component
     static InputBinding? Pick(IReadOnlyList<InputBinding> bindings, bool gamepad)
     {
         var wanted = gamepad ? BindingDevice.Pad : BindingDevice.Key;
-        foreach (var binding in bindings)
-            if (binding.Device == wanted) return binding;
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].Device == wanted) return bindings[i];
         return bindings.Count > 0 ? bindings[0] : null;
     }
 
