@@ -10,8 +10,13 @@ public sealed class UiRenderer
 {
     const float LineSpacing = 1.15f;
     readonly FontSet fonts;
+    readonly TextBlockCache blocks;
 
-    public UiRenderer(FontSet fonts) { this.fonts = fonts; }
+    public UiRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        blocks = new TextBlockCache((line, size) => fonts.Measure(line, size).X);
+    }
 
     public static Raylib_cs.Color ToRaylib(UIColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255),
@@ -51,16 +56,14 @@ public sealed class UiRenderer
         if (string.IsNullOrEmpty(command.Text)) return;
         float size = command.FontSize;
         var rect = command.Rect;
-        var lines = command.Wrap
-            ? TextLayout.Wrap(command.Text, rect.width, s => fonts.Measure(s, size).X)
-            : new List<string>(command.Text.Split('\n'));
+        var layout = blocks.Get(command.Text, rect.width, size, command.Wrap);
+        var lines = layout.Lines;
         float lineHeight = size * LineSpacing;
         float block = lines.Count * lineHeight - (lineHeight - size);
         var color = ToRaylib(command.Color);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = fonts.Measure(lines[i], size).X;
-            var origin = TextLayout.LineOrigin((int)command.Alignment, rect.position, rect.size, width, block, i * lineHeight);
+            var origin = TextLayout.LineOrigin((int)command.Alignment, rect.position, rect.size, layout.Widths[i], block, i * lineHeight);
             fonts.Draw(lines[i], new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)), size, color);
         }
     }
