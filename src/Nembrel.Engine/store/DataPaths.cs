@@ -15,7 +15,7 @@ public static class DataPaths
     static string PlatformDataDirectory(DataEnvironment environment)
     {
         if (!environment.FollowsXdg) return Path.Combine(environment.LocalAppDataFolder, "Nembrel");
-        // The XDG spec says a relative or empty value is invalid and must be ignored.
+        // A relative or empty data-home value is not a valid place to keep files; fall back to ~/.local/share.
         var dataHome = Path.IsPathFullyQualified(environment.XdgDataHome ?? "")
             ? environment.XdgDataHome!
             : Path.Combine(environment.HomeFolder, ".local", "share");
