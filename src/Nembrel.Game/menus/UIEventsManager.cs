@@ -41,6 +41,8 @@ public sealed class UIEventsManager : Component
             case "menusettings_clickopen": MenuSettingsWindowController.instance?.ShowWindow(); break;
             case "menusettings_clickclose": MenuSettingsWindowController.instance?.CloseWindow(); break;
             case "menusettings_clickprivacy": MenuSettingsWindowController.instance?.OpenPrivacyURL(); break;
+            case "accessibility_clickopen": AccessibilityWindowController.instance?.ShowWindow(); break;
+            case "accessibility_clickclose": AccessibilityWindowController.instance?.CloseWindow(); break;
             case "controls_clickopen": ControlsWindowController.instance?.ShowWindow(); break;
             case "controls_clickclose": ControlsWindowController.instance?.CloseWindow(); break;
             case "controls_clickreset": ControlsWindowController.instance?.ResetToDefaults(); break;

@@ -28,7 +28,7 @@ public class AccessibilityWindowTests
         using (var game = GameSession.AtMenu(store))
         {
             game.Click("Button menusettings_clickopen");
-            game.Click("Button accessibility_open");
+            game.Click("Button accessibility_clickopen");
             var window = game.Host.Scenes.FindObject("AccessibilityWindow")!;
             Assert.True(window.activeSelf);
             Assert.Equal((false, true), (Ticked(game, "settings_captions"), Ticked(game, "settings_noise_meter")));
@@ -44,7 +44,7 @@ public class AccessibilityWindowTests
             // The captions block grows at once, without waiting for a map.
             Assert.Equal(store.GetFloat(SoundCaptionSettings.SizeKey), SoundCaptionManager.instance!.block!.localScale.X);
 
-            game.Click("Button accessibility_close");
+            game.Click("Button accessibility_clickclose");
             Assert.False(window.activeSelf);
         }
 

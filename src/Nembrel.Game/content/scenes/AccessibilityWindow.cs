@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Menus;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -30,18 +31,11 @@ public static class AccessibilityWindow
         Ui.Slider(ctx, window, new SoundCaptionSlider { scale = SoundCaptionScale.Background }, "settings_caption_background", topLeft, new Vector2(60f, 380f), RowWidth, 0f, 1f);
         Ui.Label(ctx, window, "settings_noise_meter_hint", topLeft, new Vector2(60f, 470f), new Vector2(RowWidth, 110f), 28f, TextAnchor.MiddleLeft, Ui.Dim);
 
-        WindowButton(ctx, window, "accessibility_close", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), window, opens: false);
-        WindowButton(ctx, settingsWindow, "accessibility_open", "settings_accessibility", topLeft, new Vector2(680f, 612f), new Vector2(580f, 60f), window, opens: true);
+        Ui.Button(ctx, window, "accessibility_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
+        Ui.Button(ctx, settingsWindow, "accessibility_clickopen", "settings_accessibility", topLeft, new Vector2(680f, 612f), new Vector2(580f, 60f), 32f);
+        canvas.AddComponent(new AccessibilityWindowController { window = window });
         window.SetActive(false);
         return window;
-    }
-
-    static void WindowButton(SceneBuildContext ctx, GameObject parent, string name, string term, Vector2 anchor, Vector2 position, Vector2 size, GameObject window, bool opens)
-    {
-        var go = Ui.Panel(ctx, parent, "Button " + name, anchor, position, size, Ui.ButtonFace);
-        go.AddComponent(new Button { targetGraphic = go.GetComponent<Image>(), highlightedColor = new Color(1.6f, 1.3f, 1.3f), pressedColor = new Color(0.7f, 0.6f, 0.6f) });
-        Ui.Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, size, 32f).GetComponent<RectTransform>()!.Stretch();
-        go.AddComponent(new SoundCaptionWindowButton { window = window, opens = opens });
     }
 
     static void Check(SceneBuildContext ctx, GameObject window, SoundCaptionToggle toggle, string term, Vector2 position) =>

@@ -1,0 +1,13 @@
+using Nembrel.Engine.Scene;
+
+namespace Nembrel.Game.Menus;
+
+/// <summary>The menu's accessibility window: sound captions and the noise meter.</summary>
+public sealed class AccessibilityWindowController : WindowController
+{
+    static readonly SingletonSlot<AccessibilityWindowController> slot = new();
+    public static AccessibilityWindowController? instance => slot.Instance;
+
+    protected override void Awake() => slot.RegisterLatest(this, persistent: false);
+    protected override void OnDestroy() => slot.Unregister(this);
+}
