@@ -25,21 +25,11 @@ public class BadSceneTests
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Scene index {index}"));
     }
 
-    static SceneList WithBrokenNeighbourhood()
+    static SceneList WithBrokenNeighbourhood() => GameSession.ScenesWith(3, ctx =>
     {
-        var real = NembrelGame.Scenes();
-        var list = new SceneList();
-        for (int i = 0; i < real.Count; i++)
-        {
-            var entry = real.Get(i)!;
-            list.Add(entry.Name, i == 3 ? ctx =>
-            {
-                ctx.Create("HalfBuilt");
-                throw new InvalidOperationException("a broken wall");
-            } : entry.Build);
-        }
-        return list;
-    }
+        ctx.Create("HalfBuilt");
+        throw new InvalidOperationException("a broken wall");
+    });
 
     [Fact]
     public void AMapWhoseBuilderThrowsIsLoggedByNameAndTheGameReturnsToTheMenu()

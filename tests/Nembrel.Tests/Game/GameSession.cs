@@ -17,10 +17,10 @@ public sealed class GameSession : IDisposable
     public HeadlessPlatform Platform { get; } = new();
     public IKeyValueStore Store { get; }
 
-    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null)
+    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null, int seed = 1)
     {
         Store = store ?? new MemoryStore();
-        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform }, systemLanguage);
+        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform, Seed = seed }, systemLanguage);
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         NembrelGame.Boot(Host, startMap);
     }
@@ -33,6 +33,19 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(store, startMap: map);
         session.RunUntilSettled(GameSceneIndex.Of(map));
         return session;
+    }
+
+    /// <summary>The game's scenes with the one at <paramref name="index"/> laid out by a test's own builder.</summary>
+    public static SceneList ScenesWith(int index, Action<SceneBuildContext> build)
+    {
+        var real = NembrelGame.Scenes();
+        var list = new SceneList();
+        for (int i = 0; i < real.Count; i++)
+        {
+            var entry = real.Get(i)!;
+            list.Add(entry.Name, i == index ? build : entry.Build);
+        }
+        return list;
     }
 
     public void GamePlayControllerDrop() => Controller.OnClickDrop();
