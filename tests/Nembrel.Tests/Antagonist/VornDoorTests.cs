@@ -1,0 +1,85 @@
+using System.Numerics;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.World;
+
+namespace Nembrel.Tests.Antagonist;
+
+/// <summary>Vorn meets a closed door across his way at z = 0 while walking from +Z to -Z.</summary>
+public class VornDoorTests
+{
+    public enum Errand { Patrol, Chase }
+
+    /// <summary>
+    /// On patrol, long after he last saw the player, he stops, reaches for the handle (0.3 s, then 0.5 s),
+    /// opens, and closes the door behind him 2.3 s later. Chasing, he opens at once and leaves it open.
+    /// </summary>
+    [Theory]
+    [InlineData(Errand.Patrol, 0.8f, true)]
+    [InlineData(Errand.Chase, 0f, false)]
+    public void He_opens_a_closed_door_on_his_way_slowly_on_patrol_and_at_once_in_a_chase(Errand errand, float pause, bool closesBehind)
+    {
+        using var f = new VornFixture();
+        var door = f.DoorWall(0f);
+        var beyond = new Vector3(0f, 0f, -4f);
+        if (errand == Errand.Patrol)
+        {
+            f.StartVorn(new Vector3(0f, 0f, 3f));
+            f.Host.RunSeconds(1.5f);
+            f.Vorn.StartRandomWay(f.Waypoint(beyond));
+        }
+        else
+        {
+            f.StartVorn(new Vector3(0f, 0f, 1f));
+            f.PlacePlayer(new Vector3(3f, 0f, 0.6f));
+            f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_PLAYER, 1f, "the chase");
+            // The player slips through and the door falls shut behind him.
+            f.PlacePlayer(beyond);
+        }
+        var opening = f.Record(() => f.Vorn.openingDoor);
+        var doorStates = f.Record(() => door.state);
+        var animations = f.Record(() => f.Vorn.animState);
+
+        f.RunUntil(() => door.state != ContainerState.CLOSED, 6f, "opening the door");
+        if (errand == Errand.Chase) f.PlayerToPen();
+        float reached = opening.First(o => o.value).time;
+        float opened = doorStates[1].time;
+        Assert.InRange(opened - reached, pause - 0.05f, pause + 0.05f);
+        Assert.Same(door, f.Vorn.lastDoor);
+        if (errand == Errand.Chase) Assert.True(opened - f.Vorn.lastTimeSeenPlayer <= 1f);
+        else Assert.Equal(new[] { VornAnimation.IDLE, VornAnimation.OPENING }, animations.Where(a => a.time >= reached && a.time <= opened).Select(a => a.value).TakeLast(2));
+
+        f.RunUntil(() => f.Vorn.feetPosition.Z < -0.8f, 6f, "walking through the doorway");
+        f.Host.RunSeconds(3f);
+        if (closesBehind)
+        {
+            var closing = doorStates.First(s => s.value == ContainerState.CLOSING);
+            Assert.InRange(closing.time - opened, 2.3f - 0.1f, 2.3f + 0.1f);
+            Assert.Equal(ContainerState.CLOSED, door.state);
+            Assert.False(f.Vorn.openingDoor);
+        }
+        else
+        {
+            Assert.Equal(ContainerState.OPENED, door.state);
+        }
+        Assert.False(door.mCollider!.isTrigger, "the leaf is solid again once he is through");
+    }
+
+    [Fact]
+    public void A_locked_door_stops_him_and_stays_locked()
+    {
+        using var f = new VornFixture();
+        var door = f.DoorWall(0f, ContainerState.CLOSED_WITH_KEY);
+        f.StartVorn(new Vector3(0f, 0f, 3f));
+        f.Host.RunSeconds(1.5f);
+        var opening = f.Record(() => f.Vorn.openingDoor);
+        var behind = new Vector3(0f, 0f, -3f);
+        f.Vorn.AddNoise(behind, 6f, "");
+        Assert.Equal(VornState.FOLLOWING_LAST_HEARD_POSITION, f.Vorn.state);
+
+        f.Host.RunSeconds(8f);
+        Assert.Equal(ContainerState.CLOSED_WITH_KEY, door.state);
+        Assert.Single(opening);
+        Assert.True(f.Vorn.feetPosition.Z > 0.2f, $"he got through to {f.Vorn.feetPosition}");
+        Assert.True(f.Vorn.feetPosition.Z < 1.5f, "he walked up to the door");
+    }
+}
