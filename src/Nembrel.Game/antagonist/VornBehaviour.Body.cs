@@ -165,6 +165,18 @@ public sealed partial class VornBehaviour
 
     // ---- clip hooks ----
 
+    public void OnAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case nameof(PlayStepSound): PlayStepSound(); break;
+            case nameof(StartFreezeParticles): StartFreezeParticles(); break;
+            case nameof(FinishedFreezingPlayer): FinishedFreezingPlayer(); break;
+            case nameof(ColocarCerillas): ColocarCerillas(); break;
+            case nameof(SonidoEncenderCerilla): SonidoEncenderCerilla(); break;
+        }
+    }
+
     public void PlayStepSound()
     {
         if (PlayerController.StepSoundOf(lastSurface) is { } group) Host.Audio.Play3D(group, feetPosition);

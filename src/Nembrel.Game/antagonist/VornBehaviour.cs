@@ -15,7 +15,7 @@ namespace Nembrel.Game.Antagonist;
 /// Vorn: a walking agent with a brain that ticks five times a second. This part holds his fields, his
 /// creation and reset; the states, the senses, the body and the catch live in the other parts.
 /// </summary>
-public sealed partial class VornBehaviour : NavMeshAgent
+public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceiver
 {
     static readonly SingletonSlot<VornBehaviour> slot = new();
     public static VornBehaviour? instance => slot.Instance;
