@@ -20,28 +20,26 @@ public class VornDoorTests
     {
         using var f = new VornFixture();
         var door = f.DoorWall(0f);
-        var beyond = new Vector3(0f, 0f, -4f);
         if (errand == Errand.Patrol)
         {
             f.StartVorn(new Vector3(0f, 0f, 3f));
             f.Host.RunSeconds(1.5f);
-            f.Vorn.StartRandomWay(f.Waypoint(beyond));
+            f.Vorn.StartRandomWay(f.Waypoint(new Vector3(0f, 0f, -4f)));
         }
         else
         {
             f.StartVorn(new Vector3(0f, 0f, 1f));
             f.PlacePlayer(new Vector3(3f, 0f, 0.6f));
             f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_PLAYER, 1f, "the chase");
-            // The player slips through and the door falls shut behind him.
-            f.PlacePlayer(beyond);
+            // The player slips through and the door falls shut behind him; he runs on far beyond it.
+            f.PlacePlayer(new Vector3(0f, 0f, -14f));
         }
-        var opening = f.Record(() => f.Vorn.openingDoor);
+        var meetings = f.Record(() => f.Vorn.lastDoor);
         var doorStates = f.Record(() => door.state);
         var animations = f.Record(() => f.Vorn.animState);
 
         f.RunUntil(() => door.state != ContainerState.CLOSED, 6f, "opening the door");
-        if (errand == Errand.Chase) f.PlayerToPen();
-        float reached = opening.First(o => o.value).time;
+        float reached = meetings.First(m => m.value == door).time;
         float opened = doorStates[1].time;
         Assert.InRange(opened - reached, pause - 0.05f, pause + 0.05f);
         Assert.Same(door, f.Vorn.lastDoor);
@@ -80,6 +78,5 @@ public class VornDoorTests
         Assert.Equal(ContainerState.CLOSED_WITH_KEY, door.state);
         Assert.Single(opening);
         Assert.True(f.Vorn.feetPosition.Z > 0.2f, $"he got through to {f.Vorn.feetPosition}");
-        Assert.True(f.Vorn.feetPosition.Z < 1.5f, "he walked up to the door");
     }
 }

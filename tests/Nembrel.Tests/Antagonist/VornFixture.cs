@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Animation;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Physics;
@@ -25,8 +26,6 @@ public sealed class VornFixture : IDisposable
 {
     /// <summary>The map slot the yard takes: a catch there costs a life and leads to the hut.</summary>
     public const GameScene Map = GameScene.BARRIONUEVO;
-    public const float EyeHeight = 1.75f;
-
     public static readonly Vector3 VornStart = new(0f, 0f, 4f);
     public static readonly Vector3 WestWaypoint = new(-6f, 0f, 8f);
     public static readonly Vector3 EastWaypoint = new(6f, 0f, 8f);
@@ -52,11 +51,14 @@ public sealed class VornFixture : IDisposable
         Game = new GameSession(store, startMap: Map, scenes: scenes, seed: seed);
         Game.RunUntilSettled(GameSceneIndex.Of(Map));
         Assert.True(Host.RunUntil(() => Player.canMove, 600), "the player never got control");
-        Player.gameObject.tag = "Player";
+        // The map slot lends its puzzle items; with no places here they would lie in Vorn's way.
+        foreach (var item in Host.Scenes.FindAll<PuzleItemBehaviour>()) item.gameObject.SetActive(false);
         Host.Audio.SoundStarted += (group, _, _) => Sounds.Add(group);
         PenWalls();
         PlayerToPen();
-        Vorn = MakeVorn();
+        Vorn = VornBehaviour.instance!;
+        Vorn.anim = Vorn.gameObject.AddComponent(new Animator { controller = Clips() });
+        Zone = Host.Scenes.FindFirst<WayPointsZoneBehaviour>()!;
     }
 
     void Build(SceneBuildContext ctx)
@@ -82,6 +84,7 @@ public sealed class VornFixture : IDisposable
         var start = ctx.Create("VornStart");
         start.transform.position = VornStart;
         ctx.Create("VornSceneController").AddComponent(new VornSceneController { startZone = zone, startPositions = [start.transform] });
+        VornRig.Build(ctx, VornStart);
     }
 
     static void Waypoint(SceneBuildContext ctx, GameObject zone, string name, Vector3 at)
@@ -100,7 +103,7 @@ public sealed class VornFixture : IDisposable
         return go.AddComponent(new WaypointBehaviour { state = state });
     }
 
-    /// <summary>A patrol zone's volume that reports itself closed, so a player standing in it is out of Vorn's reach.</summary>
+    /// <summary>A patrol zone's volume around the point that reports itself closed, as one behind a locked door does.</summary>
     public ClosedZone ClosedZoneAt(Vector3 feet)
     {
         var go = new GameObject("ClosedZone", Host);
@@ -109,22 +112,25 @@ public sealed class VornFixture : IDisposable
         return go.AddComponent<ClosedZone>();
     }
 
-    /// <summary>Vorn as the map data makes him: a tagged capsule, eyes above it, the two catch views in front.</summary>
-    VornBehaviour MakeVorn()
+    public const float AttackSeconds = 2f;
+    public const float EndHitSeconds = 1.5f;
+    public const float EndSleepSeconds = 2f;
+
+    /// <summary>
+    /// Stand-ins for his authored clips, by the names he plays: poseless, with the lengths his timers read
+    /// and the attack's frame events, which alone end a catch.
+    /// </summary>
+    static AnimatorController Clips()
     {
-        Zone = Host.Scenes.FindFirst<WayPointsZoneBehaviour>()!;
-        var go = new GameObject("Vorn", Host) { tag = "Vorn" };
-        go.transform.position = VornStart;
-        go.AddComponent(new CharacterController { radius = 0.3f, height = 1.55f, center = new Vector3(0f, 0.75f, 0f), stepOffset = 0.3f });
-        var eyes = Child(go, "Eyes", new Vector3(0f, EyeHeight, 0f));
-        var view = Child(go, "CatchView", new Vector3(0f, 1.5f, -0.9f));
-        var crouchedView = Child(go, "CatchViewCrouch", new Vector3(0f, 0.6f, -0.9f));
-        return go.AddComponent(new VornBehaviour
-        {
-            eyesTrans = eyes,
-            cameraPositionCatchPlayer = view,
-            cameraPositionCatchPlayerCrouch = crouchedView,
-        });
+        var controller = new AnimatorController("VornStandIn");
+        foreach (var name in new[] { "idle_normal", "idle_crouch", "run", "walk_slow", "walk_fast", "walk_crouch", "open_single_door", "open_doubledoor",
+                     "idle_look", "start_sleep", "start_hit", "stairs_up", "stairs_down", "use_tomb" })
+            controller.AddState(name, new AnimationClip(name, 1f));
+        controller.AddState("attack", new AnimationClip("attack", AttackSeconds).Event(0.5f, "StartFreezeParticles").Event(AttackSeconds - 0.1f, "FinishedFreezingPlayer"), loop: false);
+        controller.AddState("attack_crouch", new AnimationClip("attack_crouch", AttackSeconds).Event(AttackSeconds - 0.1f, "FinishedFreezingPlayer"), loop: false);
+        controller.AddState("end_hit", new AnimationClip("end_hit", EndHitSeconds), loop: false);
+        controller.AddState("end_sleep", new AnimationClip("end_sleep", EndSleepSeconds), loop: false);
+        return controller;
     }
 
     static Transform Child(GameObject parent, string name, Vector3 local)
@@ -148,12 +154,14 @@ public sealed class VornFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>The player's feet at the point, his view along the direction.</summary>
-    public void PlacePlayer(Vector3 feet, Vector3? facing = null)
+    /// <summary>
+    /// The player's feet at the point, standing in the zone (the yard's unless told). The player's own trigger
+    /// contact keeps his zone in play; a teleport records it at once, before Vorn's next decision.
+    /// </summary>
+    public void PlacePlayer(Vector3 feet, WayPointsZoneBehaviour? zone = null)
     {
-        var body = Player.transform;
-        body.position = feet + new Vector3(0f, -Player.height_feet_standup + (Player.controller?.skinWidth ?? 0f), 0f);
-        if (facing is { } f) SimpleSmoothMouseLook.instance!.desiredX = ViewAngles.YawOf(f);
+        Player.transform.position = feet + new Vector3(0f, -Player.height_feet_standup + (Player.controller?.skinWidth ?? 0f), 0f);
+        Player.currentZone = zone ?? Zone;
     }
 
     public void PlayerToPen() => PlacePlayer(Pen);
@@ -179,19 +187,17 @@ public sealed class VornFixture : IDisposable
 
     /// <summary>
     /// A wall along z = <paramref name="z"/> from side to side with one doorway 1.2 m wide at x = 0, closed by a hinged
-    /// leaf tagged "Door". The doorway's cut stays open, so paths lead through the leaf and Vorn meets it.
+    /// leaf tagged "Door" with the doorway's cut, as the maps hang their doors.
     /// </summary>
     public Door DoorWall(float z, ContainerState startingState = ContainerState.CLOSED)
     {
         const float Half = 0.6f;
         Shapes.Box("DoorWallWest", new Vector3(-10.3f, 1.5f, z), new Vector3(19.4f, 3f, 0.3f));
         Shapes.Box("DoorWallEast", new Vector3(10.3f, 1.5f, z), new Vector3(19.4f, 3f, 0.3f));
-        var doorway = new GameObject("Doorway", Host);
-        doorway.transform.position = new Vector3(-Half, 0f, z);
-        doorway.AddComponent(new NavCut { center = new Vector3(Half, 1f, 0f), size = new Vector3(2f * Half, 2f, 0.6f), enabled = false });
         var leaf = new GameObject("Door", Host) { tag = "Door" };
-        leaf.transform.SetParent(doorway.transform, false);
+        leaf.transform.position = new Vector3(-Half, 0f, z);
         leaf.AddComponent(new BoxCollider { center = new Vector3(Half, 1f, 0f), size = new Vector3(2f * Half, 2f, 0.05f) });
+        leaf.AddComponent(new NavigationCut { center = new Vector3(Half, 1f, 0f), size = new Vector3(2f * Half, 2f, 0.6f) });
         var door = leaf.AddComponent(new Door { rotationOpened = new Vector3(0f, 100f, 0f), startingState = startingState });
         Host.Step();
         return door;
@@ -205,6 +211,7 @@ public sealed class VornFixture : IDisposable
         var link = ladder.AddComponent(new OffMeshLink { start = new Vector3(0f, 0f, 7.4f), end = new Vector3(0f, 3f, 8.6f), kind = "ladder" });
         var volume = new GameObject("LadderVolume", Host);
         volume.transform.position = new Vector3(0f, 1.8f, 7.7f);
+        volume.layer = GameLayers.Volume;
         volume.AddComponent(new BoxCollider { size = new Vector3(1.2f, 3.8f, 1f), isTrigger = true });
         return (link, volume.AddComponent<LadderTriggerBehaviour>());
     }
@@ -220,7 +227,7 @@ public sealed class VornFixture : IDisposable
     /// <summary>A wardrobe's volume at the point; Vorn pulls the player out standing 1 m in front of it (towards +Z).</summary>
     public HiddingPlaceBehaviour HidingPlace(Vector3 at)
     {
-        var go = new GameObject("Wardrobe", Host);
+        var go = new GameObject("Wardrobe", Host) { layer = GameLayers.Volume };
         go.transform.position = at + new Vector3(0f, 1f, 0f);
         go.AddComponent(new BoxCollider { size = new Vector3(1.6f, 2f, 2.6f), isTrigger = true });
         var cam = Child(go, "HideView", new Vector3(0f, 0.5f, 0f));
@@ -242,9 +249,15 @@ public sealed class VornFixture : IDisposable
         return seen;
     }
 
-    /// <summary>Runs until the condition holds, failing with what Vorn was doing when it did not.</summary>
-    public void RunUntil(Func<bool> condition, float seconds, string what) =>
+    /// <summary>
+    /// Runs until the condition holds, failing with what Vorn was doing when it did not. One frame more
+    /// lets the recorders see the change.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float seconds, string what)
+    {
         Assert.True(Host.RunUntil(condition, (int)(seconds * 60)), $"{what}: not within {seconds} s; Vorn {Vorn.state} at {Vorn.feetPosition}, animation {Vorn.animState}");
+        Host.Step();
+    }
 
     public void Dispose() => Game.Dispose();
 }
