@@ -66,7 +66,9 @@ public class VornHitTests
         Assert.Equal(heardBefore ? noise : Vector3.Zero, f.Vorn.lastNoisePosition);
 
         f.RunUntil(() => f.Vorn.state != VornState.HIT, 12f, "recovering from the hit");
-        Assert.InRange(f.Now - hit, 6f, 12f);
+        // Whole seconds of staggering, then the end clip.
+        float staggered = f.Now - hit - EndHitSeconds;
+        Assert.True(new[] { 6f, 7f, 8f, 9f }.Any(w => MathF.Abs(staggered - w) < 0.05f), $"staggered {staggered} s before the end clip");
         Assert.True(Vector3.Distance(standing, f.Vorn.feetPosition) < 0.05f, "he staggers on the spot");
         Assert.Equal(after, f.Vorn.state);
         if (heardBefore) Assert.Equal(noise, f.Vorn.destination);

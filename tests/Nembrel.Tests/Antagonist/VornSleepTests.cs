@@ -42,9 +42,12 @@ public class VornSleepTests
         }
         Assert.Equal(Vector3.Zero, f.Vorn.lastNoisePosition);
         f.RunUntil(() => f.Sounds.Contains("vorn_talk_awake"), 45f, "waking");
-        Assert.InRange(f.Now - asleep, 30f - 0.05f, 44f + 0.05f);
+        float slept = f.Now - asleep;
+        Assert.True(MathF.Abs(slept - MathF.Round(slept)) < 0.05f && slept is > 29.9f and < 44.1f, $"slept {slept} s, not a whole 30 to 44");
         Assert.True(f.Vorn.GetComponent<CharacterController>()!.enabled);
+        float awake = f.Now;
         f.RunUntil(() => f.Vorn.state != VornState.SLEEP, 5f, "getting out of bed");
+        Assert.InRange(f.Now - awake, EndSleepSeconds - 0.05f, EndSleepSeconds + 0.05f);
         Assert.Equal(VornState.IDLE, f.Vorn.state);
     }
 }
