@@ -38,4 +38,32 @@ public class VornCatchTests
         Assert.Equal(GameplayState.Catched, GamePlayController.instance!.gameplayState);
         Assert.Equal(VornState.ATTACK, f.Vorn.state);
     }
+
+    [Fact]
+    public void Told_he_saw_the_player_hide_he_makes_for_the_front_of_the_place_and_there_pulls_him_out()
+    {
+        using var f = new VornFixture();
+        var wardrobe = f.HidingPlace(new Vector3(5f, 0f, 0f));
+        f.StartVorn();
+        f.Host.RunSeconds(0.5f);
+        var before = f.Vorn.destination;
+        f.Vorn.OnSawPlayerHidding();
+        Assert.False(f.Vorn.sawPlayerHiding, "the player is not hidden yet");
+        Assert.Equal(before, f.Vorn.destination);
+
+        f.HidePlayerIn(wardrobe);
+        f.Vorn.OnSawPlayerHidding();
+        var front = wardrobe.enemiePositionToDiscover!.position;
+        Assert.True(f.Vorn.sawPlayerHiding);
+        Assert.Equal(front, f.Vorn.destination);
+
+        f.Vorn.OnEnterHiddingPlace();
+        Assert.Equal(VornState.ATTACK, f.Vorn.state);
+        f.Host.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(f.Player.transform.position, front) < 0.05f, $"the player was left at {f.Player.transform.position}");
+        Assert.False(wardrobe.isHiddenHere);
+        Assert.Null(f.Player.currentHiddingPlace);
+        Assert.True(Vector3.Distance(f.Player.mainCam!.position, f.Vorn.cameraPositionCatchPlayer!.position) < 0.05f);
+        f.RunUntil(() => f.Manager.usedLifesAmount == 1, AttackSeconds + 1f, "the catch being counted");
+    }
 }

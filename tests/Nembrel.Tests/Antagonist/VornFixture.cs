@@ -103,6 +103,17 @@ public sealed class VornFixture : IDisposable
         return go.AddComponent(new WaypointBehaviour { state = state });
     }
 
+    /// <summary>Sends Vorn to a bed 2 m along +X of his start, facing +X, and waits until he sleeps in it.</summary>
+    public WaypointBehaviour PutToBed()
+    {
+        var bed = Waypoint(VornStart + new Vector3(2f, 0f, 0f), VornState.SLEEP);
+        bed.transform.LookAt(bed.transform.position + Vector3.UnitX);
+        Host.RunSeconds(0.5f);
+        Vorn.StartRandomWay(bed);
+        RunUntil(() => Vorn.state == VornState.SLEEP, 8f, "lying down");
+        return bed;
+    }
+
     /// <summary>A patrol zone's volume around the point that reports itself closed, as one behind a locked door does.</summary>
     public ClosedZone ClosedZoneAt(Vector3 feet)
     {
@@ -222,6 +233,22 @@ public sealed class VornFixture : IDisposable
         Shapes.Box("PassageWest", new Vector3(-10.35f, 1.5f, z), new Vector3(19.3f, 3f, depth));
         Shapes.Box("PassageEast", new Vector3(10.35f, 1.5f, z), new Vector3(19.3f, 3f, depth));
         return Shapes.Box("Lintel", new Vector3(0f, 2.1f, z), new Vector3(1.4f, 1.8f, depth));
+    }
+
+    /// <summary>
+    /// The player in the place as his own hide leaves him: hidden, the place his, his capsule off and the view at
+    /// the place's camera point. Which of them tells Vorn is theirs to decide; Vorn only reads these.
+    /// </summary>
+    public void HidePlayerIn(HiddingPlaceBehaviour place)
+    {
+        PlacePlayer(place.transform.position - new Vector3(0f, 1f, 0f));
+        Host.Step();
+        Player.currentHiddingPlace = place;
+        Player.isHidden = true;
+        Player.canMove = false;
+        Player.controller!.enabled = false;
+        place.isHiddenHere = true;
+        Player.mainCam!.position = place.camPosition!.position;
     }
 
     /// <summary>A wardrobe's volume at the point; Vorn pulls the player out standing 1 m in front of it (towards +Z).</summary>

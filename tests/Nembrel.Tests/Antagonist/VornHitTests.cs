@@ -8,11 +8,15 @@ namespace Nembrel.Tests.Antagonist;
 /// <summary>Thrown things on Vorn's head: the ball gun's ball knocks him down, a stone staggers him.</summary>
 public class VornHitTests
 {
-    [Fact]
-    public void A_ball_knocks_him_down_for_sixty_seconds_deaf_to_noise_and_then_he_gets_up_idle()
+    /// <summary>Knocked out of his sleep, the sleep's own ending is cancelled: he gets up idle all the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ball_knocks_him_down_for_sixty_seconds_deaf_to_noise_and_then_he_gets_up_idle(bool asleep)
     {
         using var f = new VornFixture();
         f.StartVorn();
+        if (asleep) f.PutToBed();
         f.Host.RunSeconds(1f);
         var capsule = f.Vorn.GetComponent<CharacterController>()!;
         f.Vorn.OnGetHit("BolaTenis");

@@ -17,11 +17,7 @@ public class VornSleepTests
     {
         using var f = new VornFixture();
         f.StartVorn();
-        var bed = f.Waypoint(VornStart + new Vector3(2f, 0f, 0f), VornState.SLEEP);
-        bed.transform.LookAt(bed.transform.position + Vector3.UnitX);
-        f.Host.RunSeconds(0.5f);
-        f.Vorn.StartRandomWay(bed);
-        f.RunUntil(() => f.Vorn.state == VornState.SLEEP, 8f, "lying down");
+        var bed = f.PutToBed();
         float asleep = f.Now;
         f.Host.RunSeconds(0.5f);
         Assert.Equal(VornAnimation.SLEEP, f.Vorn.animState);
