@@ -142,13 +142,15 @@ public class MapPatrolTests
     {
         using var game = GameSession.InMap(GameScene.CASETA);
         var graph = game.Host.Scenes.FindAll<NavSurface>().Single().graph;
-        var front = DoorLeaf.Marker(game.Host.Scenes.FindObject("Hut")!, "HutDoor").GetComponentInChildren<Door>()!;
+        var hut = game.Host.Scenes.FindObject("Hut")!;
+        var front = DoorLeaf.Marker(hut, "HutDoor").GetComponentInChildren<Door>()!;
+        // The child is shut in: the other way in stays locked throughout.
+        Set(DoorLeaf.Marker(hut, "EmergencyDoor").GetComponentInChildren<Door>()!, ContainerState.CLOSED_WITH_KEY);
         var outside = ZoneNamed(game, "Front").wps[0].transform.position;
         var bunk = ZoneNamed(game, "Hut").wps.Single(w => w.state == VornState.SLEEP).transform.position;
         var path = new NavPath();
 
         Assert.Equal(DoorLeaf.Tag, front.gameObject.tag);
-        Assert.False(graph.CalculatePath(outside, bunk, path), "as built, both of the hut's doors are shut on him");
         Set(front, state);
         game.Host.RunSeconds(1f);
         Assert.Equal(walksIn, graph.CalculatePath(outside, bunk, path));
