@@ -41,10 +41,4 @@ public static class Markers
         shot.transform.LookAt(lookAt);
         return shot;
     }
-
-    /// <summary>Vorn's patrol route, numbered from 1 in walking order.</summary>
-    public static void Waypoints(SceneBuildContext ctx, params Vector3[] route)
-    {
-        for (int i = 0; i < route.Length; i++) At(ctx, WaypointPrefix + (i + 1), route[i]);
-    }
 }
