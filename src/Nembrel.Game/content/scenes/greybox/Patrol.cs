@@ -70,9 +70,10 @@ public static class Patrol
         }
     }
 
-    /// <summary>The map's Vorn controller, starting him in <paramref name="startZone"/> at one of the start points.</summary>
+    /// <summary>The map's Vorn and his controller, which starts him in <paramref name="startZone"/> at one of the start points.</summary>
     public static VornSceneController Controller(SceneBuildContext ctx, WayPointsZoneBehaviour startZone, params Vector3[] starts)
     {
+        VornRig.Build(ctx, starts[0]);
         var go = ctx.Create("VornSceneController");
         var points = new Transform[starts.Length];
         for (int i = 0; i < starts.Length; i++) points[i] = Markers.At(ctx, StartPrefix + (i + 1), starts[i], go).transform;
