@@ -58,6 +58,7 @@ public sealed class UIEventsManager : Component
             case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
             case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
+            case "hide_clickbutton": GamePlayController.instance?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;

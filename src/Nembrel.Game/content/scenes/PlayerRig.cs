@@ -21,6 +21,8 @@ public static class PlayerRig
         hand.transform.localPosition = new Vector3(0.28f, -0.25f, -0.55f);
 
         var body = ctx.Create("Player");
+        // Volumes tell the player from everything else that walks into them by this tag.
+        body.tag = "Player";
         body.AddComponent(new CharacterController { radius = 0.3f, height = 1.2f, stepOffset = 0.35f, slopeLimit = 45f, skinWidth = 0.04f });
         var eyes = ctx.Create("Eyes", body);
         eyes.transform.localPosition = new Vector3(0f, 1.1f, 0f);
