@@ -1,5 +1,7 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -32,6 +34,10 @@ public static class Climbs
         Greybox.Box(ctx, "RailRight", new Vector3(halfWidth, height / 2f, 0f), new Vector3(0.05f, height, 0.05f), Palette.Steel, ladder);
         for (float y = rungGap; y < height; y += rungGap)
             Greybox.Box(ctx, "Rung", new Vector3(0f, y, 0f), new Vector3(halfWidth * 2f, 0.04f, 0.04f), Palette.Steel, ladder);
+        // The climbing volume stands on the climber's side and reaches a little over the top, so he can step off.
+        var volume = ctx.Create("LadderVolume", ladder);
+        volume.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0f, (height + 0.4f) / 2f, 0.35f), size = new Vector3(0.9f, height + 0.4f, 0.7f) });
+        volume.AddComponent<LadderTriggerBehaviour>();
         return ladder;
     }
 }

@@ -15,8 +15,11 @@ public static class Hideouts
     public static readonly Vector3 VolumeSize = new(1.6f, 3f, 1.6f);
     /// <summary>How far the volume's centre lies in front of the marker.</summary>
     public const float VolumeAhead = 0.2f;
-    /// <summary>How far past the volume's front edge the player steps out and Vorn comes to pull him out.</summary>
-    public const float StepOut = 0.3f;
+    /// <summary>
+    /// How far past the volume's front edge the player steps out and Vorn comes to pull him out: less than either
+    /// one's radius, so standing there both still reach into the volume.
+    /// </summary>
+    public const float StepOut = 0.25f;
 
     public static float ExitDistance => VolumeAhead + VolumeSize.Z / 2f + StepOut;
 
