@@ -1,5 +1,6 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Input;
 using Nembrel.Game.Levels;
@@ -61,6 +62,9 @@ public sealed class UIEventsManager : Component
             case "hide_clickbutton": GamePlayController.instance?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
+            case "nextpage_clickevent": VornDiaryWindowController.instance?.OnClickNext(); break;
+            case "previouspage_clickevent": VornDiaryWindowController.instance?.OnClickPrevious(); break;
+            case "closediary_clickevent": VornDiaryWindowController.instance?.CloseWindow(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;

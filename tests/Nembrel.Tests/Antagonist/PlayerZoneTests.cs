@@ -61,6 +61,26 @@ public class PlayerZoneTests
         Assert.Same(start, Body.currentZone);
     }
 
+    [Fact]
+    public void WalkingIntoTheMapsLimitsSaysSoAndNothingElseDoes()
+    {
+        using var f = new ContainerFixture();
+        StandAt(f, Away);
+        var edge = new GameObject("Limits", f.Host);
+        edge.transform.position = ContainerFixture.Clearing + new Vector3(0f, 1f, 0f);
+        edge.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(2f, 2f, 2f) });
+        edge.AddComponent<TriggerOutsideScene>();
+        var messages = Nembrel.Game.Hud.MessagesManager.instance!;
+
+        VornStandIn.Create(f.Host, ContainerFixture.Clearing + new Vector3(0.5f, 1f, 0f));
+        f.Host.RunFrames(3);
+        Assert.False(messages.IsShowing);
+
+        StandAt(f, ContainerFixture.Clearing);
+        Assert.True(messages.IsShowing);
+        Assert.Equal(f.Host.Localization.Get(TriggerOutsideScene.LimitsMessage), messages.messageText!.text);
+    }
+
     sealed class Waking : IDisposable
     {
         public readonly ContainerFixture F = new();
