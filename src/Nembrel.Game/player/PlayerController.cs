@@ -44,6 +44,8 @@ public sealed class PlayerController : Component
     public bool standup = true;
     public bool onLadder, onCar, onTirolina, jumping;
     public bool isHidden;
+    public WayPointsZoneBehaviour? currentZone;
+    public HiddingPlaceBehaviour? currentHiddingPlace;
     public bool carryingItem;
     public bool knowFollowedByEnemie;
     /// <summary>The patrol zone he last walked into; Vorn's eyes read whether it is accessible.</summary>
@@ -125,6 +127,11 @@ public sealed class PlayerController : Component
         carryingItem = false;
         gameObject.SetActive(false);
     }
+
+    // ---- chase awareness ----
+
+    /// <summary>The chase is over for the player's ears; the chase music has no player yet.</summary>
+    public void OnStopChasingMusic() => knowFollowedByEnemie = false;
 
     // ---- keys and buttons ----
 
@@ -300,9 +307,10 @@ public sealed class PlayerController : Component
         var at = feetPosition?.position ?? transform.position;
         Host.Audio.Play3D(group, at, speed);
         LastStep = (at, speed, lastSurfaceTag!);
+        VornBehaviour.instance?.AddNoise(at, speed, lastSurfaceTag!);
     }
 
-    /// <summary>The last step's place, loudness and surface: what Vorn will hear once he listens.</summary>
+    /// <summary>The last step's place, loudness and surface: what Vorn heard, for the noise meter.</summary>
     public (Vector3 position, float loudness, string surface)? LastStep { get; private set; }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
