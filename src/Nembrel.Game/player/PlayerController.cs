@@ -48,10 +48,6 @@ public sealed class PlayerController : Component
     public HiddingPlaceBehaviour? currentHiddingPlace;
     public bool carryingItem;
     public bool knowFollowedByEnemie;
-    /// <summary>The patrol zone he last walked into; Vorn's eyes read whether it is accessible.</summary>
-    public WayPointsZoneBehaviour? currentZone;
-    /// <summary>The last hiding place whose volume he stood in, or the one he is hidden in.</summary>
-    public HiddingPlaceBehaviour? currentHiddingPlace;
     public float movementSpeed = 2.8f;
     public float gravity_factor = 9.8f;
     public string? lastSurfaceTag;

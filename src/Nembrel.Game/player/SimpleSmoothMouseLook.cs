@@ -122,18 +122,6 @@ public sealed class SimpleSmoothMouseLook : Component
         canLook = true;
     }
 
-    /// <summary>Vorn has the player: the view is held on his eyes and the body turns to face him.</summary>
-    public void LookVorn()
-    {
-        canLook = false;
-        if (VornBehaviour.instance is not { } vorn) return;
-        var rig = camTransform ?? transform;
-        var target = (vorn.eyesTrans ?? vorn.transform).position;
-        var toTarget = target - rig.position;
-        if (toTarget.LengthSquared() > 1e-8f) rig.rotation = ViewAngles.Rotation(ViewAngles.YawOf(toTarget), ViewAngles.PitchOf(toTarget));
-        if (player is not null) player.rotation = ViewAngles.Rotation(ViewAngles.YawOf(rig.forward), 0f);
-    }
-
     /// <summary>The view ends an animated action where <paramref name="t"/> stands and looks.</summary>
     public void OnEndAnimationAction(Transform t)
     {

@@ -128,6 +128,29 @@ public class HidingPlaceTests
     }
 
     [Fact]
+    public void HidingInFrontOfVornGetsThePlayerPulledOutWhenVornReachesThePlace()
+    {
+        using var p = new Place();
+        p.StandAt(p.Front);
+        var marker = p.Hideout.transform;
+        var vorn = VornStandIn.Create(p.F.Host, p.Front + marker.forward * 4f + new Vector3(0f, 1f, 0f));
+        vorn.transform.LookAt(Body.transform.position with { Y = vorn.transform.position.Y });
+        vorn.player = Body;
+        // What his last look found; his own tick keeps it up to date.
+        vorn.canSeePlayer = true;
+
+        p.F.Game.Controller.OnClickHide();
+        Assert.True(Body.isHidden);
+        Assert.True(vorn.sawPlayerHiding);
+
+        vorn.transform.position = p.Front + new Vector3(0f, 1f, 0f);
+        p.F.Host.RunFrames(3);
+        Assert.Equal(VornState.ATTACK, vorn.state);
+        Assert.False(p.Hideout.isHiddenHere);
+        Assert.Null(Body.currentHiddingPlace);
+    }
+
+    [Fact]
     public void HidingOutOfVornsSightLeavesHimNothingToFind()
     {
         using var p = new Place();
@@ -137,6 +160,12 @@ public class HidingPlaceTests
         p.F.Game.Controller.OnClickHide();
         Assert.True(Body.isHidden);
         Assert.False(vorn.sawPlayerHiding);
+
+        // Walking through the place he saw nobody enter, he finds nothing.
+        vorn.transform.position = p.Front + new Vector3(0f, 1f, 0f);
+        p.F.Host.RunFrames(3);
+        Assert.NotEqual(VornState.ATTACK, vorn.state);
+        Assert.True(p.Hideout.isHiddenHere);
 
         vorn.sawPlayerHiding = true;
         p.F.Game.Controller.OnClickHide();
