@@ -35,6 +35,12 @@ public sealed class GameplayPauseController : Component
     protected override void Update()
     {
         if (!Host.WasPressed(GameActions.Pause)) return;
+        // The key closes the diary rather than pausing over it: continuing would unfreeze a game the diary froze.
+        if (Antagonist.VornDiaryWindowController.instance is { IsOpen: true } diary)
+        {
+            diary.CloseWindow();
+            return;
+        }
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();

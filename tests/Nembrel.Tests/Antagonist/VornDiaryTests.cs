@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Host;
+using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Antagonist;
@@ -101,6 +102,22 @@ public class VornDiaryTests
         Assert.False(Window.IsOpen);
         host.RunFrames(60);
         Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void ThePauseKeyClosesTheDiaryInsteadOfPausingOverIt()
+    {
+        using var host = Story();
+        new GameObject("Map", host).AddComponent(new GamePlayController());
+        var pause = new GameObject("Pause", host).AddComponent(new GameplayPauseController());
+        Window.ShowWindow();
+        host.Input.SetKey(Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Step();
+        Assert.False(Window.IsOpen);
+        Assert.False(pause.paused);
+        Assert.Equal(1f, host.Time.timeScale);
     }
 
     [Fact]
