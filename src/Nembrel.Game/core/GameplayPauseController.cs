@@ -7,7 +7,8 @@ namespace Nembrel.Game.Core;
 
 /// <summary>
 /// The pause window of the maps: it freezes game time and every sound and shows the lives left.
-/// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game.
+/// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game;
+/// over the diary it closes the diary instead.
 /// </summary>
 public sealed class GameplayPauseController : Component
 {
