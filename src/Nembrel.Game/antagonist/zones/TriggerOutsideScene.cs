@@ -1,5 +1,6 @@
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Player;
 using Nembrel.Game.Hud;
 
 namespace Nembrel.Game.Antagonist;
@@ -9,6 +10,8 @@ public sealed class TriggerOutsideScene : Component
 {
     public const string LimitsMessage = "message_locationlimits_info";
     public const float MessageSeconds = 10f;
+
+    protected override void Awake() => gameObject.layer = GameLayers.Volume;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -18,6 +18,8 @@ public sealed class HiddingPlaceBehaviour : Component
     /// <summary>In front of the place: where Vorn pulls the player out, and where the player steps out.</summary>
     public Transform? enemiePositionToDiscover;
 
+    protected override void Awake() => gameObject.layer = GameLayers.Volume;
+
     // Enter as well as stay: a capsule switched back on inside the volume starts with an enter.
     protected override void OnTriggerEnter(Collider other) => OnInside(other);
     protected override void OnTriggerStay(Collider other) => OnInside(other);
