@@ -138,11 +138,70 @@ public sealed class PlayerController : Component
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
         if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
+        // Hidden, he cannot move but must be able to come out; near a hiding place the interact key hides.
+        if (GameUIManager.instance is { IsHideButtonShowing: true } && (Host.WasPressed(GameActions.Hide) || Host.WasPressed(GameActions.Interact)))
+        {
+            game.OnClickHide();
+            return;
+        }
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
         if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }
+
+    // ---- zones and hiding places ----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<WayPointsZoneBehaviour>() is { } zone) OnEnterNewZone(zone);
+    }
+
+    public void OnEnterNewZone(WayPointsZoneBehaviour zone)
+    {
+        currentZone = zone;
+        zone.OnPlayerEntered();
+    }
+
+    /// <summary>Gets into <paramref name="place"/>: frozen, out of his capsule, the view at the place's camera point.</summary>
+    public void OnEnterHiddingPlace(HiddingPlaceBehaviour place)
+    {
+        currentHiddingPlace = place;
+        canMove = false;
+        isHidden = true;
+        GamePlayController.instance?.OnPlayerHide();
+        CameraMoveAnimation.instance?.SetAnimationState(false);
+        if (VornBehaviour.instance is { } vorn)
+        {
+            if (vorn.PlayerInFOV() && vorn.canSeePlayer) vorn.OnSawPlayerHidding();
+            else vorn.sawPlayerHiding = false;
+        }
+        if (controller is not null) controller.enabled = false;
+        SimpleSmoothMouseLook.instance?.OnEnterHiddingPlace(place);
+        ResetJoystick();
+    }
+
+    /// <summary>Steps out of <paramref name="place"/> at its exit point, free to move and look again.</summary>
+    public void OnExitHiddingPlace(HiddingPlaceBehaviour place)
+    {
+        SimpleSmoothMouseLook.instance?.OnExitHiddingPlace(place);
+        isHidden = false;
+        canMove = true;
+        if (controller is not null) controller.enabled = true;
+        if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
+        GamePlayController.instance?.OnPlayerUnHide();
+        CameraMoveAnimation.instance?.SetAnimationState(true);
+        ResetJoystick();
+    }
+
+    /// <summary>Puts his feet on <paramref name="floor"/>, just clear of it, in the given posture.</summary>
+    public void StandAt(Vector3 floor, bool standing)
+    {
+        float feetBelowMiddle = -(standing ? height_feet_standup : height_feet_crawl);
+        transform.position = floor + new Vector3(0f, feetBelowMiddle + (controller?.skinWidth ?? 0f), 0f);
+    }
+
+    void ResetJoystick() => Host.Scenes.FindFirst<VirtualJoystick>()?.ResetJoystick();
 
     // ---- movement ----
 

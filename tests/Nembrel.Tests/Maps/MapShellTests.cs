@@ -73,7 +73,7 @@ public class MapShellTests
     {
         using var game = Loaded(index);
         // Things that are tagged for what they are, not what they are made of.
-        var objectTags = new[] { "Untagged", "Pushable" };
+        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag };
         var floors = SceneObjects(game).Where(o => !objectTags.Contains(o.tag)).ToList();
 
         Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));

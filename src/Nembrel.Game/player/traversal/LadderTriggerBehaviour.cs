@@ -7,6 +7,8 @@ namespace Nembrel.Game.Player;
 /// <summary>A volume that puts the player, or Vorn, into ladder mode while inside it.</summary>
 public sealed class LadderTriggerBehaviour : Component
 {
+    protected override void Awake() => gameObject.layer = GameLayers.Volume;
+
     protected override void OnTriggerEnter(Collider other) => SetOnLadder(other, true);
     protected override void OnTriggerStay(Collider other) => SetOnLadder(other, true);
     protected override void OnTriggerExit(Collider other) => SetOnLadder(other, false);
