@@ -35,6 +35,8 @@ public sealed class PlayerController : Component
     public Transform? feetPosition;
     public Transform? carryingItemPosition;
     public CharacterController? controller;
+    /// <summary>What sight rays meet above the capsule; it goes and comes back with the capsule.</summary>
+    public Collider? head;
     public int techo = GameLayers.Ceiling;
     public CarryableItem? currentItem;
     /// <summary>The puzzle item carried across a scene change.</summary>
@@ -94,7 +96,7 @@ public sealed class PlayerController : Component
     {
         GetComponent<PlayerInteraction>()?.Register();
         CameraMoveAnimation.instance?.SetAnimationState(true);
-        if (controller is not null) controller.enabled = true;
+        SetBodyColliders(true);
         carryingItem = false;
         currentItem = null;
         canMove = true;
@@ -176,7 +178,7 @@ public sealed class PlayerController : Component
             if (vorn.PlayerInFOV() && vorn.canSeePlayer) vorn.OnSawPlayerHidding();
             else vorn.sawPlayerHiding = false;
         }
-        if (controller is not null) controller.enabled = false;
+        SetBodyColliders(false);
         SimpleSmoothMouseLook.instance?.OnEnterHiddingPlace(place);
         ResetJoystick();
     }
@@ -187,11 +189,18 @@ public sealed class PlayerController : Component
         SimpleSmoothMouseLook.instance?.OnExitHiddingPlace(place);
         isHidden = false;
         canMove = true;
-        if (controller is not null) controller.enabled = true;
+        SetBodyColliders(true);
         if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
         GamePlayController.instance?.OnPlayerUnHide();
         CameraMoveAnimation.instance?.SetAnimationState(true);
         ResetJoystick();
+    }
+
+    /// <summary>A hidden player is out of reach of sight rays as well as of contacts.</summary>
+    void SetBodyColliders(bool on)
+    {
+        if (controller is not null) controller.enabled = on;
+        if (head is not null) head.enabled = on;
     }
 
     /// <summary>Puts his feet on <paramref name="floor"/>, just clear of it, in the given posture.</summary>
