@@ -39,31 +39,47 @@ public class VornCatchTests
         Assert.Equal(VornState.ATTACK, f.Vorn.state);
     }
 
-    [Fact]
-    public void Told_he_saw_the_player_hide_he_makes_for_the_front_of_the_place_and_there_pulls_him_out()
+    /// <summary>
+    /// The player hides in a wardrobe 3 m to Vorn's right, in his view or behind his back; Vorn is then sent
+    /// through the wardrobe's volume to its front. Only a player seen getting in is pulled out there.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void He_pulls_the_player_out_of_a_hiding_place_he_saw_him_enter_and_passes_by_one_he_did_not(bool seen)
     {
         using var f = new VornFixture();
-        var wardrobe = f.HidingPlace(new Vector3(5f, 0f, 0f));
-        f.StartVorn();
-        f.Host.RunSeconds(0.5f);
-        var before = f.Vorn.destination;
-        f.Vorn.OnSawPlayerHidding();
-        Assert.False(f.Vorn.sawPlayerHiding, "the player is not hidden yet");
-        Assert.Equal(before, f.Vorn.destination);
-
-        f.HidePlayerIn(wardrobe);
-        f.Vorn.OnSawPlayerHidding();
+        var wardrobe = f.HidingPlace(new Vector3(3f, 0f, 0f));
         var front = wardrobe.enemiePositionToDiscover!.position;
-        Assert.True(f.Vorn.sawPlayerHiding);
-        Assert.Equal(front, f.Vorn.destination);
+        f.StartVorn(facing: seen ? -Vector3.UnitZ : Vector3.UnitZ);
+        f.PlacePlayer(new Vector3(3f, 0f, -0.5f));
+        f.Host.RunSeconds(0.7f);
+        Assert.Equal(seen, f.Vorn.canSeePlayer && f.Vorn.playerInFov);
+        Assert.Same(wardrobe, f.Player.currentHiddingPlace);
 
-        f.Vorn.OnEnterHiddingPlace();
-        Assert.Equal(VornState.ATTACK, f.Vorn.state);
-        f.Host.RunSeconds(0.5f);
-        Assert.True(Vector3.Distance(f.Player.transform.position, front) < 0.05f, $"the player was left at {f.Player.transform.position}");
-        Assert.False(wardrobe.isHiddenHere);
-        Assert.Null(f.Player.currentHiddingPlace);
-        Assert.True(Vector3.Distance(f.Player.mainCam!.position, f.Vorn.cameraPositionCatchPlayer!.position) < 0.05f);
-        f.RunUntil(() => f.Manager.usedLifesAmount == 1, AttackSeconds + 1f, "the catch being counted");
+        GamePlayController.instance!.OnClickHide();
+        Assert.True(f.Player.isHidden);
+        Assert.Equal(seen, f.Vorn.sawPlayerHiding);
+        if (seen) Assert.Equal(front, f.Vorn.destination);
+        else f.Vorn.StartRandomWay(f.Waypoint(front));
+
+        var states = f.Record(() => f.Vorn.state);
+        if (seen)
+        {
+            f.RunUntil(() => f.Vorn.state == VornState.ATTACK, 8f, "pulling the player out");
+            Assert.False(wardrobe.isHiddenHere);
+            Assert.True(Vector3.Distance(f.Player.transform.position with { Y = 0f }, front with { Y = 0f }) < 0.05f, $"the player was left at {f.Player.transform.position}");
+            f.Host.RunSeconds(0.5f);
+            Assert.True(Vector3.Distance(f.Player.mainCam!.position, f.Vorn.cameraPositionCatchPlayer!.position) < 0.05f, "the view goes to the catch point");
+            f.RunUntil(() => f.Manager.usedLifesAmount == 1, AttackSeconds + 1f, "the catch being counted");
+        }
+        else
+        {
+            f.Host.RunSeconds(8f);
+            Assert.DoesNotContain(states, s => s.value is VornState.FOLLOWING_PLAYER or VornState.ATTACK);
+            Assert.True(Vector3.Distance(f.Vorn.feetPosition with { Y = 0f }, front with { Y = 0f }) < 0.5f, "he came right up to the place");
+            Assert.True(wardrobe.isHiddenHere);
+            Assert.Equal(0, f.Manager.usedLifesAmount);
+        }
     }
 }

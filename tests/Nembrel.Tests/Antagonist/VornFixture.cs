@@ -235,22 +235,6 @@ public sealed class VornFixture : IDisposable
         return Shapes.Box("Lintel", new Vector3(0f, 2.1f, z), new Vector3(1.4f, 1.8f, depth));
     }
 
-    /// <summary>
-    /// The player in the place as his own hide leaves him: hidden, the place his, his capsule off and the view at
-    /// the place's camera point. Which of them tells Vorn is theirs to decide; Vorn only reads these.
-    /// </summary>
-    public void HidePlayerIn(HiddingPlaceBehaviour place)
-    {
-        PlacePlayer(place.transform.position - new Vector3(0f, 1f, 0f));
-        Host.Step();
-        Player.currentHiddingPlace = place;
-        Player.isHidden = true;
-        Player.canMove = false;
-        Player.controller!.enabled = false;
-        place.isHiddenHere = true;
-        Player.mainCam!.position = place.camPosition!.position;
-    }
-
     /// <summary>A wardrobe's volume at the point; Vorn pulls the player out standing 1 m in front of it (towards +Z).</summary>
     public HiddingPlaceBehaviour HidingPlace(Vector3 at)
     {
