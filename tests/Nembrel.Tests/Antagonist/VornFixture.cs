@@ -165,15 +165,9 @@ public sealed class VornFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>
-    /// The player's feet at the point, standing in the zone (the yard's unless told). The player's own trigger
-    /// contact keeps his zone in play; a teleport records it at once, before Vorn's next decision.
-    /// </summary>
-    public void PlacePlayer(Vector3 feet, WayPointsZoneBehaviour? zone = null)
-    {
+    /// <summary>The player's feet at the point; his trigger contact tells him which zone he stands in.</summary>
+    public void PlacePlayer(Vector3 feet) =>
         Player.transform.position = feet + new Vector3(0f, -Player.height_feet_standup + (Player.controller?.skinWidth ?? 0f), 0f);
-        Player.currentZone = zone ?? Zone;
-    }
 
     public void PlayerToPen() => PlacePlayer(Pen);
 

@@ -26,9 +26,9 @@ public class VornPerceptionTests
         using var f = new VornFixture(mode);
         if (cover == Cover.Wall) f.Wall(new Vector3(0f, 0f, 1.5f), new Vector3(4f, 3f, 0.3f));
         var feet = new Vector3(x, 0f, z);
-        var closed = cover == Cover.ClosedZone ? f.ClosedZoneAt(feet) : null;
+        if (cover == Cover.ClosedZone) f.ClosedZoneAt(feet);
         f.StartVorn();
-        f.PlacePlayer(feet, closed);
+        f.PlacePlayer(feet);
         // The first decision comes 0.25 s after the start, the next ones every 0.2 s.
         f.Host.RunSeconds(0.7f);
 

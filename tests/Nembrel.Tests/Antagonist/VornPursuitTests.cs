@@ -62,10 +62,10 @@ public class VornPursuitTests
     {
         using var f = new VornFixture();
         var refuge = new Vector3(0f, 0f, -6f);
-        var closed = f.ClosedZoneAt(refuge);
+        f.ClosedZoneAt(refuge);
         float prediction = ChaseStarted(f);
 
-        f.PlacePlayer(refuge, closed);
+        f.PlacePlayer(refuge);
         float hidden = f.Now;
         f.RunUntil(() => f.Vorn.state != VornState.FOLLOWING_PLAYER, 4f, "giving up the chase");
         Assert.Equal(VornState.IDLE, f.Vorn.state);
