@@ -8,6 +8,8 @@ public static class GameLayers
     public const int PuzleItem = 9;
     public const int CarryingItem = 10;
     public const int Player = 11;
+    /// <summary>Vorn's ragdoll bones, kept apart so they can be made to ignore the player and each other.</summary>
+    public const int VornBone = 12;
 
     public static int Mask(params int[] layers)
     {
