@@ -116,6 +116,7 @@ public static class VornActionClips
         var holdOut = Kneel with { neck = new(-50f, 0f, 0f), head = new(0f, 0f, 10f), upperArmR = new(70f, 10f, 0f), lowerArmR = new(30f, 0f, 0f) };
         return new VornClipBuilder("use_tomb", 8f)
             .Key(0f, Stoop)
+            .Key(0.6f, Squat)
             .Key(1.2f, Kneel)
             .Key(2.2f, reachDown)
             .Key(3.0f, reachDown with { upperArmR = new(82f, 8f, 6f) })
@@ -124,7 +125,8 @@ public static class VornActionClips
             .Key(5.0f, strike)
             .Key(5.6f, holdOut)
             .Key(6.8f, holdOut)
-            .Key(7.3f, Kneel)
+            .Key(7.2f, Kneel)
+            .Key(7.6f, Squat)
             .Key(8f, Stoop)
             .Event(3.0f, VornAnimatorController.PlaceMatchesEvent)
             .Event(5.0f, VornAnimatorController.StrikeMatchEvent)

@@ -59,15 +59,26 @@ public static class VornPoses
         lowerLegR = new(-10f, 0f, 0f),
     };
 
+    /// <summary>Folded on his haunches, on the way down to his knees or up from them.</summary>
+    public static readonly VornPose Squat = Stoop with
+    {
+        hips = new(0f, -0.35f, 0.10f),
+        spine = new(-30f, 0f, 0f),
+        upperLegL = new(56f, 0f, -6f),
+        lowerLegL = new(-95f, 0f, 0f),
+        upperLegR = new(52f, 0f, 6f),
+        lowerLegR = new(-95f, 0f, 0f),
+    };
+
     /// <summary>Down on his knees, upright, hands on his thighs.</summary>
     public static readonly VornPose Kneel = Stoop with
     {
-        hips = new(0f, -0.58f, 0.10f),
+        hips = new(0f, -0.52f, 0.10f),
         spine = new(-18f, 0f, 0f),
-        upperLegL = new(80f, 0f, -6f),
-        lowerLegL = new(-150f, 0f, 0f),
-        upperLegR = new(80f, 0f, 6f),
-        lowerLegR = new(-150f, 0f, 0f),
+        upperLegL = new(10f, 0f, -6f),
+        lowerLegL = new(-95f, 0f, 0f),
+        upperLegR = new(10f, 0f, 6f),
+        lowerLegR = new(-95f, 0f, 0f),
         upperArmL = new(30f, 0f, -8f),
         lowerArmL = new(30f, 0f, 0f),
         upperArmR = new(30f, 0f, 8f),

@@ -53,22 +53,33 @@ public static class VornRestClips
         hips = new(0f, -0.86f, 0.15f),
         pelvis = new(40f, 0f, 0f),
         spine = new(-30f, 0f, 0f),
-        upperLegL = new(50f, 0f, -8f),
-        lowerLegL = new(-60f, 0f, 0f),
-        upperLegR = new(55f, 0f, 8f),
-        lowerLegR = new(-70f, 0f, 0f),
+        upperLegL = new(66f, 0f, -8f),
+        lowerLegL = new(-56f, 0f, 0f),
+        upperLegR = new(62f, 0f, 8f),
+        lowerLegR = new(-54f, 0f, 0f),
     };
 
-    /// <summary>Down to his knees, back to sitting, then flat; the last pose holds while he sleeps.</summary>
+    // Lowering himself from the haunches to the ground, feet kept planted.
+    static readonly VornPose Sinking = Squat with
+    {
+        hips = new(0f, -0.62f, 0.13f),
+        pelvis = new(20f, 0f, 0f),
+        upperLegL = new(80f, 0f, -7f),
+        lowerLegL = new(-94f, 0f, 0f),
+        upperLegR = new(81f, 0f, 7f),
+        lowerLegR = new(-97f, 0f, 0f),
+    };
+
+    /// <summary>Down on his haunches, sits, then lies flat; the last pose holds while he sleeps.</summary>
     public static AnimationClip StartSleep() =>
         new VornClipBuilder("start_sleep", 2.5f)
-            .Key(0f, Stoop).Key(0.8f, Kneel).Key(1.6f, Sitting).Key(2.5f, Lying)
+            .Key(0f, Stoop).Key(0.6f, Squat).Key(1.1f, Sinking).Key(1.6f, Sitting).Key(2.5f, Lying)
             .clip;
 
     /// <summary>Sits up sharply, as if pulled by the chest, and rises.</summary>
     public static AnimationClip EndSleep() =>
         new VornClipBuilder("end_sleep", 1.8f)
-            .Key(0f, Lying).Key(0.35f, Sitting with { spine = new(-45f, 0f, 0f) }).Key(1.0f, Kneel).Key(1.8f, Stoop)
+            .Key(0f, Lying).Key(0.35f, Sitting with { spine = new(-45f, 0f, 0f) }).Key(0.7f, Sinking).Key(1.1f, Squat).Key(1.8f, Stoop)
             .clip;
 
     static readonly VornPose Clutching = Stoop with
@@ -82,10 +93,10 @@ public static class VornRestClips
         lowerArmL = new(110f, 0f, 0f),
         upperArmR = new(135f, 0f, 24f),
         lowerArmR = new(115f, 0f, 0f),
-        upperLegL = new(30f, 0f, -6f),
-        lowerLegL = new(-50f, 0f, 0f),
-        upperLegR = new(16f, 0f, 8f),
-        lowerLegR = new(-30f, 0f, 0f),
+        upperLegL = new(42f, 0f, -6f),
+        lowerLegL = new(-63f, 0f, 0f),
+        upperLegR = new(30f, 0f, 8f),
+        lowerLegR = new(-67f, 0f, 0f),
     };
 
     /// <summary>The head snaps back, the arms fly out, then he folds over clutching his head and holds it.</summary>
