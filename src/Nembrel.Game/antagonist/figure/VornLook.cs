@@ -15,10 +15,10 @@ public static class VornLook
     static readonly Vector4 Cloth = new(0.05f, 0.045f, 0.05f, 1f);
     static readonly Vector4 Hair = new(0.025f, 0.025f, 0.03f, 1f);
     static readonly Vector4 Hollow = new(0.015f, 0.005f, 0.005f, 1f);
-    static readonly Vector4 EyeGlow = new(1f, 0.78f, 0.32f, 1f);
+    static readonly Vector4 EyeGlow = new(1f, 0.6f, 0.15f, 1f);
     static readonly Vector4 Frost = new(0.45f, 0.72f, 1f, 1f);
     // Bright enough to show in the dark, not so bright the colour washes out to white.
-    const float EyeEmission = 1.6f;
+    const float EyeEmission = 2.5f;
 
     /// <summary>Where his eye point sits in his head bone.</summary>
     public static readonly Vector3 EyePoint = new(0f, 0.135f, -0.10f);
@@ -75,7 +75,7 @@ public static class VornLook
         {
             var eye = EyePoint + new Vector3(0.045f * side, 0f, 0f);
             Part(ctx, head, "Socket", MeshShape.Sphere, eye + new Vector3(0f, 0f, 0.012f), new(0.048f, 0.036f, 0.04f), Hollow);
-            Part(ctx, head, "Eye", MeshShape.Sphere, eye, new Vector3(0.017f), EyeGlow, emission: EyeEmission);
+            Part(ctx, head, "Eye", MeshShape.Sphere, eye, new Vector3(0.02f), EyeGlow, emission: EyeEmission);
         }
         for (int i = 0; i < 7; i++)
         {
