@@ -71,7 +71,7 @@ public class VornCatchTests
             Assert.True(Vector3.Distance(f.Player.transform.position with { Y = 0f }, front with { Y = 0f }) < 0.05f, $"the player was left at {f.Player.transform.position}");
             f.Host.RunSeconds(0.5f);
             Assert.True(Vector3.Distance(f.Player.mainCam!.position, f.Vorn.cameraPositionCatchPlayer!.position) < 0.05f, "the view goes to the catch point");
-            f.RunUntil(() => f.Manager.usedLifesAmount == 1, AttackSeconds + 1f, "the catch being counted");
+            f.RunUntil(() => f.Manager.usedLifesAmount == 1, f.ClipSeconds("attack") + 1f, "the catch being counted");
         }
         else
         {

@@ -57,7 +57,6 @@ public sealed class VornFixture : IDisposable
         PenWalls();
         PlayerToPen();
         Vorn = VornBehaviour.instance!;
-        Vorn.anim = Vorn.gameObject.AddComponent(new Animator { controller = Clips() });
         Zone = Host.Scenes.FindFirst<WayPointsZoneBehaviour>()!;
     }
 
@@ -123,25 +122,11 @@ public sealed class VornFixture : IDisposable
         return go.AddComponent<ClosedZone>();
     }
 
-    public const float AttackSeconds = 2f;
-    public const float EndHitSeconds = 1.5f;
-    public const float EndSleepSeconds = 2f;
-
-    /// <summary>
-    /// Stand-ins for his authored clips, by the names he plays: poseless, with the lengths his timers read
-    /// and the attack's frame events, which alone end a catch.
-    /// </summary>
-    static AnimatorController Clips()
+    /// <summary>How long his figure's clip of that name plays once.</summary>
+    public float ClipSeconds(string state)
     {
-        var controller = new AnimatorController("VornStandIn");
-        foreach (var name in new[] { "idle_normal", "idle_crouch", "run", "walk_slow", "walk_fast", "walk_crouch", "open_single_door", "open_doubledoor",
-                     "idle_look", "start_sleep", "start_hit", "stairs_up", "stairs_down", "use_tomb" })
-            controller.AddState(name, new AnimationClip(name, 1f));
-        controller.AddState("attack", new AnimationClip("attack", AttackSeconds).Event(0.5f, "StartFreezeParticles").Event(AttackSeconds - 0.1f, "FinishedFreezingPlayer"), loop: false);
-        controller.AddState("attack_crouch", new AnimationClip("attack_crouch", AttackSeconds).Event(AttackSeconds - 0.1f, "FinishedFreezingPlayer"), loop: false);
-        controller.AddState("end_hit", new AnimationClip("end_hit", EndHitSeconds), loop: false);
-        controller.AddState("end_sleep", new AnimationClip("end_sleep", EndSleepSeconds), loop: false);
-        return controller;
+        var played = Vorn.anim!.controller!.State(state) ?? throw new InvalidOperationException($"Vorn's figure has no clip {state}.");
+        return played.clip.length / played.speed;
     }
 
     static Transform Child(GameObject parent, string name, Vector3 local)

@@ -71,7 +71,7 @@ public class VornHitTests
 
         f.RunUntil(() => f.Vorn.state != VornState.HIT, 12f, "recovering from the hit");
         // Whole seconds of staggering, then the end clip.
-        float staggered = f.Now - hit - EndHitSeconds;
+        float staggered = f.Now - hit - f.ClipSeconds("end_hit");
         Assert.True(new[] { 6f, 7f, 8f, 9f }.Any(w => MathF.Abs(staggered - w) < 0.05f), $"staggered {staggered} s before the end clip");
         Assert.True(Vector3.Distance(standing, f.Vorn.feetPosition) < 0.05f, "he staggers on the spot");
         Assert.Equal(after, f.Vorn.state);

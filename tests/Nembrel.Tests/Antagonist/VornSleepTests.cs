@@ -43,7 +43,7 @@ public class VornSleepTests
         Assert.True(f.Vorn.GetComponent<CharacterController>()!.enabled);
         float awake = f.Now;
         f.RunUntil(() => f.Vorn.state != VornState.SLEEP, 5f, "getting out of bed");
-        Assert.InRange(f.Now - awake, EndSleepSeconds - 0.05f, EndSleepSeconds + 0.05f);
+        Assert.InRange(f.Now - awake, f.ClipSeconds("end_sleep") - 0.05f, f.ClipSeconds("end_sleep") + 0.05f);
         Assert.Equal(VornState.IDLE, f.Vorn.state);
     }
 }

@@ -12,7 +12,8 @@ namespace Nembrel.Tests.Maps;
 
 public class MapShellTests
 {
-    const int MaxObjectsPerMap = 600;
+    // Geometry, markers, Vorn with his figure and the map's windows; a map past this has grown by accident.
+    const int MaxObjectsPerMap = 800;
 
     public static TheoryData<GameScene, Type> Maps => new()
     {

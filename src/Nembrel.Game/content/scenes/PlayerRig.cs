@@ -32,9 +32,9 @@ public static class PlayerRig
         {
             mainCam = rig.transform,
             eyes = eyes.transform,
-            head = head,
             feetPosition = feet.transform,
             carryingItemPosition = hand.transform,
+            head = head,
             // A desktop player starts on keys and mouse; F1 switches to the on-screen controls.
             mobileInput = false,
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 
@@ -50,6 +51,7 @@ public static class BarrioMap
         VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
     }
 
     /// <summary>
@@ -64,13 +66,13 @@ public static class BarrioMap
             new Vector3(-12f, 0f, 0f), new Vector3(-25f, 0.12f, 4.6f), new Vector3(-31f, 0f, -1f));
         var streetEast = Patrol.Zone(ctx, "StreetEast", new Vector3(19f, 0f, 0f), new Vector2(38f, 12f),
             new Vector3(12f, 0f, 0f), new Vector3(25f, 0.12f, -4.6f), new Vector3(31f, 0f, 1f));
-        var frontGarden = Patrol.Zone(ctx, "FrontGarden", new Vector3(0f, 0.05f, -7.6f), new Vector2(12f, 3.2f),
+        var frontGarden = Patrol.Zone<WayPointsZoneEnableVorn>(ctx, "FrontGarden", new Vector3(0f, 0.05f, -7.6f), new Vector2(12f, 3.2f),
             new Vector3(-3.5f, 0.05f, -7.6f), new Vector3(3.5f, 0.05f, -7.6f));
         var ground = Patrol.Zone(ctx, "HouseGround", ChildHouseCenter + new Vector3(0f, 0.05f, 0f), ChildHouseFootprint,
             new Vector3(-2.5f, 0.05f, -11f), new Vector3(3.8f, 0.05f, -10.5f));
         var landing = Patrol.Zone(ctx, "Landing", ChildHouseCenter + new Vector3(-2.5f, GroundStorey + 0.05f, 0f), new Vector2(5f, 8f),
             new Vector3(-1.5f, GroundStorey + 0.05f, -15.5f), new Vector3(-1.5f, GroundStorey + 0.05f, -10.5f));
-        var bedroom = Patrol.Zone(ctx, "Bedroom", ChildHouseCenter + BedroomCenter + new Vector3(0f, 0.05f, 0f), new Vector2(5f, 8f),
+        var bedroom = Patrol.Zone<WayPointsStartRoomZone>(ctx, "Bedroom", ChildHouseCenter + BedroomCenter + new Vector3(0f, 0.05f, 0f), new Vector2(5f, 8f),
             new Vector3(2.5f, GroundStorey + 0.05f, -12.5f));
         var backGarden = Patrol.Zone(ctx, "BackGarden", new Vector3(0f, 0.05f, -21.6f), new Vector2(12f, 8.8f),
             new Vector3(1f, 0.05f, -19.5f), new Vector3(-4f, 0.05f, -24f), new Vector3(4.5f, 0.05f, -21f));
@@ -163,6 +165,7 @@ public static class BarrioMap
         // Shut for good: the leaf stands just proud of the painted door in the façade.
         DoorLeaf.Hang(ctx, vornDoor, new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" }, standOff: 0.1f);
         Markers.Spot(ctx, "VornItems", porch + new Vector3(1.2f, 0f, -0.8f));
+        VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
         Yard.Fence(ctx, "VornFenceWest", new Vector3(0.5f, 0.05f, SouthKerb + 0.2f), new Vector3(8.3f, 0.05f, SouthKerb + 0.2f), 1.3f);
         Yard.Fence(ctx, "VornFenceEast", new Vector3(10.3f, 0.05f, SouthKerb + 0.2f), new Vector3(11.5f, 0.05f, SouthKerb + 0.2f), 1.3f);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 
@@ -29,23 +30,24 @@ public static class BarrioNuevoMap
         Street(ctx);
         Vehicles.ParkedVan(ctx, VanParking, Facing.North);
         ComicsShop(ctx);
-        AbandonedPremises(ctx);
+        var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Spot(ctx, "Mike", new Vector3(-4.5f, 0.15f, -6f));
         Markers.Spot(ctx, "Charlie", new Vector3(4.5f, 0.15f, -24f));
-        VornPatrol(ctx);
+        VornPatrol(ctx, premisesDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
     }
 
     /// <summary>
     /// The street in two halves, the shop and the premises off it, the roof of the ladder's block, the waste
     /// lot and the tent. He starts out on the lot.
     /// </summary>
-    static void VornPatrol(SceneBuildContext ctx)
+    static void VornPatrol(SceneBuildContext ctx, Door premisesDoor)
     {
         Patrol.Navigation(ctx);
         var streetSouth = Patrol.Zone(ctx, "StreetSouth", new Vector3(0f, 0f, -6f), new Vector2(13f, 28f),
@@ -54,8 +56,9 @@ public static class BarrioNuevoMap
             new Vector3(0f, 0f, -24f), new Vector3(-5.2f, 0.12f, -28f), new Vector3(0f, 0f, -43f));
         var shop = Patrol.Zone(ctx, "ComicsShop", ComicsShopCenter, new Vector2(8f, 8f),
             ComicsShopCenter + new Vector3(1f, 0f, 0f), ComicsShopCenter + new Vector3(-3f, 0f, -2f));
-        var premises = Patrol.Zone(ctx, "AbandonedPremises", AbandonedCenter, new Vector2(8f, 9f),
+        var premises = Patrol.Zone<WayPointsZoneLocked>(ctx, "AbandonedPremises", AbandonedCenter, new Vector2(8f, 9f),
             AbandonedCenter + new Vector3(-1f, 0f, 0f), AbandonedCenter + new Vector3(2f, 0f, 3f));
+        premises.door = premisesDoor;
         var roofTop = new Vector3(LadderBlock.X, LadderRoof, LadderBlock.Z);
         var roof = Patrol.Zone(ctx, "LadderRoof", roofTop, new Vector2(8f, 10f),
             roofTop + new Vector3(1f, 0f, 1f), roofTop + new Vector3(-1.5f, 0f, -3f));
@@ -142,13 +145,13 @@ public static class BarrioNuevoMap
     }
 
     /// <summary>Abandoned premises behind a latched door: boarded windows, the gas bottle nailed under an iron bar inside.</summary>
-    static void AbandonedPremises(SceneBuildContext ctx)
+    static Door AbandonedPremises(SceneBuildContext ctx)
     {
         var premises = Rooms.Room(ctx, "AbandonedPremises", AbandonedCenter, new Vector3(8f, 3.2f, 9f), Surface.Concrete,
             north: Side.Solid, east: Side.Solid, south: Side.Solid,
             west: Side.With(Gap.Window(-2.5f, width: 2.4f), Gap.Door(1.5f, "AbandonedPremises")), wallColor: new Vector4(0.3f, 0.29f, 0.27f, 1f));
         // Latched from the street; the latch's use action unlocks it.
-        DoorLeaf.Hang(ctx, DoorLeaf.Marker(premises, "AbandonedPremises"), new Door
+        var door = DoorLeaf.Hang(ctx, DoorLeaf.Marker(premises, "AbandonedPremises"), new Door
         {
             startingState = ContainerState.CLOSED_WITH_KEY,
             lockedMessageKey = "message_door_latched",
@@ -164,6 +167,7 @@ public static class BarrioNuevoMap
         Markers.Spot(ctx, "Nail1", new Vector3(3f, 0.7f, 1.95f), premises);
         Markers.Spot(ctx, "Nail2", new Vector3(3f, 0.7f, 3.05f), premises);
         Markers.ItemPlace(ctx, "AbandonedShelf", new Vector3(-2f, 0.1f, 3.6f), premises);
+        return door;
     }
 
     /// <summary>The circus tent on the waste lot: its cage, its floor hatch and a plastic patch in the canvas.</summary>

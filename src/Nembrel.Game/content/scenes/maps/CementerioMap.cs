@@ -34,6 +34,7 @@ public static class CementerioMap
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
     }
 
     /// <summary>
@@ -47,7 +48,7 @@ public static class CementerioMap
             new Vector3(8f, 0f, 5f), new Vector3(-14f, 0f, 4f));
         var south = Patrol.Zone(ctx, "GravesSouth", new Vector3(0f, 0.05f, -6.5f), new Vector2(PlotHalfWidth * 2f, 13f),
             new Vector3(0f, 0.07f, -6f), new Vector3(-9f, 0.05f, -7f), new Vector3(10.3f, 0.05f, -7.2f));
-        var tomb = Patrol.Zone(ctx, "FatherTomb", new Vector3(-13f, 0.05f, -20f), new Vector2(18f, 14f),
+        var tomb = Patrol.Zone<VornDadZoneBehaviour>(ctx, "FatherTomb", new Vector3(-13f, 0.05f, -20f), new Vector2(18f, 14f),
             new Vector3(-16f, 0.07f, -20f));
         Patrol.Waypoint(ctx, tomb, FatherTomb + new Vector3(1.2f, 0f, 1f), VornState.TOMB);
         var middle = Patrol.Zone(ctx, "GravesMiddle", new Vector3(9f, 0.05f, -20f), new Vector2(26f, 14f),

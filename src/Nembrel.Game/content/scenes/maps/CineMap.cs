@@ -38,6 +38,7 @@ public static class CineMap
         VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
     }
 
     /// <summary>The street, the lobby with the stairs, the screen hall and the projection room; he starts in the lobby.</summary>
