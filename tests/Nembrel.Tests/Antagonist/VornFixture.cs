@@ -113,13 +113,13 @@ public sealed class VornFixture : IDisposable
         return bed;
     }
 
-    /// <summary>A patrol zone's volume around the point that reports itself closed, as one behind a locked door does.</summary>
-    public ClosedZone ClosedZoneAt(Vector3 feet)
+    /// <summary>A patrol zone around the point that is never accessible: a starting room.</summary>
+    public WayPointsStartRoomZone ClosedZoneAt(Vector3 feet)
     {
-        var go = new GameObject("ClosedZone", Host);
+        var go = new GameObject("StartRoom", Host);
         go.transform.position = feet + new Vector3(0f, 1.5f, 0f);
         go.AddComponent(new BoxCollider { size = new Vector3(3f, 3f, 3f), isTrigger = true });
-        return go.AddComponent<ClosedZone>();
+        return go.AddComponent<WayPointsStartRoomZone>();
     }
 
     /// <summary>How long his figure's clip of that name plays once.</summary>
