@@ -77,8 +77,7 @@ public sealed partial class VornBehaviour
             if (animState is VornAnimation.STAIRS_UP or VornAnimation.STAIRS_DOWN) return true;
             Host.Tweens.Rotate(transform, EulerMath.FromEuler(new Vector3(0f, ladder.transform.eulerAngles.Y, 0f)), 0.3f);
             standupState = StandUpState.STANDUP;
-            // Crossed on purpose: climbing up selects STAIRS_DOWN.
-            SetAnimation(steeringTarget.Y > feetPosition.Y ? VornAnimation.STAIRS_DOWN : VornAnimation.STAIRS_UP, true);
+            SetAnimation(steeringTarget.Y > feetPosition.Y ? VornAnimation.STAIRS_UP : VornAnimation.STAIRS_DOWN, true);
             return true;
         }
         updateRotation = true;

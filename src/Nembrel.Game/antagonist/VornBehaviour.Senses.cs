@@ -181,8 +181,11 @@ public sealed partial class VornBehaviour
             if (needChangeState) ChangeState(state);
             return;
         }
-        // The pending state stays pending: the next path delivered applies it.
         if (logs) WriteError("Ha fallado calcular el path para el desiredState:" + state);
+        // An unreachable target would hold him where he stands: a patrol picks another way, anything else gives up.
+        if (!needChangeState) return;
+        if (state == VornState.RANDOM_WAY) StartRandomWay();
+        else ChangeState(VornState.IDLE);
     }
 
     protected override void OnTriggerEnter(Collider other)

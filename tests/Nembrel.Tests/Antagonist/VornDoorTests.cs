@@ -63,7 +63,7 @@ public class VornDoorTests
     }
 
     [Fact]
-    public void A_locked_door_stops_him_stays_locked_and_his_errand_beyond_it_waits()
+    public void A_locked_door_stops_him_stays_locked_and_he_gives_up_the_errand_beyond_it()
     {
         using var f = new VornFixture();
         var door = f.DoorWall(0f, ContainerState.CLOSED_WITH_KEY);
@@ -76,9 +76,9 @@ public class VornDoorTests
 
         f.Host.RunSeconds(8f);
         Assert.Equal(ContainerState.CLOSED_WITH_KEY, door.state);
-        // No way through: the errand waits, pending, for a path that may open later.
-        Assert.Equal(VornState.FOLLOWING_LAST_HEARD_POSITION, f.Vorn.state);
-        Assert.True(f.Vorn.needChangeState);
+        // No way through: he gives the errand up rather than stand waiting for a path for ever.
+        Assert.NotEqual(VornState.FOLLOWING_LAST_HEARD_POSITION, f.Vorn.state);
+        Assert.Contains(f.Vorn.state, new[] { VornState.IDLE, VornState.RANDOM_WAY });
         Assert.Single(opening);
         Assert.True(f.Vorn.feetPosition.Z > 0.2f, $"he got through to {f.Vorn.feetPosition}");
     }

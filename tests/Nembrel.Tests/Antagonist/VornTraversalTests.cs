@@ -28,9 +28,9 @@ public class VornTraversalTests
         f.RunUntil(() => f.Vorn.state != VornState.RANDOM_WAY, 25f, "reaching the top of the platform");
         Assert.True(seenOnLadder, "the ladder's volume never held him");
         Assert.NotEmpty(onLink);
-        // Heading up, the steering point lies above his feet.
-        Assert.Equal(VornAnimation.STAIRS_DOWN, onLink[^1]);
-        Assert.True(onLink.Count(a => a == VornAnimation.STAIRS_DOWN) > onLink.Count / 2, "most of the climb shows the stairs clip");
+        // Heading up, the steering point lies above his feet: the climbing clip.
+        Assert.Equal(VornAnimation.STAIRS_UP, onLink[^1]);
+        Assert.True(onLink.Count(a => a == VornAnimation.STAIRS_UP) > onLink.Count / 2, "most of the climb shows the stairs clip");
         Assert.Equal(VornState.IDLE, f.Vorn.state);
         Assert.InRange(f.Vorn.feetPosition.Y, 2.9f, 3.2f);
         Assert.Equal(VornAnimation.IDLE, f.Vorn.animState);
