@@ -25,14 +25,33 @@ public sealed class GameSession : IDisposable
         NembrelGame.Boot(Host, startMap);
     }
 
-    /// <summary>A new game started straight in a map, the way --scene starts one, in the stored mode.</summary>
-    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL)
+    /// <summary>
+    /// A new game started straight in a map, the way --scene starts one, in the stored mode; <paramref name="addToMap"/>
+    /// builds a test's own objects into the map after its own.
+    /// </summary>
+    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null)
     {
         var store = new MemoryStore();
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
-        var session = new GameSession(store, startMap: map);
+        var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
         return session;
+    }
+
+    static SceneList WithAdded(int sceneIndex, Action<SceneBuildContext> addToMap)
+    {
+        var real = NembrelGame.Scenes();
+        var list = new SceneList();
+        for (int i = 0; i < real.Count; i++)
+        {
+            var entry = real.Get(i)!;
+            list.Add(entry.Name, i != sceneIndex ? entry.Build : ctx =>
+            {
+                entry.Build(ctx);
+                addToMap(ctx);
+            });
+        }
+        return list;
     }
 
     public void GamePlayControllerDrop() => Controller.OnClickDrop();
