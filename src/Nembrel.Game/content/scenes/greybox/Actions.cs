@@ -15,6 +15,9 @@ public static class Actions
 {
     public const float ArcSeconds = 1.5f;
     public const float ArcHeight = 0.4f;
+    /// <summary>How far before the boards a kart is caught: a few frames at breaking speed.</summary>
+    public const float BoardsReach = 0.5f;
+    public const float PaneReach = 0.3f;
 
     /// <summary>A place gone through both ways, such as a window: <paramref name="size"/> is what the player aims at.</summary>
     public static UseAnimationAction Animated(SceneBuildContext ctx, string name, ActionAnimationName kind, Vector3 position, Vector3 size,
@@ -54,18 +57,21 @@ public static class Actions
     public static TriggerPuzleAction Destination(SceneBuildContext ctx, string name, PuzleName puzle, Vector3 position, Vector3 size, GameObject? parent = null) =>
         Volume(ctx, name, position, size, parent).AddComponent(new TriggerPuzleAction { triggerPuzleName = puzle });
 
-    /// <summary>Boards across a way that the kart breaks at speed; the boards go with the volume.</summary>
-    public static BreakStructurePuzleTrigger Boards(SceneBuildContext ctx, string name, PuzleName puzle, Vector3 position, Vector3 size, GameObject? parent = null)
+    /// <summary>
+    /// Solid boards across a way, facing ±Z, that the kart breaks at speed. The volume reaches past both
+    /// faces, so a fast kart is in it before it meets the boards, which go with the volume.
+    /// </summary>
+    public static BreakStructurePuzleTrigger Boards(SceneBuildContext ctx, string name, PuzleName puzle, Vector3 position, Vector3 size, float facing = 0f, GameObject? parent = null)
     {
-        var volume = Volume(ctx, name, position, size, parent);
+        var volume = Volume(ctx, name, position, size + new Vector3(0f, 0f, 2f * BoardsReach), parent, facing);
         Greybox.Box(ctx, "Boards", Vector3.Zero, size, Palette.Planks, volume);
         return volume.AddComponent(new BreakStructurePuzleTrigger { puzleName = puzle });
     }
 
-    /// <summary>A pane a thrown ball breaks; the glass goes with the volume.</summary>
-    public static BreakWindowPuzleTrigger Pane(SceneBuildContext ctx, string name, PuzleName puzle, Vector3 position, Vector3 size, GameObject? parent = null)
+    /// <summary>A pane facing ±Z that a thrown ball breaks; as with the boards, the ball is in the volume before it meets the glass.</summary>
+    public static BreakWindowPuzleTrigger Pane(SceneBuildContext ctx, string name, PuzleName puzle, Vector3 position, Vector3 size, float facing = 0f, GameObject? parent = null)
     {
-        var volume = Volume(ctx, name, position, size, parent);
+        var volume = Volume(ctx, name, position, size + new Vector3(0f, 0f, 2f * PaneReach), parent, facing);
         Greybox.Box(ctx, "Glass", Vector3.Zero, size, Palette.DarkGlass, volume);
         return volume.AddComponent(new BreakWindowPuzleTrigger { puzleName = puzle });
     }
@@ -99,9 +105,9 @@ public static class Actions
         return go;
     }
 
-    static GameObject Volume(SceneBuildContext ctx, string name, Vector3 position, Vector3 size, GameObject? parent)
+    static GameObject Volume(SceneBuildContext ctx, string name, Vector3 position, Vector3 size, GameObject? parent, float facing = 0f)
     {
-        var go = Greybox.Group(ctx, name, position, parent);
+        var go = Greybox.Group(ctx, name, position, parent, facing);
         go.layer = GameLayers.Volume;
         go.AddComponent(new BoxCollider { size = size, isTrigger = true });
         return go;
