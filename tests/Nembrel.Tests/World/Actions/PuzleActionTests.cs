@@ -6,6 +6,7 @@ using Nembrel.Game.Hud;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
 using Nembrel.Tests.Game;
+using Places = Nembrel.Game.Content.Scenes.Actions;
 
 namespace Nembrel.Tests.World.Actions;
 
@@ -160,23 +161,25 @@ public class PuzleActionTests
     [Fact]
     public void ALadderIsDraggedToItsPlaceOverThreeSecondsAndCanBeClimbedFromTheStart()
     {
-        using var f = new ContainerFixture();
-        var final = new GameObject("LadderFinal", f.Host).transform;
-        final.position = ContainerFixture.Clearing + new Vector3(3f, 0f, 2f);
-        var climb = new GameObject("Climb", f.Host);
-        climb.SetActive(false);
-        var ladder = Place(f.Game, new MoveStairsAction { finalPosition = final, ladder = climb });
-        var from = ladder.transform.position;
+        MoveStairsAction ladder = null!;
+        var from = ContainerFixture.Clearing + new Vector3(0f, 0f, 2f);
+        var to = from + new Vector3(3f, 0f, 0f);
+        using var f = new ContainerFixture(addToMap: ctx => ladder = Places.MovableLadder(ctx, "ShedLadder", from, to, 2.5f));
+        var climb = ladder.ladder!;
+        Assert.False(climb.activeSelf);
         Assert.Equal("Ladder", ladder.localizedName);
         Assert.Equal("Drag", ladder.localizedInteractionName);
+        Assert.Equal(InteractableItemTable.Shared.defaultInteractSprite, ladder.iconSprite);
+        f.StandAndAim(from - new Vector3(0f, 0f, 1f), from + new Vector3(0f, 1.2f, 0f));
+        Assert.Same(ladder, PlayerInteraction.instance!.currentInteractionItem);
 
-        ladder.Interact();
+        f.Game.Controller.OnClickInteract();
         Assert.False(ladder.interactionAvailable);
         Assert.True(climb.activeSelf);
         Assert.Contains("drag_wood", f.Sounds);
         f.Host.RunSeconds(1.5f);
         Assert.InRange(Vector3.Distance(ladder.transform.position, from), 1.2f, 1.8f);
         f.Host.RunSeconds(1.6f);
-        Assert.True(Vector3.Distance(final.position, ladder.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(to, ladder.transform.position) < 1e-4f);
     }
 }

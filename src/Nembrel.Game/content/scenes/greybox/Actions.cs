@@ -89,7 +89,8 @@ public static class Actions
         var place = Place(ctx, name, position, new Vector3(0.5f, height, 0.1f), parent);
         place.transform.localEulerAngles = new Vector3(0f, facing, 0f);
         place.GetComponent<BoxCollider>()!.center = new Vector3(0f, height / 2f, 0f);
-        Climbs.Ladder(ctx, "Rails", Vector3.Zero, 0f, height, place);
+        // Only seen: the aim must meet the place's own collider.
+        Trim.Box(ctx, "Rails", new Vector3(0f, height / 2f, 0f), new Vector3(0.5f, height, 0.06f), Palette.Steel, place);
         var climb = Volume(ctx, "Climb", new Vector3(0f, height / 2f, -0.3f), new Vector3(0.6f, height, 0.5f), place);
         climb.AddComponent<LadderTriggerBehaviour>();
         climb.SetActive(false);
