@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
 using Nembrel.Game.World;
 using Places = Nembrel.Game.Content.Scenes.Actions;
@@ -23,6 +25,16 @@ public class PuzleTriggerTests
         go.AddComponent(new SphereCollider { radius = 0.1f });
         go.AddComponent(new Rigidbody { useGravity = gravity }).velocity = velocity;
         return go;
+    }
+
+    /// <summary>Something of <paramref name="tag"/> driven straight at the boards from 2 m before them.</summary>
+    static GameObject Driven(ContainerFixture f, string tag, float speed)
+    {
+        var kart = new GameObject("Kart", f.Host) { tag = tag };
+        kart.transform.position = Spot + new Vector3(0f, 0f, -2f);
+        kart.AddComponent(new BoxCollider { size = new Vector3(0.8f, 0.5f, 1f) });
+        kart.AddComponent(new Rigidbody { useGravity = false }).velocity = new Vector3(0f, 0f, speed);
+        return kart;
     }
 
     [Theory]
@@ -79,10 +91,7 @@ public class PuzleTriggerTests
     {
         BreakStructurePuzleTrigger boards = null!;
         using var f = new ContainerFixture(addToMap: ctx => boards = Places.Boards(ctx, "Boards", Roof, Spot, new Vector3(2f, 1.5f, 0.1f)));
-        var kart = new GameObject("Kart", f.Host) { tag = tag };
-        kart.transform.position = Spot + new Vector3(0f, 0f, -2f);
-        kart.AddComponent(new BoxCollider { size = new Vector3(0.8f, 0.5f, 1f) });
-        kart.AddComponent(new Rigidbody { useGravity = false }).velocity = new Vector3(0f, 0f, speed);
+        var kart = Driven(f, tag, speed);
 
         f.Host.RunSeconds(0.5f);
         Assert.Equal(breaks, Solved);
@@ -90,6 +99,22 @@ public class PuzleTriggerTests
         Assert.Equal(breaks, f.Sounds.Contains("kart_break_wood"));
         // An unbroken structure stops what drives into it.
         if (!breaks) Assert.True(kart.transform.position.Z < Spot.Z);
+    }
+
+    [Fact]
+    public void VornHearsBoardsBreakingWhereTheyStood()
+    {
+        VornBehaviour vorn = null!;
+        using var f = new ContainerFixture(addToMap: ctx =>
+        {
+            Places.Boards(ctx, "Boards", Roof, Spot, new Vector3(2f, 1.5f, 0.1f));
+            vorn = VornRig.Build(ctx, ContainerFixture.Clearing + new Vector3(5f, 0f, 3f));
+        });
+        vorn.gameObject.SetActive(true);
+        Driven(f, "Kart", 12f);
+
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(Spot, vorn.lastNoisePosition);
     }
 
     [Theory]
