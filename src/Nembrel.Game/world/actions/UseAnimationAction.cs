@@ -89,7 +89,7 @@ public sealed class UseAnimationAction : InteractableItem
             cam.position = pose.position;
             cam.rotation = pose.rotation;
         }
-        Log.Info(nameof(UseAnimationAction), "Cam ready for edit animation");
+        LogInfo("Cam ready for edit animation");
     }
 
     public void SetCameraToDefaultPositionAndRotation()
@@ -97,7 +97,7 @@ public sealed class UseAnimationAction : InteractableItem
         if (EditCamera() is not { } cam) return;
         cam.position = cameraPositionTemp;
         cam.eulerAngles = cameraEulerTemp;
-        Log.Info(nameof(UseAnimationAction), "The Cam is now as default");
+        LogInfo("The Cam is now as default");
     }
 
     Transform? EditCamera()

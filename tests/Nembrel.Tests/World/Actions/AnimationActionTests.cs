@@ -120,6 +120,7 @@ public class AnimationActionTests
     public void TheAuthoringPosesMoveTheEditCameraAndPutItBackOrSayThereIsNone()
     {
         using var w = new Window();
+        w.Action.logEnabled = true;
         using var log = new LogLines();
         w.Action.SetCameraAtStart();
         Assert.True(log.Has(LogLevel.Error, "No se ha encontrado la camara PlayerCam"));

@@ -69,16 +69,10 @@ public class PuzleActionTests
     [Fact]
     public void TheRightItemIsSpentOnThePlaceWhichThenCannotBeAimedAt()
     {
-        using var game = GameSession.InMap(GameScene.CASETA);
+        UsePuzleItemAction lockPlace = null!;
+        using var f = new ContainerFixture(addToMap: ctx => lockPlace = Places.Item(ctx, "Lock", PuzleItemName.LLAVE_PUERTA_EMERGENCIA, Key,
+            ContainerFixture.Clearing + new Vector3(0f, 1f, 2f), new Vector3(0.3f, 0.3f, 0.3f), InteractableItemName.BOTON, "message_button_nothing"));
         var player = PlayerController.instance!;
-        var lockPlace = Place(game, new UsePuzleItemAction
-        {
-            interactableItemName = InteractableItemName.BOTON,
-            useItemName = PuzleItemName.LLAVE_PUERTA_EMERGENCIA,
-            actionName = Key,
-            disableColliderOnUsed = true,
-            tryInteractionMessage = "message_button_nothing",
-        });
         player.SetPuzleItemNameInHand(PuzleItemName.LLAVE_PUERTA_EMERGENCIA, false);
 
         lockPlace.Interact();
