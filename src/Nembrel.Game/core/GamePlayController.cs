@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Animation;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
@@ -310,6 +311,61 @@ public class GamePlayController : Component
             return;
         }
         PuzlesManager.instance?.OnCompletePuzle(puzle);
+    }
+
+    // ---- animated actions ----
+
+    public const float ToActionStartSeconds = 0.25f;
+
+    /// <summary>An animated action was used: the player is carried through its camera move.</summary>
+    public virtual void OnDoAnimationAction(UseAnimationAction anim, AnimationActionData data)
+    {
+        LogInfo("OnDoAnimationAction");
+        StartRoutine(DoAnimationAction(anim, data));
+    }
+
+    public virtual void OnStartAnimationAction(UseAnimationAction a) { }
+
+    public virtual void OnEndAnimationAction(UseAnimationAction a) { }
+
+    IEnumerator DoAnimationAction(UseAnimationAction anim, AnimationActionData data)
+    {
+        if (controller?.mainCam is not { } cam || data.startPoint is not { } start || data.endPoint is not { } end)
+        {
+            Log.Error(nameof(GamePlayController), $"The animated action {anim.name} needs the player's camera and a start and an end point; it is skipped.");
+            yield break;
+        }
+        anim.OnStartAnimation();
+        controller.canMove = false;
+        if (controller.controller is { } capsule) capsule.enabled = false;
+        if (gameCamera is not null) gameCamera.canLook = false;
+        GameUIManager.instance?.OnStartInGameCutScene(false);
+        LogInfo("Tween player camara to start point = " + start.gameObject.name);
+        yield return TweenToTransform(cam, start, ToActionStartSeconds);
+
+        cam.SetParent(data.parent ?? start, worldPositionStays: true);
+        LogInfo("Play animation transition of camera :" + data.actionAnimation?.name);
+        if (data.actionAnimation is { } path) yield return path.Play(cam, Host.Time);
+        cam.SetParent(null, worldPositionStays: true);
+
+        controller.transform.position = end.position - Vector3.UnitY * controller.distanceBetweenEyesAndFeet;
+        yield return null;
+
+        gameCamera?.OnEndAnimationAction(end);
+        controller.canMove = true;
+        if (controller.controller is { } body) body.enabled = true;
+        if (gameCamera is not null) gameCamera.canLook = true;
+        GameUIManager.instance?.OnExitCinematic(true);
+        anim.OnEndAnimation();
+    }
+
+    /// <summary>Moves and turns <paramref name="t"/> onto <paramref name="target"/>'s world pose; finishes after <paramref name="duration"/>.</summary>
+    public IEnumerator TweenToTransform(Transform t, Transform target, float duration)
+    {
+        var move = Host.Tweens.Move(t, target.position, duration).SetOwner(this);
+        var turn = Host.Tweens.Rotate(t, target.rotation, duration).SetOwner(this);
+        yield return move;
+        yield return turn;
     }
 
     /// <summary>Every take of a puzzle item by the player; levels react (the tutorial's steps).</summary>

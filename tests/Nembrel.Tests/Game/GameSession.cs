@@ -25,14 +25,27 @@ public sealed class GameSession : IDisposable
         NembrelGame.Boot(Host, startMap);
     }
 
-    /// <summary>A new game started straight in a map, the way --scene starts one, in the stored mode.</summary>
-    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL)
+    /// <summary>
+    /// A new game started straight in a map, the way --scene starts one, in the stored mode; <paramref name="addToMap"/>
+    /// builds a test's own objects into the map after its own.
+    /// </summary>
+    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null)
     {
         var store = new MemoryStore();
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
-        var session = new GameSession(store, startMap: map);
+        var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
         return session;
+    }
+
+    static SceneList WithAdded(int index, Action<SceneBuildContext> addToMap)
+    {
+        var own = NembrelGame.Scenes().Get(index)!.Build;
+        return ScenesWith(index, ctx =>
+        {
+            own(ctx);
+            addToMap(ctx);
+        });
     }
 
     /// <summary>The game's scenes with the one at <paramref name="index"/> laid out by a test's own builder.</summary>

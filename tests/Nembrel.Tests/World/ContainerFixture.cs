@@ -23,9 +23,9 @@ public sealed class ContainerFixture : IDisposable
     public List<ContainerNoise> Noises { get; } = new();
     public List<PuzleItemName> KeysUsed { get; } = new();
 
-    public ContainerFixture(GameScene map = GameScene.CASETA)
+    public ContainerFixture(GameScene map = GameScene.CASETA, Action<SceneBuildContext>? addToMap = null)
     {
-        Game = GameSession.InMap(map);
+        Game = GameSession.InMap(map, addToMap: addToMap);
         Host.Audio.SoundStarted += (group, _, _) => Sounds.Add(group);
         ContainerBehaviour.NoiseMade += Noises.Add;
         ContainerBehaviour.KeyUsed += KeysUsed.Add;

@@ -1,0 +1,51 @@
+using Nembrel.Engine.Physics;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Player;
+
+namespace Nembrel.Game.World;
+
+/// <summary>A place that takes one particular puzzle item from the player's hand and so solves its puzzle.</summary>
+public class UsePuzleItemAction : InteractableItem
+{
+    public const float TryMessageSeconds = 10f;
+
+    public InteractableItemName interactableItemName = InteractableItemName.NONE;
+    public string tryInteractionKey = "";
+    /// <summary>The message shown when the player tries without the right item; empty shows nothing.</summary>
+    public string tryInteractionMessage = "";
+    public PuzleItemName useItemName = PuzleItemName.NONE;
+    public PuzleName actionName = PuzleName.NONE;
+    /// <summary>Once solved the place can no longer be aimed at, on this visit and every later one.</summary>
+    public bool disableColliderOnUsed;
+
+    public override string localizedTryInteractionName => Translate(tryInteractionKey);
+    public string tryInteractionLocalizedMessage => Translate(tryInteractionMessage);
+
+    public override void Initialize()
+    {
+        // Without a record the authored keys stay.
+        if (CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
+        if (disableColliderOnUsed && PuzlesManager.instance?.IsCompleted(actionName) == true) SetColliderEnabled(false);
+        base.Initialize();
+    }
+
+    public override void Interact() => InteractAction();
+
+    public virtual void InteractAction()
+    {
+        if (PlayerController.instance?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName)
+        {
+            GamePlayController.instance?.OnUsePuzleItem(actionName, true);
+            interactionAvailable = false;
+            if (disableColliderOnUsed) SetColliderEnabled(false);
+            return;
+        }
+        MessagesManager.instance?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
+    }
+
+    protected void SetColliderEnabled(bool on)
+    {
+        if (GetComponent<Collider>() is { } place) place.enabled = on;
+    }
+}
