@@ -6,6 +6,8 @@ using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Levels;
+using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
 
@@ -97,6 +99,7 @@ public class GamePlayController : Component
     /// <summary>The first map of a new game: the lives of the mode.</summary>
     public void OnStartGame()
     {
+        VanTravelController.instance?.OnStartGameplay();
         controller?.InitializeOnStartGame();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         StartLook();
@@ -153,6 +156,7 @@ public class GamePlayController : Component
         LogInfo("After enter cut scene - " + scene);
         VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
+        VanTravelController.instance?.OnArriveToLocation();
         GameUIManager.instance?.Initialize();
         skipIntro = false;
         GameUIManager.instance?.HideSkipButton();
@@ -172,8 +176,19 @@ public class GamePlayController : Component
 
     // ---- departure ----
 
-    /// <summary>The map window chose where to travel.</summary>
-    public void OnNewLocationSelected(GameScene destination) => StartRoutine(LeaveScenarioCutScene(Manager.GetSceneID(destination)));
+    /// <summary>The map window chose where to travel. Only one journey leaves a map: a second choice is ignored.</summary>
+    public void OnNewLocationSelected(GameScene destination)
+    {
+        // Coming home with the spare keys, the closing sequence's own fade is already under way.
+        bool leaving = gameplayState == GameplayState.Ending || (TransitionManager.instance is { loading: true } && !Manager.gameCompleted);
+        if (leaving)
+        {
+            Engine.Diagnostics.Log.Warning(nameof(GamePlayController), $"A journey to {destination} was asked for while the map is already being left; ignored.");
+            return;
+        }
+        VanTravelController.instance?.OnStartTravel();
+        StartRoutine(LeaveScenarioCutScene(Manager.GetSceneID(destination)));
+    }
 
     IEnumerator LeaveScenarioCutScene(int nextGameScene)
     {
@@ -201,6 +216,7 @@ public class GamePlayController : Component
         OnFinalizeGameplay();
         GameUIManager.instance?.HideGameUI();
         GameUIManager.instance?.ShowSkipButton();
+        VanSceneBehaviour.instance?.CloseDoorsBeforeLeaving();
         if (controller is not null) controller.canMove = false;
         if (gameCamera is not null)
         {
@@ -222,6 +238,7 @@ public class GamePlayController : Component
         LogInfo("OnFinalizeGameplay");
         VornSceneController.instance?.PrepareVornForChangeScene();
         PlayerSceneController.instance?.PreparePlayerForChangeScene();
+        VanTravelController.instance?.OnLeaveLocation();
         InteractableItemsManager.instance?.FinishGameplayScene();
     }
 
@@ -249,6 +266,34 @@ public class GamePlayController : Component
     }
 
     public void OnClickDrop() => controller?.DropItem();
+
+    // ---- map window ----
+
+    /// <summary>The map in the van was read: the player stands still and chooses where to go.</summary>
+    public void OnShowMapSelection()
+    {
+        if (SelectMapWindowController.instance is null)
+        {
+            Engine.Diagnostics.Log.Error(nameof(GamePlayController), $"{scene} has no map window; the map cannot be read here.");
+            return;
+        }
+        SetPlayerFree(false);
+        GameUIManager.instance?.OnShowMapSelectionUI();
+    }
+
+    public void OnCloseMapSelectionUI()
+    {
+        SetPlayerFree(true);
+        GameUIManager.instance?.OnCloseMapSelectionUI();
+    }
+
+    public void OnSelectMap(object? item) => GameUIManager.instance?.OnSelectMap(item);
+
+    void SetPlayerFree(bool free)
+    {
+        if (controller is not null) controller.canMove = free;
+        if (gameCamera is not null) gameCamera.canLook = free;
+    }
 
     /// <summary>The map's fade-out has ended.</summary>
     public virtual void OnCloseGameplayScene()
@@ -297,6 +342,7 @@ public class GamePlayController : Component
             MessagesManager.instance?.ShowLocalizedMessage("message_vornnear", 8f);
             return;
         }
+        if (puzle == PuzleName.READ_MAP && completedNow) OnShowMapSelection();
         PuzlesManager.instance?.OnCompletePuzle(puzle);
     }
 
@@ -319,6 +365,7 @@ public class GamePlayController : Component
         Host.Audio.PlaySound("player_scream");
         GameUIManager.instance?.HideGameUI();
         MessagesManager.instance?.ForceHideMessage();
+        GameUIManager.instance?.OnCloseMapSelectionUI();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>

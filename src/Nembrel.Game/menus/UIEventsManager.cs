@@ -60,6 +60,8 @@ public sealed class UIEventsManager : Component
             case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
             case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
+            case "mapselection_clickitem": GamePlayController.instance?.OnSelectMap(item); break;
+            case "mapselection_back": GamePlayController.instance?.OnCloseMapSelectionUI(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;
