@@ -7,8 +7,6 @@ namespace Nembrel.Game.Levels;
 /// <summary>The van standing in a map: where the player gets out, its rear doors, and its radio away from home.</summary>
 public sealed class VanSceneBehaviour : Component
 {
-    public const string MusicSound = "van_music";
-
     static readonly SingletonSlot<VanSceneBehaviour> slot = new();
     public static VanSceneBehaviour? instance => slot.Instance;
 
@@ -21,7 +19,7 @@ public sealed class VanSceneBehaviour : Component
     {
         // At home the van is parked and silent.
         if (GameManager.instance?.CurrentScene() is GameScene.BARRIO or GameScene.MENU or null) return;
-        Host.Audio.Play3DFollowing(MusicSound, transform);
+        Host.Audio.Play3DFollowing("van_music", transform);
     }
 
     protected override void OnDestroy() => slot.Unregister(this);

@@ -88,7 +88,7 @@ public static class Vehicles
                 door2 = hinges[1],
                 rotationOpenedDoor1 = new Vector3(0f, LeafSwing, 0f),
                 rotationOpenedDoor2 = new Vector3(0f, -LeafSwing, 0f),
-                openSoundClip = "door_open",
+                openSoundClip = "double_door_open",
                 closeSoundClip = "door_close",
             };
             hinges[i].gameObject.AddComponent(leaves[i]);
@@ -99,9 +99,12 @@ public static class Vehicles
     static void LoadSpaceVolume(SceneBuildContext ctx, GameObject spot)
     {
         spot.layer = GameLayers.Volume;
-        // The whole cargo box above its floor, in the spot's own coordinates.
-        float height = CargoRoof - CargoFloorTop - 0.1f, length = CargoRear - CargoFront - 0.1f;
-        var center = new Vector3(0f, CargoFloorTop + 0.05f + height / 2f - 0.6f, (CargoRear + CargoFront) / 2f - 0.9f);
+        // The whole cargo box, in the spot's own coordinates. It reaches a little into the floor, so even a
+        // key lying flat on the boards is inside.
+        const float IntoFloor = 0.03f;
+        float bottom = CargoFloorTop - IntoFloor, height = CargoRoof - bottom - 0.05f, length = CargoRear - CargoFront - 0.1f;
+        var spotAt = spot.transform.localPosition;
+        var center = new Vector3(0f, bottom + height / 2f - spotAt.Y, (CargoRear + CargoFront) / 2f - spotAt.Z);
         spot.AddComponent(new BoxCollider { isTrigger = true, center = center, size = new Vector3(HalfWidth * 2f - 0.14f, height, length) });
         spot.AddComponent<VanTriggerBehaviour>();
     }
