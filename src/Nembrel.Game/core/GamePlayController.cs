@@ -278,6 +278,8 @@ public class GamePlayController : Component
             return;
         }
         SetPlayerFree(false);
+        // The map takes the whole view; the play buttons come back with the way back.
+        GameUIManager.instance?.HideGameUI();
         GameUIManager.instance?.OnShowMapSelectionUI();
     }
 
@@ -285,6 +287,7 @@ public class GamePlayController : Component
     {
         SetPlayerFree(true);
         GameUIManager.instance?.OnCloseMapSelectionUI();
+        GameUIManager.instance?.ShowGameUI();
     }
 
     public void OnSelectMap(object? item) => GameUIManager.instance?.OnSelectMap(item);

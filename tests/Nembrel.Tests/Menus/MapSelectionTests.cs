@@ -44,6 +44,7 @@ public class MapSelectionTests
 
         Assert.True(Window.IsOpen);
         Assert.False(Hand.canMove);
+        Assert.False(GameUIManager.instance!.gameUIContent!.activeSelf);
         Assert.Equal("2", Window.lifesCountText!.text);
         var here = Entry(GameScene.CASETA);
         Assert.True(here.selected);
@@ -174,6 +175,7 @@ public class MapSelectionTests
 
         Assert.False(Window.IsOpen);
         Assert.True(Hand.canMove);
+        Assert.True(GameUIManager.instance!.gameUIContent!.activeSelf);
         Assert.True(game.Controller.gameCamera!.canLook);
     }
 
