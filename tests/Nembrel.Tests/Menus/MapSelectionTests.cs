@@ -180,6 +180,18 @@ public class MapSelectionTests
     }
 
     [Fact]
+    public void VornsAttackClosesTheWindowAndKeepsThePlayButtonsAway()
+    {
+        using var game = NewGame(GameScene.CASETA);
+        ReadTheMap(game);
+
+        game.Controller.OnStartGetAttacked();
+
+        Assert.False(Window.IsOpen);
+        Assert.False(GameUIManager.instance!.gameUIContent!.activeSelf);
+    }
+
+    [Fact]
     public void ASecondJourneyAskedForWhileTheMapIsBeingLeftIsIgnoredAndLogged()
     {
         using var game = NewGame(GameScene.CASETA);
