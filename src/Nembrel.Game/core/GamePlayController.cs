@@ -7,6 +7,8 @@ using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Levels;
+using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
 
@@ -98,6 +100,7 @@ public class GamePlayController : Component
     /// <summary>The first map of a new game: the lives of the mode.</summary>
     public void OnStartGame()
     {
+        VanTravelController.instance?.OnStartGameplay();
         controller?.InitializeOnStartGame();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         StartLook();
@@ -154,6 +157,7 @@ public class GamePlayController : Component
         LogInfo("After enter cut scene - " + scene);
         VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
+        VanTravelController.instance?.OnArriveToLocation();
         GameUIManager.instance?.Initialize();
         skipIntro = false;
         GameUIManager.instance?.HideSkipButton();
@@ -173,8 +177,19 @@ public class GamePlayController : Component
 
     // ---- departure ----
 
-    /// <summary>The map window chose where to travel.</summary>
-    public void OnNewLocationSelected(GameScene destination) => StartRoutine(LeaveScenarioCutScene(Manager.GetSceneID(destination)));
+    /// <summary>The map window chose where to travel. Only one journey leaves a map: a second choice is ignored.</summary>
+    public void OnNewLocationSelected(GameScene destination)
+    {
+        // Coming home with the spare keys, the closing sequence's own fade is already under way.
+        bool leaving = gameplayState == GameplayState.Ending || (TransitionManager.instance is { loading: true } && !Manager.gameCompleted);
+        if (leaving)
+        {
+            Engine.Diagnostics.Log.Warning(nameof(GamePlayController), $"A journey to {destination} was asked for while the map is already being left; ignored.");
+            return;
+        }
+        VanTravelController.instance?.OnStartTravel();
+        StartRoutine(LeaveScenarioCutScene(Manager.GetSceneID(destination)));
+    }
 
     IEnumerator LeaveScenarioCutScene(int nextGameScene)
     {
@@ -202,6 +217,7 @@ public class GamePlayController : Component
         OnFinalizeGameplay();
         GameUIManager.instance?.HideGameUI();
         GameUIManager.instance?.ShowSkipButton();
+        VanSceneBehaviour.instance?.CloseDoorsBeforeLeaving();
         if (controller is not null) controller.canMove = false;
         if (gameCamera is not null)
         {
@@ -223,6 +239,7 @@ public class GamePlayController : Component
         LogInfo("OnFinalizeGameplay");
         VornSceneController.instance?.PrepareVornForChangeScene();
         PlayerSceneController.instance?.PreparePlayerForChangeScene();
+        VanTravelController.instance?.OnLeaveLocation();
         InteractableItemsManager.instance?.FinishGameplayScene();
     }
 
@@ -261,6 +278,37 @@ public class GamePlayController : Component
             return;
         }
         if (player.currentHiddingPlace is { } place && Exists(place)) place.OnHide();
+    }
+
+    // ---- map window ----
+
+    /// <summary>The map in the van was read: the player stands still and chooses where to go.</summary>
+    public void OnShowMapSelection()
+    {
+        if (SelectMapWindowController.instance is null)
+        {
+            Engine.Diagnostics.Log.Error(nameof(GamePlayController), $"{scene} has no map window; the map cannot be read here.");
+            return;
+        }
+        SetPlayerFree(false);
+        // The map takes the whole view; the play buttons come back with the way back.
+        GameUIManager.instance?.HideGameUI();
+        GameUIManager.instance?.OnShowMapSelectionUI();
+    }
+
+    public void OnCloseMapSelectionUI()
+    {
+        SetPlayerFree(true);
+        GameUIManager.instance?.OnCloseMapSelectionUI();
+        GameUIManager.instance?.ShowGameUI();
+    }
+
+    public void OnSelectMap(object? item) => GameUIManager.instance?.OnSelectMap(item);
+
+    void SetPlayerFree(bool free)
+    {
+        if (controller is not null) controller.canMove = free;
+        if (gameCamera is not null) gameCamera.canLook = free;
     }
 
     /// <summary>The map's fade-out has ended.</summary>
@@ -310,6 +358,7 @@ public class GamePlayController : Component
             MessagesManager.instance?.ShowLocalizedMessage("message_vornnear", 8f);
             return;
         }
+        if (puzle == PuzleName.READ_MAP && completedNow) OnShowMapSelection();
         PuzlesManager.instance?.OnCompletePuzle(puzle);
     }
 
@@ -387,6 +436,7 @@ public class GamePlayController : Component
         Host.Audio.PlaySound("player_scream");
         GameUIManager.instance?.HideGameUI();
         MessagesManager.instance?.ForceHideMessage();
+        GameUIManager.instance?.OnCloseMapSelectionUI();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>

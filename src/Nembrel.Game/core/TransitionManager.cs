@@ -113,7 +113,7 @@ public sealed class TransitionManager : Component
                 gameplayMessage.text = localization.Get("message_capturedmany");
                 break;
             default:
-                gameplayMessage.text = localization.Get("message_nextscene").Replace("{0}", localization.Get(MapNames.TermFor(targetScene)));
+                gameplayMessage.text = localization.Get("message_nextscene").Replace("{0}", localization.Get(MapContent.NameKeyOf(targetScene)));
                 break;
         }
         FadeText(gameplayMessage, 1f, 0.5f, 0f);

@@ -4,6 +4,7 @@ using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
+using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Hud;
@@ -354,8 +355,22 @@ public sealed class GameUIManager : Component
         PlayerController.instance?.currentItem?.gameObject.SetActive(true);
     }
 
+    public void OnShowMapSelectionUI() => SelectMapWindowController.instance?.ShowWindow();
+
+    public void OnCloseMapSelectionUI() => SelectMapWindowController.instance?.CloseWindow();
+
+    /// <summary>A map was clicked; once the window closes for the journey, the map is left without HUD or message.</summary>
+    public void OnSelectMap(object? item)
+    {
+        if (SelectMapWindowController.instance?.ClickedMapItem(item) != true) return;
+        OnDisableRadar();
+        HideGameUI();
+        MessagesManager.instance?.ForceHideMessage();
+    }
+
     public void OnGameplaySceneClosed()
     {
+        OnCloseMapSelectionUI();
         OnDisableRadar();
         HideGameUI();
         dropButton?.SetActive(false);

@@ -65,6 +65,8 @@ public sealed class UIEventsManager : Component
             case "nextpage_clickevent": VornDiaryWindowController.instance?.OnClickNext(); break;
             case "previouspage_clickevent": VornDiaryWindowController.instance?.OnClickPrevious(); break;
             case "closediary_clickevent": VornDiaryWindowController.instance?.CloseWindow(); break;
+            case "mapselection_clickitem": GamePlayController.instance?.OnSelectMap(item); break;
+            case "mapselection_back": GamePlayController.instance?.OnCloseMapSelectionUI(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;

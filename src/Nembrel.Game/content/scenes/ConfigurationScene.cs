@@ -2,6 +2,7 @@ using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Levels;
 using Nembrel.Game.Menus;
 using Nembrel.Game.World;
 
@@ -15,7 +16,8 @@ public static class ConfigurationScene
 {
     public static void Build(SceneBuildContext ctx)
     {
-        HudLayout.Build(ctx);
+        // The van's map window rides with the HUD, over its buttons and under its messages.
+        MapSelectionWindow.Build(ctx, HudLayout.Build(ctx).gameObject);
         MessagesLayout.Build(ctx);
         CaptionsLayout.Build(ctx);
         PlayerRig.Build(ctx);
@@ -37,6 +39,7 @@ public static class ConfigurationScene
         var content = ContentCheck.Run();
         ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = content.Puzles });
         ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = content.Items });
+        ctx.Create("VanTravelController").AddComponent<VanTravelController>();
     }
 
     static List<GameModeData> GameModes() => new()

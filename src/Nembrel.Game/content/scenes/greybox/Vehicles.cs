@@ -1,5 +1,10 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
+using Nembrel.Game.Player;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -9,15 +14,21 @@ public static class Vehicles
     public const string Van = "Van";
     /// <summary>Where the player stands on arriving: behind the rear doors, facing away from the van.</summary>
     public const string VanPlayerStart = "VanPlayerStart";
+    public const string LoadSpace = "Spot_VanLoadSpace";
+    public const string MapBoard = "VanMapBoard";
+
+    // The cargo box: its floor, roof and walls are solid, its rear is closed by the double door.
+    const float CargoFloorTop = 0.55f, CargoRoof = 2.5f, CargoFront = -0.87f, CargoRear = 2.4f, HalfWidth = 1f;
+    const float LeafHeight = 1.9f, LeafSwing = 100f;
 
     /// <summary>
     /// The van parked at <paramref name="ground"/> with its nose toward <paramref name="facing"/>. It carries its
     /// arrival point, its load space (items put there travel along), its rear doors and the map read to leave.
     /// </summary>
-    public static GameObject ParkedVan(SceneBuildContext ctx, Vector3 ground, float facing, GameObject? parent = null)
+    public static GameObject ParkedVan(SceneBuildContext ctx, Vector3 ground, float facing, GameObject? parent = null, bool mapOnAwake = true)
     {
         var van = Greybox.Group(ctx, Van, ground, parent, facing);
-        Greybox.Box(ctx, "Cargo", new Vector3(0f, 1.45f, 0.75f), new Vector3(2f, 2.2f, 3.3f), Palette.VanPaint, van);
+        Cargo(ctx, van);
         Greybox.Box(ctx, "Cab", new Vector3(0f, 1.2f, -1.55f), new Vector3(2f, 1.7f, 1.4f), Palette.VanPaint, van);
         Greybox.Box(ctx, "Windscreen", new Vector3(0f, 1.65f, -2.26f), new Vector3(1.8f, 0.6f, 0.04f), Palette.DarkGlass, van, 0.35f);
         foreach (float side in new[] { -1f, 1f })
@@ -31,11 +42,80 @@ public static class Vehicles
                 wheel.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
             }
         }
-        Greybox.Box(ctx, "RearDoorSeam", new Vector3(0f, 1.45f, 2.41f), new Vector3(0.03f, 2.1f, 0.03f), Palette.Iron, van);
-        Markers.Door(ctx, "VanRear", new Vector3(0f, 0.4f, 2.4f), van, Facing.South);
-        Markers.Spot(ctx, "VanLoadSpace", new Vector3(0f, 0.6f, 0.9f), van);
-        Markers.Exit(ctx, "VanMap", new Vector3(0.4f, 1.3f, -1.3f), van);
-        Markers.At(ctx, VanPlayerStart, new Vector3(0f, 0f, 3.6f), van, Facing.South);
+        var door = RearDoors(ctx, Markers.Door(ctx, "VanRear", new Vector3(0f, 0.4f, CargoRear), van, Facing.South));
+        LoadSpaceVolume(ctx, Markers.Spot(ctx, "VanLoadSpace", new Vector3(0f, 0.6f, 0.9f), van));
+        // The map hangs outside the cab's passenger side, where the player can reach it from the kerb.
+        var map = MapToRead(ctx, Markers.Exit(ctx, "VanMap", new Vector3(HalfWidth + 0.03f, 1.3f, -1.3f), van));
+        var start = Markers.At(ctx, VanPlayerStart, new Vector3(0f, 0f, 3.6f), van, Facing.South);
+        van.AddComponent(new VanBehaviour { map = map, enableMapOnAwake = mapOnAwake });
+        van.AddComponent(new VanSceneBehaviour { playerStartPosition = start.transform, door = door });
         return van;
+    }
+
+    static void Cargo(SceneBuildContext ctx, GameObject van)
+    {
+        float length = CargoRear - CargoFront, middle = (CargoRear + CargoFront) / 2f, height = CargoRoof - CargoFloorTop;
+        Greybox.Box(ctx, "CargoFloor", new Vector3(0f, (CargoFloorTop + 0.35f) / 2f, middle), new Vector3(HalfWidth * 2f, CargoFloorTop - 0.35f, length), Palette.VanPaint, van);
+        Greybox.Box(ctx, "CargoRoof", new Vector3(0f, CargoRoof + 0.025f, middle), new Vector3(HalfWidth * 2f, 0.05f, length), Palette.VanPaint, van);
+        Greybox.Box(ctx, "CargoFront", new Vector3(0f, CargoFloorTop + height / 2f, CargoFront - 0.03f), new Vector3(HalfWidth * 2f, height, 0.06f), Palette.VanPaint, van);
+        foreach (float side in new[] { -1f, 1f })
+            Greybox.Box(ctx, "CargoSide", new Vector3(side * (HalfWidth - 0.03f), CargoFloorTop + height / 2f, middle), new Vector3(0.06f, height, length), Palette.VanPaint, van);
+    }
+
+    /// <summary>Two leaves hinged on the rear corners, swinging out; either leaf opens the pair.</summary>
+    static DoubleDoor RearDoors(SceneBuildContext ctx, GameObject marker)
+    {
+        var hinges = new Transform[2];
+        var leaves = new DoubleDoor[2];
+        for (int i = 0; i < 2; i++)
+        {
+            // In the marker's frame the left jamb is at -x; each leaf reaches to the middle.
+            float side = i == 0 ? -1f : 1f;
+            var hinge = ctx.Create(i == 0 ? "LeafLeft" : "LeafRight", marker);
+            hinge.transform.localPosition = new Vector3(side * HalfWidth, 0f, 0f);
+            var leafCenter = new Vector3(-side * HalfWidth / 2f, CargoFloorTop - 0.4f + LeafHeight / 2f, 0f);
+            var leafSize = new Vector3(HalfWidth - 0.02f, LeafHeight, DoorLeaf.Thickness);
+            hinge.AddComponent(new BoxCollider { center = leafCenter, size = leafSize });
+            Trim.Box(ctx, "Panel", leafCenter, leafSize, Palette.VanPaint, hinge);
+            Trim.Box(ctx, "Handle", new Vector3(-side * (HalfWidth - 0.12f), 1.05f, -(DoorLeaf.Thickness / 2f + 0.02f)), new Vector3(0.03f, 0.16f, 0.03f), Palette.Iron, hinge);
+            hinges[i] = hinge.transform;
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            leaves[i] = new DoubleDoor
+            {
+                door1 = hinges[0],
+                door2 = hinges[1],
+                rotationOpenedDoor1 = new Vector3(0f, LeafSwing, 0f),
+                rotationOpenedDoor2 = new Vector3(0f, -LeafSwing, 0f),
+                openSoundClip = "double_door_open",
+                closeSoundClip = "door_close",
+            };
+            hinges[i].gameObject.AddComponent(leaves[i]);
+        }
+        return leaves[0];
+    }
+
+    static void LoadSpaceVolume(SceneBuildContext ctx, GameObject spot)
+    {
+        spot.layer = GameLayers.Volume;
+        // The whole cargo box, in the spot's own coordinates. It reaches a little into the floor, so even a
+        // key lying flat on the boards is inside.
+        const float IntoFloor = 0.03f;
+        float bottom = CargoFloorTop - IntoFloor, height = CargoRoof - bottom - 0.05f, length = CargoRear - CargoFront - 0.1f;
+        var spotAt = spot.transform.localPosition;
+        var center = new Vector3(0f, bottom + height / 2f - spotAt.Y, (CargoRear + CargoFront) / 2f - spotAt.Z);
+        spot.AddComponent(new BoxCollider { isTrigger = true, center = center, size = new Vector3(HalfWidth * 2f - 0.14f, height, length) });
+        spot.AddComponent<VanTriggerBehaviour>();
+    }
+
+    /// <summary>The road map pinned to the van; it stays hidden until the van's owner shows it.</summary>
+    static GameObject MapToRead(SceneBuildContext ctx, GameObject marker)
+    {
+        var board = Greybox.Box(ctx, MapBoard, Vector3.Zero, new Vector3(0.04f, 0.45f, 0.65f), Palette.Linen, marker);
+        board.layer = GameLayers.Interactable;
+        board.AddComponent(new UsePuzleAction { interactableItemName = InteractableItemName.MAPA, actionName = PuzleName.READ_MAP, canInteractMultipleTimes = true });
+        board.SetActive(false);
+        return board;
     }
 }

@@ -1,0 +1,24 @@
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Levels;
+
+/// <summary>The van of a map, with the map the player reads to choose where to drive.</summary>
+public sealed class VanBehaviour : Component
+{
+    static readonly SingletonSlot<VanBehaviour> slot = new();
+    public static VanBehaviour? instance => slot.Instance;
+
+    public GameObject? map;
+    public bool enableMapOnAwake;
+
+    protected override void Awake()
+    {
+        slot.RegisterLatest(this, persistent: false);
+        if (enableMapOnAwake) EnableMap();
+    }
+
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    public void EnableMap() => map?.SetActive(true);
+}
