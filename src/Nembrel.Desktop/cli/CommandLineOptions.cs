@@ -14,4 +14,6 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    /// <summary>Feet position and facing (degrees) for the player at the first map start.</summary>
+    public (System.Numerics.Vector3 feet, float yaw)? At { get; init; }
 }

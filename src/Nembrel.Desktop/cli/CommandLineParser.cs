@@ -21,6 +21,8 @@ public static class CommandLineParser
                              rejected and exit (0 when nothing is rejected, 2 otherwise)
           --record FILE      write every frame's input to FILE (see the README for the format)
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
+          --at X,Y,Z[,YAW]   with --scene: stand the player there (feet, metres) facing YAW degrees,
+                             to look at a place of the map without walking to it
           --help             show this text
         """;
 
@@ -97,6 +99,10 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file name.");
                     o = o with { Replay = replay };
                     break;
+                case "--at":
+                    if (!TryPose(Value(), out var pose)) return Fail("--at needs X,Y,Z or X,Y,Z,YAW in metres and degrees, e.g. --at 0,0,-7.6,180.");
+                    o = o with { At = pose };
+                    break;
                 default:
                     return Fail($"Unknown option: {args[i]}");
             }
@@ -105,6 +111,18 @@ public static class CommandLineParser
     }
 
     static bool TryPositive(string? text, out int value) => int.TryParse(text, out value) && value > 0;
+
+    static bool TryPose(string? text, out (System.Numerics.Vector3 feet, float yaw) pose)
+    {
+        pose = default;
+        var parts = text?.Split(',') ?? [];
+        if (parts.Length is not (3 or 4)) return false;
+        var n = new float[4];
+        for (int k = 0; k < parts.Length; k++)
+            if (!float.TryParse(parts[k], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out n[k]) || !float.IsFinite(n[k])) return false;
+        pose = (new System.Numerics.Vector3(n[0], n[1], n[2]), n[3]);
+        return true;
+    }
 
     static Result Fail(string error) => new(null, error);
 }

@@ -58,6 +58,7 @@ public sealed class DesktopApp : IDisposable
         renderer = new DesktopRenderer(host);
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
+        if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
         var loop = new FixedStepLoop(new SystemClock());
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;

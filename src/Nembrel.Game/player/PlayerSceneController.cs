@@ -26,8 +26,9 @@ public sealed class PlayerSceneController : Component
         controller = PlayerController.instance;
         if (controller is null || startPosition is null) return;
         var body = controller.transform;
-        controller.StandAt(startPosition.position, standing: true);
-        float yaw = ViewAngles.YawOf(startPosition.forward);
+        var asked = Content.GameBoot.TakeStartPose();
+        controller.StandAt(asked?.feet ?? startPosition.position, standing: true);
+        float yaw = asked?.yaw ?? ViewAngles.YawOf(startPosition.forward);
         body.rotation = ViewAngles.Rotation(yaw, 0f);
         controller.currentZone = startZone;
         Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ResetJoystick();
@@ -35,7 +36,7 @@ public sealed class PlayerSceneController : Component
         {
             if (controller.eyes is { } eyes) look.transform.position = eyes.position;
             look.desiredX = yaw;
-            look.desiredY = ViewAngles.PitchOf(startPosition.forward);
+            look.desiredY = asked is null ? ViewAngles.PitchOf(startPosition.forward) : 0f;
         }
         Invoke(nameof(UpdateController), ActivationDelay, UpdateController);
     }

@@ -13,6 +13,15 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("0,0.05,-7.6", 0f)]
+    [InlineData("0,0.05,-7.6,180", 180f)]
+    public void A_start_spot_reads_in_invariant_numbers_with_an_optional_facing(string spot, float yaw)
+    {
+        var result = CommandLineParser.Parse(new[] { "--at", spot });
+        Assert.Equal((new System.Numerics.Vector3(0f, 0.05f, -7.6f), yaw), result.Options!.At);
+    }
+
+    [Theory]
     [InlineData("--frobnicate")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -23,6 +32,10 @@ public class CommandLineParserTests
     [InlineData("stray")]
     [InlineData("--stats=yes")]
     [InlineData("--stats", "yes")]
+    [InlineData("--at", "1,2")]
+    [InlineData("--at", "1,2,x")]
+    [InlineData("--at", "1,2,3,4,5")]
+    [InlineData("--at", "1,NaN,3")]
     public void Unknown_or_malformed_options_are_errors(params string[] args)
     {
         var result = CommandLineParser.Parse(args);
