@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.Store;
+using Nembrel.Engine.Time;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Antagonist;
+
+/// <summary>
+/// Leaves Vorn to hunt a wandering player in a map for a stretch of game time, without a window, and
+/// measures what a player would only notice after hours: Vorn standing stuck, walking off the graph, and
+/// slow frames. A catch, or anything else that takes the game out of the map, starts the map again as a
+/// new game and the soak goes on.
+/// </summary>
+public sealed class VornSoak
+{
+    /// <summary>The maps Vorn hunts in.</summary>
+    public static readonly GameScene[] Maps = [GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE];
+    /// <summary>Feet farther than this from every open cell have left the graph.</summary>
+    public const float GraphReach = 0.5f;
+    /// <summary>How long the catch may play before the map is started again.</summary>
+    public const float CatchSeconds = 15f;
+    const float SettleSeconds = 60f;
+
+    readonly GameScene map;
+    readonly int seed;
+    readonly StillnessWatch watch = new();
+    readonly WanderingPlayer player;
+    GameHost host = null!;
+    double[] frameMs = [];
+    int timed;
+    double gameSeconds;
+    int catches;
+    string? leftGraph;
+
+    VornSoak(GameScene map, int seed)
+    {
+        this.map = map;
+        this.seed = seed;
+        player = new WanderingPlayer(seed);
+    }
+
+    public static SoakResult Run(GameScene map, double minutes, int seed = 1) => new VornSoak(map, seed).Run(minutes);
+
+    SoakResult Run(double minutes)
+    {
+        int frames = (int)Math.Ceiling(minutes * 60.0 / GameTime.FixedDelta);
+        frameMs = new double[frames];
+        using (host = NewHost())
+        {
+            NembrelGame.Boot(host, map);
+            if (StartMap() is { } problem) return Result(problem);
+            var vorn = VornBehaviour.instance!;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                if (!Playing(vorn))
+                {
+                    if (StartMap(newGame: true) is { } lost) return Result(lost);
+                    vorn = VornBehaviour.instance!;
+                }
+                Step();
+                if (vorn.state == VornState.ATTACK)
+                {
+                    catches++;
+                    host.RunSeconds(CatchSeconds);
+                    if (StartMap(newGame: true) is { } lost) return Result(lost);
+                    vorn = VornBehaviour.instance!;
+                    continue;
+                }
+                Observe(vorn);
+            }
+            return Result(null);
+        }
+    }
+
+    GameHost NewHost()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SettingKeys.SelectedGameMode, (int)GameMode.NORMAL);
+        // The tutorial holds Vorn back until its own step; the soak wants him hunting from the start.
+        store.SetInt(SettingKeys.For(CheckBoxType.TUTORIAL)!.Value.key, 0);
+        return NembrelGame.CreateHost(new GameHostOptions { Scenes = NembrelGame.Scenes(), Store = store, Seed = seed });
+    }
+
+    /// <summary>Waits for the map to settle and starts Vorn in it; the reason when it cannot.</summary>
+    string? StartMap(bool newGame = false)
+    {
+        if (newGame) GameManager.instance?.StartNewGame(map);
+        int index = GameSceneIndex.Of(map);
+        // A new game first fades out of the map it is in; the settled map must be the one it loads.
+        host.RunFrames(2);
+        if (!host.RunUntil(() => host.Scenes.activeScene.buildIndex == index && TransitionManager.instance is { loading: false }
+                && GamePlayController.instance is not null, (int)(SettleSeconds * 60)))
+            return $"{map} did not settle within {SettleSeconds:0} s";
+        if (VornBehaviour.instance is not { } vorn) return $"{map} has no Vorn";
+        if (!vorn.gameObject.activeInHierarchy) VornSceneController.instance?.StartVornInNewScene();
+        if (!vorn.gameObject.activeInHierarchy) return $"{map} has a Vorn but nothing starts him";
+        watch.Restart();
+        return null;
+    }
+
+    bool Playing(VornBehaviour vorn) =>
+        Component.Exists(vorn) && vorn.gameObject.activeInHierarchy && host.Scenes.activeScene.buildIndex == GameSceneIndex.Of(map);
+
+    void Step()
+    {
+        player.Drive(host);
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        frameMs[timed++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        gameSeconds += host.Time.deltaTime;
+    }
+
+    void Observe(VornBehaviour vorn)
+    {
+        var feet = vorn.feetPosition;
+        watch.Observe(feet, vorn.state, vorn.openingDoor, host.Time.deltaTime);
+        // Crossing a link and lying as a ragdoll take him off the cells by design.
+        if (leftGraph is not null || vorn.isOnOffMeshLink || vorn.state == VornState.DEAD || vorn.graph is not { } graph) return;
+        if (!graph.SamplePosition(feet, GraphReach, out _))
+            leftGraph = $"at {feet.X:0.00},{feet.Y:0.00},{feet.Z:0.00} in {vorn.state} after {gameSeconds / 60.0:0.00} game minutes";
+    }
+
+    SoakResult Result(string? problem) => new(map, gameSeconds / 60.0, watch.LongestStill, watch.Stuck, leftGraph, catches,
+        Percentile.NearestRank(frameMs.AsSpan(0, timed), 99), problem);
+}
