@@ -1,7 +1,9 @@
 using System.Numerics;
 using Nembrel.Engine.Animation;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Physics;
+using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
 using Nembrel.Game.Player;
@@ -9,12 +11,19 @@ using Nembrel.Game.World;
 
 namespace Nembrel.Game.Antagonist;
 
-/// <summary>Vorn: a walking agent with a brain that ticks five times a second.</summary>
-public sealed class VornBehaviour : NavMeshAgent
+/// <summary>
+/// Vorn: a walking agent with a brain that ticks five times a second. This part holds his fields, his
+/// creation and reset; the states, the senses, the body and the catch live in the other parts.
+/// </summary>
+public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceiver
 {
     static readonly SingletonSlot<VornBehaviour> slot = new();
     public static VornBehaviour? instance => slot.Instance;
 
+    /// <summary>Set by a catch in the neighbourhood and kept for the whole run.</summary>
+    public static bool trappedPlayerOnBarrio;
+
+    // ---- brain ----
     public VornState state;
     public VornTarget lastTarget;
     public WayPointsZoneBehaviour? currentZone;
@@ -22,8 +31,7 @@ public sealed class VornBehaviour : NavMeshAgent
     public Vector3 lastNoisePosition;
     public Transform? eyesTrans;
     public PlayerController? player;
-    public int layersToCheckifSeePlayer = PhysicsWorld.AllLayers;
-    public int layersToCheckDoors = PhysicsWorld.AllLayers;
+    public int layersToCheckifSeePlayer = ~GameLayers.Mask(GameLayers.Vorn, GameLayers.VornBone, GameLayers.Volume, GameLayers.CarryingItem);
     public float distanceToPlayer;
     public float lastTimeSeenPlayer = -20f;
     public float distanceToSeePlayer = 10f;
@@ -32,6 +40,7 @@ public sealed class VornBehaviour : NavMeshAgent
     public float predictionTime = 2f;
     public bool canSeePlayer, playerInFov, sawPlayerHiding, needChangeState, ghost, logs;
 
+    // ---- body ----
     public VornAnimation animState;
     public StandUpState standupState = StandUpState.STANDUP;
     public bool canChangeStandupState;
@@ -39,33 +48,131 @@ public sealed class VornBehaviour : NavMeshAgent
     public LadderTriggerBehaviour? lastLadder;
     public ContainerBehaviour? lastDoor;
     public bool openingDoor;
+    public int layersToCheckDoors = ~GameLayers.Mask(GameLayers.Vorn, GameLayers.VornBone, GameLayers.Volume, GameLayers.Player, GameLayers.CarryingItem);
     public Animator? anim;
     public List<RagDollItem> ragdollJoints = new();
     public Transform? cameraPositionCatchPlayer, cameraPositionCatchPlayerCrouch;
     public GameObject? freezeParticles;
     public bool freezingPlayer;
     public float sleepTime = 40f;
-    public static bool trappedPlayerOnBarrio;
     public string? lastSurface;
 
-    public void ResetVorn() { }
-    public void PlaceAt(Transform start) { }
-    public void ChangeState(VornState newState) { }
-    public void StartRandomWay() { }
-    public void StartRandomWay(WaypointBehaviour waypoint) { }
-    public void StartFollowingLastSeenPosition() { }
-    public void AddNoise(Vector3 position, float distance, string tag) { }
-    public bool PlayerInFOV() => false;
-    public bool CanSeePlayer() => false;
-    public void OnSawPlayerHidding() { }
-    public void OnEnterHiddingPlace() { }
-    public void OnEnterNewZone(WayPointsZoneBehaviour zone) { }
-    public void AttackPlayer() { }
-    public void OnGetHit(string tag) { }
-    public void OnGetBodyHit() { }
-    public void StartRagdoll() { }
-    public void StopDuringCinematic() { }
-    public void ContinueAfterCinematic() { }
-    public void BlockVorn() { }
-    public void DestroyClone() { }
+    /// <summary>The last noise's distance beyond its loudness, kept for the developer overlay.</summary>
+    public float lastNoiseExcess { get; private set; }
+
+    Routine? tickRoutine, decayRoutine, doorRoutine, catchRoutine, ragdollRoutine;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        slot.RegisterReplace(this);
+        gameObject.layer = GameLayers.Vorn;
+        anim ??= GetComponent<Animator>() ?? gameObject.GetComponentInChildren<Animator>(includeInactive: true);
+        lastTimeSeenPlayer = -20f;
+        player ??= PlayerController.instance;
+        RecordRestPose();
+        Host.Physics.IgnoreLayerCollision(GameLayers.VornBone, GameLayers.Player, true);
+        Host.Physics.IgnoreLayerCollision(GameLayers.VornBone, GameLayers.Vorn, true);
+        CacheTimers();
+        gameObject.SetActive(false);
+        ghost = Mode == GameMode.GHOST;
+    }
+
+    protected override void OnDestroy() => slot.Unregister(this);
+
+    protected override void OnEnable()
+    {
+        ContainerBehaviour.NoiseMade += HearContainer;
+        if (InteractableItemsManager.instance is { } items) items.NoiseMade += HearItem;
+    }
+
+    protected override void OnDisable()
+    {
+        ContainerBehaviour.NoiseMade -= HearContainer;
+        if (InteractableItemsManager.instance is { } items) items.NoiseMade -= HearItem;
+    }
+
+    void HearContainer(ContainerNoise noise) => AddNoise(noise.position, noise.reach, noise.surfaceTag);
+
+    void HearItem(ItemNoise noise) => AddNoise(noise.position, noise.reach, noise.surfaceTag);
+
+    /// <summary>Vorn at the start of a map: standing, idle, his tick and his hearing running.</summary>
+    public void ResetVorn()
+    {
+        if (state == VornState.DEAD) GetUp();
+        SetCapsule(true);
+        CancelInvoke();
+        StopAllRoutines();
+        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+        lastDoor = null;
+        openingDoor = false;
+        sawPlayerHiding = false;
+        canChangeStandupState = true;
+        lastTimeSeenPlayer = Time.time;
+        onLadder = false;
+        if (isOnOffMeshLink) Warp(feetPosition);
+        animState = VornAnimation.NONE;
+        standupState = StandUpState.STANDUP;
+        state = VornState.NONE;
+        lastTarget = VornTarget.RANDOM;
+        ChangeState(VornState.IDLE);
+        StartBrain();
+    }
+
+    /// <summary>Puts his feet at the transform and turns him its way.</summary>
+    public void PlaceAt(Transform start)
+    {
+        transform.rotation = start.rotation;
+        Warp(start.position);
+    }
+
+    public void StopDuringCinematic() => canMove = false;
+
+    public void ContinueAfterCinematic() => canMove = true;
+
+    public void BlockVorn()
+    {
+        StopAllRoutines();
+        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+        state = VornState.NONE;
+        canMove = false;
+    }
+
+    public void DestroyClone() => GameObject.Destroy(gameObject);
+
+    void StartBrain()
+    {
+        tickRoutine = StartRoutine(DecisionLoop());
+        decayRoutine = StartRoutine(NoiseDecay());
+    }
+
+    void StopEveryRoutine()
+    {
+        StopAllRoutines();
+        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+    }
+
+    void SetCapsule(bool on)
+    {
+        if (controller is not null) controller.enabled = on;
+    }
+
+    static GameMode Mode => GameManager.instance?.selectedGameMode ?? GameMode.NORMAL;
+
+    static bool IsInert(VornState s) => s is VornState.ATTACK or VornState.SLEEP or VornState.DEAD or VornState.HIT or VornState.TOMB;
+
+    float Chance() => Host.Random.Value;
+
+    /// <summary>His voice follows his eyes.</summary>
+    void Say(string group) => Host.Audio.Play3DFollowing(group, eyesTrans ?? transform);
+
+    void Write(string line)
+    {
+        if (logs) Log.Info(nameof(VornBehaviour), line);
+    }
+
+    void WriteError(string line)
+    {
+        if (logs) Log.Error(nameof(VornBehaviour), line);
+    }
 }

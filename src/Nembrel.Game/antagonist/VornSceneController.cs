@@ -18,7 +18,7 @@ public sealed class VornSceneController : Component
 
     public List<WayPointsZoneBehaviour> zones => registered ??= new List<WayPointsZoneBehaviour>();
 
-    protected override void Awake() => slot.RegisterReplace(this);
+    protected override void Awake() => slot.RegisterLatest(this, persistent: false);
 
     protected override void OnDestroy() => slot.Unregister(this);
 

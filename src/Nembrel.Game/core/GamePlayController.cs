@@ -4,6 +4,7 @@ using Nembrel.Engine.Animation;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
@@ -150,6 +151,7 @@ public class GamePlayController : Component
     public virtual void AfterEnterCutScene()
     {
         LogInfo("After enter cut scene - " + scene);
+        VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         GameUIManager.instance?.Initialize();
         skipIntro = false;
@@ -218,6 +220,7 @@ public class GamePlayController : Component
     public virtual void OnFinalizeGameplay()
     {
         LogInfo("OnFinalizeGameplay");
+        VornSceneController.instance?.PrepareVornForChangeScene();
         PlayerSceneController.instance?.PreparePlayerForChangeScene();
         InteractableItemsManager.instance?.FinishGameplayScene();
     }

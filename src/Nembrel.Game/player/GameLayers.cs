@@ -8,6 +8,12 @@ public static class GameLayers
     public const int PuzleItem = 9;
     public const int CarryingItem = 10;
     public const int Player = 11;
+    /// <summary>The bones of Vorn's ragdoll; they touch the player only while he lies knocked down.</summary>
+    public const int VornBone = 12;
+    /// <summary>Vorn's capsule: his own rays never start inside something they then hit.</summary>
+    public const int Vorn = 13;
+    /// <summary>Trigger volumes (patrol zones, hiding places, ladders) that rays of sight and posture see through.</summary>
+    public const int Volume = 14;
 
     public static int Mask(params int[] layers)
     {

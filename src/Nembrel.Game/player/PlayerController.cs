@@ -7,6 +7,7 @@ using Nembrel.Engine.Physics;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Tween;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Game.World;
@@ -43,6 +44,8 @@ public sealed class PlayerController : Component
     public bool standup = true;
     public bool onLadder, onCar, onTirolina, jumping;
     public bool isHidden;
+    public WayPointsZoneBehaviour? currentZone;
+    public HiddingPlaceBehaviour? currentHiddingPlace;
     public bool carryingItem;
     public bool knowFollowedByEnemie;
     public float movementSpeed = 2.8f;
@@ -120,6 +123,11 @@ public sealed class PlayerController : Component
         carryingItem = false;
         gameObject.SetActive(false);
     }
+
+    // ---- chase awareness ----
+
+    /// <summary>The chase is over for the player's ears; the chase music has no player yet.</summary>
+    public void OnStopChasingMusic() => knowFollowedByEnemie = false;
 
     // ---- keys and buttons ----
 
@@ -236,9 +244,10 @@ public sealed class PlayerController : Component
         var at = feetPosition?.position ?? transform.position;
         Host.Audio.Play3D(group, at, speed);
         LastStep = (at, speed, lastSurfaceTag!);
+        VornBehaviour.instance?.AddNoise(at, speed, lastSurfaceTag!);
     }
 
-    /// <summary>The last step's place, loudness and surface: what Vorn will hear once he listens.</summary>
+    /// <summary>The last step's place, loudness and surface: what Vorn heard, for the noise meter.</summary>
     public (Vector3 position, float loudness, string surface)? LastStep { get; private set; }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)

@@ -61,6 +61,18 @@ public sealed class SimpleSmoothMouseLook : Component
 
     public void StartCamera() => canLook = true;
 
+    /// <summary>Vorn has the player: the view is taken from him and held on Vorn's eyes.</summary>
+    public void LookVorn()
+    {
+        canLook = false;
+        if (Antagonist.VornBehaviour.instance?.eyesTrans is not { } vornEyes) return;
+        var rig = camTransform ?? transform;
+        rig.LookAt(vornEyes.position);
+        desiredX = ViewAngles.YawOf(rig.forward);
+        desiredY = ViewAngles.PitchOf(rig.forward);
+        if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);
+    }
+
     /// <summary>A drag: yaw follows it freely, pitch is kept within the limits; dragging up looks up.</summary>
     public void DoOrbit(Vector2 delta, bool pc)
     {

@@ -1,5 +1,6 @@
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Antagonist;
 
@@ -37,6 +38,8 @@ public class WayPointsZoneBehaviour : Component
     public virtual void OnPlayerEntered() { }
 
     public virtual bool IsAccesible() => true;
+
+    protected override void Awake() => gameObject.layer = GameLayers.Volume;
 
     protected override void Start()
     {

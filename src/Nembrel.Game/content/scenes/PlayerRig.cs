@@ -21,9 +21,11 @@ public static class PlayerRig
         hand.transform.localPosition = new Vector3(0.28f, -0.25f, -0.55f);
 
         var body = ctx.Create("Player");
-        body.AddComponent(new CharacterController { radius = 0.3f, height = 1.2f, stepOffset = 0.35f, slopeLimit = 45f, skinWidth = 0.04f });
+        body.tag = "Player";
+        var capsule = body.AddComponent(new CharacterController { radius = 0.3f, height = 1.2f, stepOffset = 0.35f, slopeLimit = 45f, skinWidth = 0.04f });
         var eyes = ctx.Create("Eyes", body);
         eyes.transform.localPosition = new Vector3(0f, 1.1f, 0f);
+        Head(ctx, eyes, capsule);
         var feet = ctx.Create("Feet", body);
         feet.transform.localPosition = new Vector3(0f, -0.6f, 0f);
         body.AddComponent(new PlayerController
@@ -37,5 +39,20 @@ public static class PlayerRig
         });
         body.AddComponent(new PlayerInteraction { interactionOrigin = rig.transform });
         rig.AddComponent(new SimpleSmoothMouseLook { player = body.transform, camTransform = rig.transform, mCam = camera });
+    }
+
+    /// <summary>
+    /// The eyes stand above the capsule's top, so sight rays aimed at them need something of the player
+    /// to meet there: a head that moves with the eyes and never touches the body it sits on.
+    /// </summary>
+    static void Head(SceneBuildContext ctx, GameObject eyes, CharacterController capsule)
+    {
+        var head = ctx.Create("Head", eyes);
+        head.tag = "Player";
+        head.layer = GameLayers.Player;
+        // From just under the eyes down to the capsule's top, standing or crouched.
+        var ball = head.AddComponent(new CapsuleCollider { radius = 0.22f, height = 0.7f, center = new Vector3(0f, -0.2f, 0f) });
+        head.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
+        ctx.Host.Physics.IgnoreCollision(ball, capsule);
     }
 }

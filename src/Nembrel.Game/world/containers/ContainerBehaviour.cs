@@ -51,8 +51,8 @@ public abstract class ContainerBehaviour : InteractableItem
         gameObject.layer = GameLayers.Interactable;
         CopyTexts(interactableItemName);
         if (openSoundClip.Length > 0 && closeSoundClip.Length == 0) closeSoundClip = openSoundClip;
-        SetStartConfiguration();
         state = startingState;
+        SetStartConfiguration();
         mCollider = GetComponent<Collider>() ?? mCollider;
         if (mCollider is null) Log.Warning(GetType().Name, $"{gameObject.name} has no collider.");
     }
