@@ -14,4 +14,6 @@ public sealed record CommandLineOptions
     public bool CheckContent { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    /// <summary>Minutes of game time to soak each of Vorn's maps for.</summary>
+    public double? SoakMinutes { get; init; }
 }

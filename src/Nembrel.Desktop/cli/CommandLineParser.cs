@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nembrel.Desktop.Cli;
 
 /// <summary>
@@ -21,6 +23,9 @@ public static class CommandLineParser
                              rejected and exit (0 when nothing is rejected, 2 otherwise)
           --record FILE      write every frame's input to FILE (see the README for the format)
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
+          --soak MINUTES     without a window, let Vorn hunt a wandering player for MINUTES of game
+                             time (a number above 0) in each of his maps; print one line per map and
+                             exit (1 when he got stuck in any map, 0 otherwise)
           --help             show this text
         """;
 
@@ -96,6 +101,11 @@ public static class CommandLineParser
                     var replay = Value();
                     if (string.IsNullOrWhiteSpace(replay)) return Fail("--replay needs a file name.");
                     o = o with { Replay = replay };
+                    break;
+                case "--soak":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || !(minutes > 0) || !double.IsFinite(minutes))
+                        return Fail("--soak needs a number of minutes above 0.");
+                    o = o with { SoakMinutes = minutes };
                     break;
                 default:
                     return Fail($"Unknown option: {args[i]}");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nembrel.Engine.Input;
-using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Antagonist;
@@ -12,23 +11,24 @@ namespace Nembrel.Game.Hud;
 
 /// <summary>
 /// A developer's view into Vorn, switched with its key and remembered in the store: his state, target
-/// and zone, what he perceives, his noise sum, and over the scene his path and sight. While shown it
+/// and zone, what he perceives, his noise sum against the last noise's excess, and over the scene his path and sight. While shown it
 /// allocates nothing: every text it sets is a string made once and kept.
 /// </summary>
 public sealed class DevOverlay : Component
 {
-    /// <summary>The noise sum that fills the bar: the most the decay step leaves.</summary>
-    public const float NoiseBarFull = 40f;
+    /// <summary>The noise sum or excess that fills the bar: the most an excess can be.</summary>
+    public const float NoiseBarFull = 50f;
     const string None = "-";
     const string Yes = "yes";
     const string No = "no";
 
     public GameObject? panel;
-    public Text? state, target, zone, playerZone, canSee, inFov, distance, noiseSum, noiseDecay;
-    /// <summary>Fills its track from the left: its right anchor is the level.</summary>
+    public Text? state, target, zone, playerZone, canSee, inFov, distance, noiseSum, noiseExcess, noiseDecay;
+    /// <summary>Fills its track from the left: its right anchor is the sum. He hears a noise once the sum reaches its excess.</summary>
     public RectTransform? noiseFill;
+    /// <summary>A thin mark on the track at the last noise's excess.</summary>
+    public RectTransform? excessMark;
 
-    readonly Collider[] overlaps = new Collider[16];
     float lastSum;
     float lastDrop;
 
@@ -64,16 +64,19 @@ public sealed class DevOverlay : Component
         Set(state, vorn is null ? None : EnumText<VornState>.Of(vorn.state));
         Set(target, vorn is null ? None : EnumText<VornTarget>.Of(vorn.lastTarget));
         Set(zone, vorn?.currentZone is { } z ? z.gameObject.name : None);
-        Set(playerZone, PlayerZone() is { } pz ? pz.gameObject.name : None);
+        Set(playerZone, PlayerController.instance?.currentZone is { } pz ? pz.gameObject.name : None);
         Set(canSee, vorn is null ? None : vorn.canSeePlayer ? Yes : No);
         Set(inFov, vorn is null ? None : vorn.playerInFov ? Yes : No);
         Set(distance, vorn is null ? None : TenthsText.Of(vorn.distanceToPlayer));
         float sum = vorn?.currentNoiseSum ?? 0f;
         if (sum < lastSum) lastDrop = lastSum - sum;
         lastSum = sum;
+        float excess = vorn?.lastNoiseExcess ?? 0f;
         Set(noiseSum, TenthsText.Of(sum));
+        Set(noiseExcess, TenthsText.Of(excess));
         Set(noiseDecay, TenthsText.Of(lastDrop));
-        if (noiseFill is not null) noiseFill.anchorMax = new Vector2(Math.Clamp(sum / NoiseBarFull, 0f, 1f), 1f);
+        if (noiseFill is not null) noiseFill.anchorMax = new Vector2(BarLevel(sum), 1f);
+        if (excessMark is not null) excessMark.anchorMin = excessMark.anchorMax = new Vector2(BarLevel(excess), 0.5f);
     }
 
     void Draw(VornBehaviour vorn)
@@ -85,16 +88,7 @@ public sealed class DevOverlay : Component
         VornDebugLines.AddSightCone(lines, eyes.position, eyes.forward, vorn.distanceToSeePlayer);
     }
 
-    // The patrol zone whose volume holds the player's feet.
-    WayPointsZoneBehaviour? PlayerZone()
-    {
-        if (PlayerController.instance is not { } player) return null;
-        var feet = player.feetPosition?.position ?? player.transform.position;
-        int count = Host.Physics.OverlapSphereNonAlloc(feet, 0.05f, overlaps, PhysicsWorld.AllLayers, QueryTriggerInteraction.Collide);
-        for (int i = 0; i < count; i++)
-            if (overlaps[i].isTrigger && overlaps[i].GetComponent<WayPointsZoneBehaviour>() is { } zone) return zone;
-        return null;
-    }
+    static float BarLevel(float value) => Math.Clamp(value / NoiseBarFull, 0f, 1f);
 
     static void Set(Text? field, string value)
     {

@@ -3,6 +3,8 @@ using Nembrel.Engine.Input;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Store;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Tests.Engine;
@@ -92,6 +94,57 @@ public class DevOverlayTests
         Assert.Equal(eye + new Vector3(10f, 0f, 0f), rays[^1].To, new Vec3Tolerance());
         Assert.Equal(eye + new Vector3(0f, 0f, -10f), rays[VornDebugLines.SightRays / 2].To, new Vec3Tolerance());
         Assert.All(rays, r => Assert.True(r.To.Z <= eye.Z + 1e-3f, "no ray looks behind him"));
+    }
+
+    [Fact]
+    public void Shown_over_a_walking_Vorn_it_draws_his_path_and_sight_and_reads_his_state_without_allocating()
+    {
+        VornBehaviour vorn = null!;
+        using var host = TestHost.Empty(ctx =>
+        {
+            NavMaps.DividedRoom(7f);
+            NavMaps.Surface();
+            DevOverlayLayout.Build(ctx);
+            vorn = VornRig.Build(ctx, NavMaps.South);
+        });
+        host.Store.SetInt(SettingKeys.DevOverlay, 1);
+        vorn.gameObject.SetActive(true);
+        vorn.lastTarget = VornTarget.NOISE;
+        vorn.SetDestination(NavMaps.North);
+        host.RunFrames(3);
+
+        var overlay = host.Scenes.FindFirst<DevOverlay>()!;
+        Assert.True(overlay.shown);
+        Assert.True(vorn.path.cornerCount >= 3, NavMaps.Describe(vorn.path));
+        var lines = host.DebugLines.Lines.ToArray();
+        var corners = vorn.path.Corners.ToArray();
+        for (int i = 0; i + 1 < corners.Length; i++)
+            Assert.Contains(lines, l => l.Color == VornDebugLines.PathColor && Vector3.Distance(l.To, corners[i + 1]) < 0.1f);
+        var eye = vorn.eyesTrans!.position;
+        Assert.Equal(VornDebugLines.SightRays, lines.Count(l => l.From == eye && l.Color == VornDebugLines.SightColor));
+        Assert.Contains(lines, l => l.Color == VornDebugLines.TargetColor && Vector3.Distance(l.From, NavMaps.North) < 0.5f);
+        Assert.Equal("NOISE", overlay.target!.text);
+        Assert.Equal("no", overlay.canSee!.text);
+
+        // Walking on with a noise sum that changes every frame: once a value has been shown, nothing is made anew.
+        void Walk()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                vorn.currentNoiseSum = i * 0.7f;
+                host.Step();
+            }
+        }
+        Walk();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("20.3", overlay.noiseSum!.text);
+        Assert.NotEqual(NavMaps.South, vorn.feetPosition);
+
+        overlay.Toggle();
+        host.Step();
+        Assert.Equal(0, host.DebugLines.Count);
     }
 
     [Fact]

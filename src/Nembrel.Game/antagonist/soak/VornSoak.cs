@@ -26,6 +26,7 @@ public sealed class VornSoak
 
     readonly GameScene map;
     readonly int seed;
+    readonly SceneList scenes;
     readonly StillnessWatch watch = new();
     readonly WanderingPlayer player;
     GameHost host = null!;
@@ -35,14 +36,17 @@ public sealed class VornSoak
     int catches;
     string? leftGraph;
 
-    VornSoak(GameScene map, int seed)
+    VornSoak(GameScene map, int seed, SceneList scenes)
     {
         this.map = map;
         this.seed = seed;
+        this.scenes = scenes;
         player = new WanderingPlayer(seed);
     }
 
-    public static SoakResult Run(GameScene map, double minutes, int seed = 1) => new VornSoak(map, seed).Run(minutes);
+    /// <param name="scenes">The game's scenes unless given: a test may soak a map with something added or left out.</param>
+    public static SoakResult Run(GameScene map, double minutes, int seed = 1, SceneList? scenes = null) =>
+        new VornSoak(map, seed, scenes ?? NembrelGame.Scenes()).Run(minutes);
 
     SoakResult Run(double minutes)
     {
@@ -81,7 +85,7 @@ public sealed class VornSoak
         store.SetInt(SettingKeys.SelectedGameMode, (int)GameMode.NORMAL);
         // The tutorial holds Vorn back until its own step; the soak wants him hunting from the start.
         store.SetInt(SettingKeys.For(CheckBoxType.TUTORIAL)!.Value.key, 0);
-        return NembrelGame.CreateHost(new GameHostOptions { Scenes = NembrelGame.Scenes(), Store = store, Seed = seed });
+        return NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes, Store = store, Seed = seed });
     }
 
     /// <summary>Waits for the map to settle and starts Vorn in it; the reason when it cannot.</summary>

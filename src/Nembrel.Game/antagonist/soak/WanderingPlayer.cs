@@ -17,6 +17,8 @@ public sealed class WanderingPlayer
     const float StallSeconds = 3f;
     const float Headway = 0.1f;
     const int Tries = 20;
+    /// <summary>After a round of goals he cannot reach, he stands this long before trying again: planning is not free.</summary>
+    const float RetrySeconds = 1f;
 
     readonly GameRandom random;
     readonly NavPath route = new();
@@ -24,6 +26,7 @@ public sealed class WanderingPlayer
     bool walking;
     float stalled;
     float closest;
+    float waiting;
 
     public WanderingPlayer(int seed) { random = new GameRandom(seed); }
 
@@ -36,8 +39,18 @@ public sealed class WanderingPlayer
         host.Input.VirtualMove = Vector2.Zero;
         if (PlayerController.instance is not { canMove: true } player || NavSurface.Find(host)?.graph is not { } graph) return;
         var feet = player.feetPosition?.position ?? player.transform.position;
-        if (!walking || Arrived(feet) || Stalled(feet, host.Time.deltaTime)) walking = PlanFrom(graph, feet);
-        if (!walking) return;
+        float dt = host.Time.deltaTime;
+        if (waiting > 0f)
+        {
+            waiting -= dt;
+            return;
+        }
+        if (!walking || Arrived(feet) || Stalled(feet, dt)) walking = PlanFrom(graph, feet);
+        if (!walking)
+        {
+            waiting = RetrySeconds;
+            return;
+        }
         var to = route.GetCorner(corner) - feet;
         var flat = new Vector2(to.X, to.Z);
         if (flat.LengthSquared() < 1e-6f) return;

@@ -20,7 +20,7 @@ public static class DevOverlayLayout
     public static void Build(SceneBuildContext ctx)
     {
         var canvas = Ui.Canvas(ctx, "DevOverlayCanvas", sortOrder: 90);
-        var panel = Ui.Panel(ctx, canvas, "DevOverlay", TopLeft, new Vector2(20f, -20f), new Vector2(LabelWidth + ValueWidth + 40f, RowHeight * 11f + 20f), new Color(0f, 0f, 0f, 0.7f));
+        var panel = Ui.Panel(ctx, canvas, "DevOverlay", TopLeft, new Vector2(20f, -20f), new Vector2(LabelWidth + ValueWidth + 40f, RowHeight * 12f + 20f), new Color(0f, 0f, 0f, 0.7f));
         // Clicks pass through to whatever lies under it.
         panel.GetComponent<Image>()!.raycastTarget = false;
         int row = 0;
@@ -36,6 +36,7 @@ public static class DevOverlayLayout
             inFov = Row("player in view"),
             distance = Row("distance (m)"),
             noiseSum = Row("noise sum"),
+            noiseExcess = Row("last excess"),
             noiseDecay = Row("last decay"),
         });
         var track = ctx.Create("NoiseTrack", panel);
@@ -47,6 +48,10 @@ public static class DevOverlayLayout
         fillRect.anchorMax = new Vector2(0f, 1f);
         fill.AddComponent(new Image { color = VornDebugLines.SightColor, raycastTarget = false });
         overlay.noiseFill = fillRect;
+        var mark = ctx.Create("ExcessMark", track);
+        Ui.Rect(mark, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(4f, RowHeight));
+        mark.AddComponent(new Image { color = VornDebugLines.TargetColor, raycastTarget = false });
+        overlay.excessMark = mark.GetComponent<RectTransform>();
     }
 
     static Text Value(SceneBuildContext ctx, GameObject panel, string label, int row)
