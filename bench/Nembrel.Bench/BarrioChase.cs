@@ -69,11 +69,13 @@ public sealed class BarrioChase : IDisposable
 
     public bool Chasing => Vorn.state == VornState.FOLLOWING_PLAYER;
 
-    /// <summary>One frame of the chase, or a restart when it has run out of street or Vorn has lost him.</summary>
-    public void Step()
+    /// <summary>One frame of the chase, after a restart when it has run out of street or Vorn has lost him; whether it restarted.</summary>
+    public bool Step()
     {
-        if (!Chasing || PlayerController.instance!.transform.position.X > StreetEnd) Restart();
+        bool restart = !Chasing || PlayerController.instance!.transform.position.X > StreetEnd;
+        if (restart) Restart();
         Host.Step();
+        return restart;
     }
 
     public void Dispose() => Host.Dispose();

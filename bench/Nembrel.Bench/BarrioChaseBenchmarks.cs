@@ -15,5 +15,5 @@ public class BarrioChaseBenchmarks
     public void Cleanup() => chase.Dispose();
 
     [Benchmark]
-    public void ChaseFrame() => chase.Step();
+    public bool ChaseFrame() => chase.Step();
 }

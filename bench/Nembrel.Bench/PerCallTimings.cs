@@ -50,19 +50,29 @@ public static class PerCallTimings
     {
         using var chase = new BarrioChase();
         for (int i = 0; i < 120; i++) chase.Step();
-        int restarts = chase.Restarts;
         var times = new double[frames];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        int chasing = 0;
+        int chased = 0, restarts = 0, allocating = 0;
+        long chaseBytes = 0, restartBytes = 0;
         for (int i = 0; i < frames; i++)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            chase.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (chase.Chasing) chasing++;
+            bool restarted = chase.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // Putting both back at the street's end is the harness, not play: it is counted apart.
+            if (restarted)
+            {
+                restarts++;
+                restartBytes += bytes;
+                continue;
+            }
+            times[chased++] = ms;
+            chaseBytes += bytes;
+            if (bytes > 0) allocating++;
         }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var chaseTimes = times.AsSpan(0, chased);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chase map=BARRIO frames={frames} chasing_frames={chasing} restarts={chase.Restarts - restarts} p50_ms={Percentile.NearestRank(times, 50):0.000} p99_ms={Percentile.NearestRank(times, 99):0.000} bytes_per_frame={(double)bytes / frames:0.#}"));
+            $"chase map=BARRIO chase_frames={chased} p50_ms={Percentile.NearestRank(chaseTimes, 50):0.000} p99_ms={Percentile.NearestRank(chaseTimes, 99):0.000} bytes_per_frame={(double)chaseBytes / Math.Max(chased, 1):0.##} allocating_frames={allocating} restarts={restarts} bytes_per_restart={(double)restartBytes / Math.Max(restarts, 1):0}"));
     }
 }

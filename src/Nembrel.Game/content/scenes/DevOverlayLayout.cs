@@ -6,7 +6,7 @@ using Nembrel.Game.Hud;
 namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
-/// The developer overlay's panel, top left over everything. Its labels are plain text: it is a tool for
+/// The developer overlay's panel, on the left under the hints button, over everything. Its labels are plain text: it is a tool for
 /// the people making the game, so it is not translated.
 /// </summary>
 public static class DevOverlayLayout
@@ -15,12 +15,12 @@ public static class DevOverlayLayout
     const float LabelWidth = 200f;
     const float ValueWidth = 300f;
     const float FontSize = 24f;
-    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopLeft = Vector2.Zero;
 
     public static void Build(SceneBuildContext ctx)
     {
         var canvas = Ui.Canvas(ctx, "DevOverlayCanvas", sortOrder: 90);
-        var panel = Ui.Panel(ctx, canvas, "DevOverlay", TopLeft, new Vector2(20f, -20f), new Vector2(LabelWidth + ValueWidth + 40f, RowHeight * 12f + 20f), new Color(0f, 0f, 0f, 0.7f));
+        var panel = Ui.Panel(ctx, canvas, "DevOverlay", TopLeft, new Vector2(20f, 130f), new Vector2(LabelWidth + ValueWidth + 40f, RowHeight * 11f + 20f), new Color(0f, 0f, 0f, 0.7f));
         // Clicks pass through to whatever lies under it.
         panel.GetComponent<Image>()!.raycastTarget = false;
         int row = 0;
@@ -40,7 +40,7 @@ public static class DevOverlayLayout
             noiseDecay = Row("last decay"),
         });
         var track = ctx.Create("NoiseTrack", panel);
-        Ui.Rect(track, TopLeft, new Vector2(20f, -10f - RowHeight * row - 6f), new Vector2(LabelWidth + ValueWidth, RowHeight - 12f));
+        Ui.Rect(track, TopLeft, new Vector2(20f, 10f + RowHeight * row + 6f), new Vector2(LabelWidth + ValueWidth, RowHeight - 12f));
         track.AddComponent(new Image { color = new Color(0.25f, 0.25f, 0.25f), raycastTarget = false });
         var fill = ctx.Create("NoiseFill", track);
         var fillRect = fill.AddComponent<RectTransform>();
@@ -56,7 +56,7 @@ public static class DevOverlayLayout
 
     static Text Value(SceneBuildContext ctx, GameObject panel, string label, int row)
     {
-        float y = -10f - RowHeight * row;
+        float y = 10f + RowHeight * row;
         var name = ctx.Create("Label " + label, panel);
         Ui.Rect(name, TopLeft, new Vector2(20f, y), new Vector2(LabelWidth, RowHeight));
         name.AddComponent(new Text { text = label, fontSize = FontSize, wrap = false, color = Ui.Dim });
