@@ -41,7 +41,8 @@ public class VornSoakTests
         Assert.NotNull(result.Stuck);
         Assert.Contains("IDLE", result.Stuck);
         Assert.True(result.Failed);
-        Assert.InRange(result.LongestStillSeconds, 55.0, 60.0);
+        // Standing the whole minute: all but the twelve seconds an idle can explain.
+        Assert.InRange(result.LongestStillSeconds, 46.0, 48.1);
         Assert.Matches(@"^map=BARRIO game_minutes=1\.00 longest_still_s=\d+\.\d stuck=yes catches=0 sim_p99_ms=\d+\.\d{3}$", result.Line);
     }
 }

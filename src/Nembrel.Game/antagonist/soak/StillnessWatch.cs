@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Nembrel.Game.Antagonist;
 
 /// <summary>
-/// Watches Vorn's feet for stands: how long the longest one lasted, and whether one outlasted what his state
-/// allows. States that stand on purpose may stand for their longest timer and a margin; every other state,
-/// walking ones and the blocked one, only for <see cref="MovingAllowance"/>. A change of state starts the
-/// allowance again, so an idle pause followed by a walk that never starts is judged as the walk.
+/// Watches Vorn's feet for stands his state does not explain. States that stand on purpose explain a stand
+/// as long as their longest timer, and he is stuck once he stands <see cref="Margin"/> beyond it; in every
+/// other state, walking ones and the blocked one, nothing explains a stand and he is stuck after
+/// <see cref="MovingAllowance"/>. A change of state starts the count again, so an idle pause followed by a
+/// walk that never starts is judged as the walk.
 /// </summary>
 public sealed class StillnessWatch
 {
@@ -23,15 +24,15 @@ public sealed class StillnessWatch
     bool watching;
     VornState lastState;
     bool lastOpening;
-    float stillFor;
     float stillInState;
 
+    /// <summary>The longest stand, in seconds, beyond what its state explains.</summary>
     public float LongestStill { get; private set; }
     /// <summary>The first stand that outlasted its state's allowance, described for a report; none while all is well.</summary>
     public string? Stuck { get; private set; }
 
-    /// <summary>The longest he may stand in a state, counting the margin.</summary>
-    public static float Allowance(VornState state, bool openingDoor) => Margin + (openingDoor ? DoorOpeningSeconds : state switch
+    /// <summary>How long a state explains standing still: its longest timer, or nothing for a state that walks.</summary>
+    public static float ExplainedStand(VornState state, bool openingDoor) => openingDoor ? DoorOpeningSeconds : state switch
     {
         VornState.IDLE => 12f,
         VornState.LOOKING_AROUND => 3f,
@@ -39,8 +40,8 @@ public sealed class StillnessWatch
         VornState.HIT => 10f + EndClipAllowance,
         VornState.TOMB => 9f,
         VornState.DEAD => 60f,
-        _ => MovingAllowance - Margin,
-    });
+        _ => 0f,
+    };
 
     /// <summary>Forgets the stand in progress: he was placed anew, as after a restart.</summary>
     public void Restart() => watching = false;
@@ -51,17 +52,18 @@ public sealed class StillnessWatch
         {
             anchor = feet;
             watching = true;
-            stillFor = stillInState = 0f;
+            stillInState = 0f;
         }
         else
         {
-            stillFor += dt;
             stillInState = state == lastState && openingDoor == lastOpening ? stillInState + dt : 0f;
         }
         lastState = state;
         lastOpening = openingDoor;
-        LongestStill = MathF.Max(LongestStill, stillFor);
-        if (Stuck is null && stillInState > Allowance(state, openingDoor))
+        float explained = ExplainedStand(state, openingDoor);
+        float unexplained = MathF.Max(0f, stillInState - explained);
+        LongestStill = MathF.Max(LongestStill, unexplained);
+        if (Stuck is null && unexplained > (explained > 0f ? Margin : MovingAllowance))
             Stuck = $"still for {stillInState:0.0} s in {state}{(openingDoor ? " opening a door" : "")} at {feet.X:0.00},{feet.Y:0.00},{feet.Z:0.00}";
     }
 }
