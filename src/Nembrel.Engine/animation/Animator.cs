@@ -66,10 +66,15 @@ public sealed class Animator : Component
 
     protected internal override void Start()
     {
-        if (current is null && Bind() && controller!.defaultState is { } first) Play(first.name);
+        if (Bind() && current is null && controller!.defaultState is { } first) Play(first.name);
     }
 
-    protected internal override void Update() => Step(Time.deltaTime);
+    protected internal override void Update()
+    {
+        // A controller swapped in while playing starts over from its own first state.
+        if (controller is not null && controller != boundController) Start();
+        Step(Time.deltaTime);
+    }
 
     void Step(float deltaTime)
     {

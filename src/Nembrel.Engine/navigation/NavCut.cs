@@ -5,10 +5,12 @@ namespace Nembrel.Engine.Navigation;
 /// <summary>
 /// A box (a door's or a hatch's) whose cells leave the graph while the component is enabled. Colliders
 /// on its object and below are left out of the graph's build: the cut, not the leaf, decides the way.
+/// While enabled it follows its object, so a cut on a swinging leaf closes where the leaf stands.
 /// </summary>
 public sealed class NavCut : NavFeature
 {
     int id = -1;
+    (Vector3 min, Vector3 max) placed;
 
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 center;
@@ -17,7 +19,32 @@ public sealed class NavCut : NavFeature
 
     private protected override void AddTo(NavGraph graph)
     {
-        // The cells covered are those under the box's world bounds as it stands now.
+        placed = WorldBounds();
+        id = graph.AddCut(name, placed.min, placed.max);
+    }
+
+    private protected override void SetLive(NavGraph graph, bool live)
+    {
+        if (live) Follow(graph);
+        graph.SetCutClosed(id, live);
+    }
+
+    protected internal override void Update()
+    {
+        if (LiveGraph is { } graph) Follow(graph);
+    }
+
+    void Follow(NavGraph graph)
+    {
+        var now = WorldBounds();
+        if (now == placed) return;
+        placed = now;
+        graph.MoveCut(id, now.min, now.max);
+    }
+
+    /// <summary>The world bounds of the box as it stands now.</summary>
+    (Vector3 min, Vector3 max) WorldBounds()
+    {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < 8; i++)
@@ -27,8 +54,6 @@ public sealed class NavCut : NavFeature
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
         }
-        id = graph.AddCut(name, min, max);
+        return (min, max);
     }
-
-    private protected override void SetLive(NavGraph graph, bool live) => graph.SetCutClosed(id, live);
 }

@@ -4,6 +4,6 @@ namespace Nembrel.Engine.Navigation;
 internal sealed class NavCutRegion(string name, int[] nodes)
 {
     public string Name { get; } = name;
-    public int[] Nodes { get; } = nodes;
+    public int[] Nodes { get; set; } = nodes;
     public bool Closed { get; set; }
 }

@@ -19,6 +19,9 @@ public abstract class NavFeature : Component
         surface = null;
     }
 
+    /// <summary>The graph the feature is on, while it is live on one.</summary>
+    private protected NavGraph? LiveGraph => surface is not null ? attachedTo : null;
+
     internal void Join(NavSurface owner)
     {
         surface = owner;

@@ -164,6 +164,27 @@ public sealed class NavGraph
     /// <summary>Registers a region whose cells a closed cut removes; it starts open.</summary>
     public int AddCut(string name, Vector3 min, Vector3 max)
     {
+        cuts.Add(new NavCutRegion(name, Covered(min, max)));
+        return cuts.Count - 1;
+    }
+
+    /// <summary>Gives a cut the cells under new bounds, as a swinging leaf's cut needs; a closed cut frees the old cells.</summary>
+    public void MoveCut(int cut, Vector3 min, Vector3 max)
+    {
+        var region = cuts[cut];
+        var covered = Covered(min, max);
+        if (covered.AsSpan().SequenceEqual(region.Nodes)) return;
+        if (region.Closed)
+        {
+            foreach (int n in region.Nodes) closedBy[n]--;
+            foreach (int n in covered) closedBy[n]++;
+            version++;
+        }
+        region.Nodes = covered;
+    }
+
+    int[] Covered(Vector3 min, Vector3 max)
+    {
         var covered = new List<int>();
         float cs = settings.cellSize;
         int x0 = Math.Max(0, (int)MathF.Floor((min.X - origin.X) / cs)), x1 = Math.Min(width - 1, (int)MathF.Floor((max.X - origin.X) / cs));
@@ -175,8 +196,7 @@ public sealed class NavGraph
                 for (int n = columnStart[c]; n < columnStart[c + 1]; n++)
                     if (nodeY[n] >= min.Y - settings.maxStep && nodeY[n] <= max.Y) covered.Add(n);
             }
-        cuts.Add(new NavCutRegion(name, covered.ToArray()));
-        return cuts.Count - 1;
+        return covered.ToArray();
     }
 
     public void SetCutClosed(int cut, bool closed)

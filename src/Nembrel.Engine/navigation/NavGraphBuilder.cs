@@ -87,9 +87,12 @@ public sealed class NavGraphBuilder
     /// <summary>The top lies inside something else, as a floor does under a block standing on it.</summary>
     bool Buried(Vector3 feet, Collider support)
     {
-        const float Probe = 0.05f;
-        var p0 = feet + new Vector3(0f, 2f * Probe, 0f);
-        return Blocked(p0, p0 + new Vector3(0f, MathF.Max(0f, settings.maxStep - 2f * Probe), 0f), Probe, support);
+        // A thin probe up the column's centre: a wider one would also touch the next stair step rising
+        // beside it and bury every column whose centre falls near a step's edge, cutting the stairs. It
+        // starts just above the top, so a floor laid a few centimetres over another buries the lower one.
+        const float Lift = 0.02f, Probe = 0.005f;
+        var p0 = feet + new Vector3(0f, Lift, 0f);
+        return Blocked(p0, p0 + new Vector3(0f, MathF.Max(0f, settings.maxStep - Lift), 0f), Probe, support);
     }
 
     /// <summary>A capsule of the agent's radius standing on the point, its foot raised by a step, touches no obstacle.</summary>

@@ -30,6 +30,7 @@ public sealed class VornSceneController : Component
     /// <summary>Activates Vorn, resets him, then puts him in the start zone at one of the start positions.</summary>
     public void StartVornInNewScene()
     {
+        PatrolZoneCheck.Rejected(zones);
         if (VornBehaviour.instance is not { } vorn) return;
         vorn.gameObject.SetActive(true);
         vorn.ResetVorn();

@@ -250,6 +250,18 @@ public class GamePlayController : Component
 
     public void OnClickDrop() => controller?.DropItem();
 
+    /// <summary>Hides in the hiding place in reach, or comes out of it; while Vorn attacks, only coming out.</summary>
+    public void OnClickHide()
+    {
+        if ((controller ?? PlayerController.instance) is not { } player) return;
+        if (player.isHidden || VornBehaviour.instance is { state: VornState.ATTACK })
+        {
+            if (player.currentHiddingPlace is { isHiddenHere: true } hiddenIn && Exists(hiddenIn)) hiddenIn.OnExitHide();
+            return;
+        }
+        if (player.currentHiddingPlace is { } place && Exists(place)) place.OnHide();
+    }
+
     /// <summary>The map's fade-out has ended.</summary>
     public virtual void OnCloseGameplayScene()
     {

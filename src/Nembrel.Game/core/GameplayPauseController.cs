@@ -7,7 +7,8 @@ namespace Nembrel.Game.Core;
 
 /// <summary>
 /// The pause window of the maps: it freezes game time and every sound and shows the lives left.
-/// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game.
+/// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game;
+/// over the diary it closes the diary instead.
 /// </summary>
 public sealed class GameplayPauseController : Component
 {
@@ -35,6 +36,12 @@ public sealed class GameplayPauseController : Component
     protected override void Update()
     {
         if (!Host.WasPressed(GameActions.Pause)) return;
+        // The key closes the diary rather than pausing over it: continuing would unfreeze a game the diary froze.
+        if (Antagonist.VornDiaryWindowController.instance is { IsOpen: true } diary)
+        {
+            diary.CloseWindow();
+            return;
+        }
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();

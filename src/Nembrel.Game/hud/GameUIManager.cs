@@ -69,6 +69,7 @@ public sealed class GameUIManager : Component
     Routine? alertPulse;
 
     public bool IsInteractButtonShowing => interactButton is { activeSelf: true };
+    public bool IsHideButtonShowing => hideButton is { activeSelf: true };
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Input;
 using Nembrel.Game.Levels;
@@ -58,8 +59,12 @@ public sealed class UIEventsManager : Component
             case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
             case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
+            case "hide_clickbutton": GamePlayController.instance?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
+            case "nextpage_clickevent": VornDiaryWindowController.instance?.OnClickNext(); break;
+            case "previouspage_clickevent": VornDiaryWindowController.instance?.OnClickPrevious(); break;
+            case "closediary_clickevent": VornDiaryWindowController.instance?.CloseWindow(); break;
             case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
             case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
             case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;

@@ -35,6 +35,8 @@ public sealed class PlayerController : Component
     public Transform? feetPosition;
     public Transform? carryingItemPosition;
     public CharacterController? controller;
+    /// <summary>What sight rays meet above the capsule; it comes and goes with the capsule.</summary>
+    public Collider? head;
     public int techo = GameLayers.Ceiling;
     public CarryableItem? currentItem;
     /// <summary>The puzzle item carried across a scene change.</summary>
@@ -94,7 +96,7 @@ public sealed class PlayerController : Component
     {
         GetComponent<PlayerInteraction>()?.Register();
         CameraMoveAnimation.instance?.SetAnimationState(true);
-        if (controller is not null) controller.enabled = true;
+        SetBodyCollision(true);
         carryingItem = false;
         currentItem = null;
         canMove = true;
@@ -124,10 +126,77 @@ public sealed class PlayerController : Component
         gameObject.SetActive(false);
     }
 
+    /// <summary>The capsule and the head together: a hidden player is neither bumped into nor seen.</summary>
+    public void SetBodyCollision(bool on)
+    {
+        if (controller is not null) controller.enabled = on;
+        if (head is not null) head.enabled = on;
+    }
+
     // ---- chase awareness ----
 
-    /// <summary>The chase is over for the player's ears; the chase music has no player yet.</summary>
-    public void OnStopChasingMusic() => knowFollowedByEnemie = false;
+    const float ChaseViewDegrees = 60f;
+    const int ChaseForgetSeconds = 10;
+    static readonly WaitInstruction chaseBeat = Wait.Seconds(1f);
+
+    public float secondsWithoutKnowingEnemieChasing;
+    Routine? chaseRoutine;
+
+    /// <summary>The player sees Vorn coming for him: Vorn's eyes lie within 60 degrees of the player's view.</summary>
+    public bool EnemieInFOV()
+    {
+        if (VornBehaviour.instance is not { ghost: false, eyesTrans: { } vornEyes } || eyes is null) return false;
+        var toVorn = vornEyes.position - eyes.position;
+        if (toVorn.LengthSquared() < 1e-8f) return true;
+        float cos = Vector3.Dot(Vector3.Normalize(toVorn), eyes.forward);
+        return cos >= MathF.Cos(ChaseViewDegrees * MathF.PI / 180f);
+    }
+
+    /// <summary>The chase starts for the player the moment he sees Vorn chasing him.</summary>
+    void CheckChase()
+    {
+        if (knowFollowedByEnemie || VornBehaviour.instance is not { canSeePlayer: true, state: VornState.FOLLOWING_PLAYER } || !EnemieInFOV()) return;
+        secondsWithoutKnowingEnemieChasing = 0f;
+        OnStartChasing();
+    }
+
+    public void OnStartChasing()
+    {
+        knowFollowedByEnemie = true;
+        StopRoutine(chaseRoutine);
+        chaseRoutine = StartRoutine(ChaseBeat());
+    }
+
+    /// <summary>Once a second: the chase goes on while he keeps seeing Vorn chase him, and ends ten seconds after he lost him.</summary>
+    IEnumerator ChaseBeat()
+    {
+        while (true)
+        {
+            yield return chaseBeat;
+            var vorn = VornBehaviour.instance;
+            if (vorn is { canSeePlayer: true } && EnemieInFOV())
+            {
+                if (vorn.state != VornState.FOLLOWING_PLAYER) break;
+                secondsWithoutKnowingEnemieChasing = 0f;
+            }
+            else if (++secondsWithoutKnowingEnemieChasing > ChaseForgetSeconds) break;
+        }
+        chaseRoutine = null;
+        OnFinishChasing();
+    }
+
+    // The chase music comes with the music manager; until then the chase only changes what the player may do.
+    public void OnFinishChasing() => EndChase();
+
+    public void OnStopChasingMusic() => EndChase();
+
+    void EndChase()
+    {
+        secondsWithoutKnowingEnemieChasing = 0f;
+        StopRoutine(chaseRoutine);
+        chaseRoutine = null;
+        knowFollowedByEnemie = false;
+    }
 
     // ---- keys and buttons ----
 
@@ -135,14 +204,74 @@ public sealed class PlayerController : Component
     protected override void Update()
     {
         if (GamePlayController.instance is not { } game) return;
+        CheckChase();
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
         if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
+        // Hidden, he cannot move but must be able to come out; near a hiding place the interact key hides.
+        if (GameUIManager.instance is { IsHideButtonShowing: true } && (Host.WasPressed(GameActions.Hide) || Host.WasPressed(GameActions.Interact)))
+        {
+            game.OnClickHide();
+            return;
+        }
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
         if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }
+
+    // ---- zones and hiding places ----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<WayPointsZoneBehaviour>() is { } zone) OnEnterNewZone(zone);
+    }
+
+    public void OnEnterNewZone(WayPointsZoneBehaviour zone)
+    {
+        currentZone = zone;
+        zone.OnPlayerEntered();
+    }
+
+    /// <summary>Gets into <paramref name="place"/>: frozen, out of his capsule, the view at the place's camera point.</summary>
+    public void OnEnterHiddingPlace(HiddingPlaceBehaviour place)
+    {
+        currentHiddingPlace = place;
+        canMove = false;
+        isHidden = true;
+        GamePlayController.instance?.OnPlayerHide();
+        CameraMoveAnimation.instance?.SetAnimationState(false);
+        if (VornBehaviour.instance is { } vorn)
+        {
+            if (vorn.PlayerInFOV() && vorn.canSeePlayer) vorn.OnSawPlayerHidding();
+            else vorn.sawPlayerHiding = false;
+        }
+        SetBodyCollision(false);
+        SimpleSmoothMouseLook.instance?.OnEnterHiddingPlace(place);
+        ResetJoystick();
+    }
+
+    /// <summary>Steps out of <paramref name="place"/> at its exit point, free to move and look again.</summary>
+    public void OnExitHiddingPlace(HiddingPlaceBehaviour place)
+    {
+        SimpleSmoothMouseLook.instance?.OnExitHiddingPlace(place);
+        isHidden = false;
+        canMove = true;
+        SetBodyCollision(true);
+        if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
+        GamePlayController.instance?.OnPlayerUnHide();
+        CameraMoveAnimation.instance?.SetAnimationState(true);
+        ResetJoystick();
+    }
+
+    /// <summary>Puts his feet on <paramref name="floor"/>, just clear of it, in the given posture.</summary>
+    public void StandAt(Vector3 floor, bool standing)
+    {
+        float feetBelowMiddle = -(standing ? height_feet_standup : height_feet_crawl);
+        transform.position = floor + new Vector3(0f, feetBelowMiddle + (controller?.skinWidth ?? 0f), 0f);
+    }
+
+    void ResetJoystick() => Host.Scenes.FindFirst<VirtualJoystick>()?.ResetJoystick();
 
     // ---- movement ----
 

@@ -14,6 +14,8 @@ public sealed class PlayerSceneController : Component
 
     public Transform? startPosition;
     public PlayerController? controller;
+    /// <summary>The patrol zone around the start, so Vorn can tell from the start whether he may reach the player.</summary>
+    public Antagonist.WayPointsZoneBehaviour? startZone;
 
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
     protected override void OnDestroy() => slot.Unregister(this);
@@ -24,10 +26,10 @@ public sealed class PlayerSceneController : Component
         controller = PlayerController.instance;
         if (controller is null || startPosition is null) return;
         var body = controller.transform;
-        float feetBelowMiddle = -controller.height_feet_standup;
-        body.position = startPosition.position + new Vector3(0f, feetBelowMiddle + (controller.controller?.skinWidth ?? 0f), 0f);
+        controller.StandAt(startPosition.position, standing: true);
         float yaw = ViewAngles.YawOf(startPosition.forward);
         body.rotation = ViewAngles.Rotation(yaw, 0f);
+        controller.currentZone = startZone;
         Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ResetJoystick();
         if (SimpleSmoothMouseLook.instance is { } look)
         {

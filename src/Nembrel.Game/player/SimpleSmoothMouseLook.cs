@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Input;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game.Player;
@@ -97,6 +98,28 @@ public sealed class SimpleSmoothMouseLook : Component
         var rig = camTransform ?? transform;
         rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
         if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);
+    }
+
+    /// <summary>Free look stops and the view jumps to the hiding place's camera point, facing out of it.</summary>
+    public void OnEnterHiddingPlace(World.HiddingPlaceBehaviour place)
+    {
+        canLook = false;
+        if (place.camPosition is not { } view) return;
+        transform.position = view.position;
+        (camTransform ?? transform).rotation = ViewAngles.Rotation(ViewAngles.YawOf(view.forward), ViewAngles.PitchOf(view.forward));
+    }
+
+    /// <summary>The player steps out at the place's exit point; the view returns to his eyes, level, in its heading.</summary>
+    public void OnExitHiddingPlace(World.HiddingPlaceBehaviour place)
+    {
+        if (PlayerController.instance is { } body)
+        {
+            if (place.enemiePositionToDiscover is { } exit) body.StandAt(exit.position, body.standup);
+            if (body.eyes is { } eyes) transform.position = eyes.position;
+        }
+        desiredX = ViewAngles.YawOf((camTransform ?? transform).forward);
+        desiredY = 0f;
+        canLook = true;
     }
 
     /// <summary>The view ends an animated action where <paramref name="t"/> stands and looks.</summary>

@@ -55,6 +55,21 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void A_controller_swapped_in_starts_from_its_first_state()
+    {
+        using var rig = new AnimatorFixture(UpAndDown());
+        rig.host.RunFrames(2);
+        var other = new AnimatorController();
+        other.AddState("side", AnimatorFixture.Swing("side", 25f, 25f));
+
+        rig.animator.controller = other;
+        rig.host.RunFrames(2);
+
+        Assert.Equal("side", rig.animator.currentStateName);
+        Assert.Equal(25f, rig.armPitch, 1);
+    }
+
+    [Fact]
     public void A_curve_for_a_missing_bone_is_skipped_and_the_others_still_play()
     {
         var clip = AnimatorFixture.Swing("reach", 30f, 30f).Rotation("rig/leg", 0f, new Vector3(10f, 0f, 0f));

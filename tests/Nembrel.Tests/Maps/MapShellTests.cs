@@ -12,7 +12,8 @@ namespace Nembrel.Tests.Maps;
 
 public class MapShellTests
 {
-    const int MaxObjectsPerMap = 600;
+    // Geometry, markers, Vorn with his figure and the map's windows; a map past this has grown by accident.
+    const int MaxObjectsPerMap = 800;
 
     public static TheoryData<GameScene, Type> Maps => new()
     {
@@ -73,7 +74,7 @@ public class MapShellTests
     {
         using var game = Loaded(index);
         // Things that are tagged for what they are, not what they are made of.
-        var objectTags = new[] { "Untagged", "Pushable" };
+        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag };
         var floors = SceneObjects(game).Where(o => !objectTags.Contains(o.tag)).ToList();
 
         Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Physics;
+using Nembrel.Engine.Scene;
 using Nembrel.Tests.Engine;
 using Nembrel.Tests.Physics;
 using static Nembrel.Tests.Navigation.NavMaps;
@@ -74,6 +75,50 @@ public class NavGraphTests
         Assert.False(rebuilt.CalculatePath(South, North, path), "the new graph gets the closed cut too");
         door.enabled = false;
         Assert.True(rebuilt.CalculatePath(South, North, path));
+    }
+
+    [Fact]
+    public void A_cut_on_a_swinging_leaf_closes_where_the_leaf_stands_not_where_it_stood()
+    {
+        using var host = TestHost.Empty();
+        NavMaps.DividedRoom(0f);
+        var hinge = new GameObject("Hinge");
+        hinge.transform.position = new Vector3(-0.8f, 0f, 0f);
+        var cut = hinge.AddComponent<NavCut>(c => { c.center = new Vector3(0.8f, 1f, 0f); c.size = new Vector3(1.6f, 2f, 0.4f); });
+        var graph = NavMaps.Surface().graph;
+        var path = new NavPath();
+        var swept = new Vector3(-0.75f, 0f, 0.8f);
+
+        Assert.False(graph.CalculatePath(South, North, path), "the shut leaf closes the gap");
+        Assert.True(graph.SamplePosition(swept, 0.1f, out _));
+        hinge.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
+        host.RunFrames(1);
+        Assert.True(graph.CalculatePath(South, North, path), "swung open, the leaf leaves the gap");
+        Assert.False(graph.SamplePosition(swept, 0.1f, out _), "and closes the floor it swung over");
+        cut.enabled = false;
+        Assert.True(graph.SamplePosition(swept, 0.1f, out _));
+    }
+
+    [Fact]
+    public void Stairs_whose_treads_miss_the_cells_and_a_floor_laid_over_another_are_each_one_walk()
+    {
+        using var host = TestHost.Empty();
+        Shapes.Floor();
+        // Treads a little longer than a cell, so cell centres fall at every distance from a step's edge.
+        const float rise = 0.25f, tread = 0.28f;
+        for (int i = 0; i < 12; i++)
+            Shapes.Box("Step", new Vector3(5f, (i + 1) * rise / 2f, 2f + (i + 0.5f) * tread), new Vector3(1.1f, (i + 1) * rise, tread));
+        Shapes.Box("Landing", new Vector3(5f, 1.5f, 2f + 12 * tread + 1f), new Vector3(3f, 3f, 2f));
+        Shapes.Box("Rug", new Vector3(-5f, 0.025f, 5f), new Vector3(3f, 0.05f, 3f));
+        // A lean body with a step as high as the risers, as the maps' walkers have.
+        var graph = NavMaps.Surface(new NavGraphSettings { agentRadius = 0.3f, maxStep = 0.35f }).graph;
+        var path = new NavPath();
+
+        Assert.True(graph.CalculatePath(South, new Vector3(5f, 3f, 2f + 12 * tread + 1f), path), "up the stairs");
+        var onRug = new Vector3(-5f, 0.05f, 5f);
+        Assert.True(graph.CalculatePath(South, onRug, path), "onto the rug");
+        Assert.Equal(0.05f, path.GetCorner(path.cornerCount - 1).Y, 3);
+        Assert.False(graph.SamplePosition(onRug with { Y = 0f }, 0.03f, out _), "the floor under the rug is no second layer");
     }
 
     [Fact]

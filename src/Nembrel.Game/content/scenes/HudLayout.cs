@@ -30,18 +30,18 @@ public static class HudLayout
 
         var crosshair = Ui.Panel(ctx, group, "Crosshair", new Vector2(0.5f), Vector2.Zero, new Vector2(8f, 8f), Ui.Ink.WithAlpha(0.7f));
         crosshair.GetComponent<Image>()!.raycastTarget = false;
-        var nameText = PlainText(ctx, group, "InteractableName", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(900f, 60f), 40f);
+        var nameText = Ui.PlainText(ctx, group, "InteractableName", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(900f, 60f), 40f);
 
         // The prompt changes with the looked-at object, so its label is set by code, not by a term.
         var (interact, interactLabel) = Ui.TextButton(ctx, group, "interact_clickbutton", new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(380f, 80f), 34f);
-        var interactIcon = PlainText(ctx, interact, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(50f, 60f), 34f);
+        var interactIcon = Ui.PlainText(ctx, interact, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(50f, 60f), 34f);
         Hint(ctx, interact, GameActions.Interact);
 
         var (crawl, crawlLabel) = ColumnButton(ctx, group, "crawl_clickbutton", 0, GameActions.Crouch);
         var (drop, _) = ColumnButton(ctx, group, "drop_clickbutton", 1, GameActions.Drop, "hud_drop");
         var (hide, hideLabel) = ColumnButton(ctx, group, "hide_clickbutton", 2, GameActions.Hide);
         var (shoot, shootLabel) = ColumnButton(ctx, group, "shoot_clickbutton", 3, GameActions.Throw);
-        var municion = PlainText(ctx, shoot, "Municion", new Vector2(0f, 0.5f), new Vector2(-56f, 0f), new Vector2(60f, 60f), 34f);
+        var municion = Ui.PlainText(ctx, shoot, "Municion", new Vector2(0f, 0.5f), new Vector2(-56f, 0f), new Vector2(60f, 60f), 34f);
         var (recharge, _) = ColumnButton(ctx, group, "rechargeshoot_clickbutton", 4, null, "hud_recharge");
         var (tirolina, _) = ColumnButton(ctx, group, "leavetirolina_clickbutton", 2, GameActions.Drop, "hud_leave_zipline");
         var (leaveCar, _) = ColumnButton(ctx, group, "leavekart_clickbutton", 2, GameActions.Interact, "hud_leave_kart");
@@ -56,13 +56,13 @@ public static class HudLayout
         var skip = Ui.Button(ctx, content, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
 
         var radar = Ui.Panel(ctx, group, "Radar", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 90f), Ui.PanelColor);
-        var radarName = PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);
-        var radarDistance = PlainText(ctx, radar, "RadarDistance", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(400f, 40f), 28f);
+        var radarName = Ui.PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);
+        var radarDistance = Ui.PlainText(ctx, radar, "RadarDistance", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(400f, 40f), 28f);
 
         Ui.Label(ctx, group, "pause_lives", new Vector2(0f, 0f), new Vector2(280f, 34f), new Vector2(260f, 40f), 26f, TextAnchor.MiddleLeft, Ui.Dim);
-        var lives = PlainText(ctx, group, "Lives", new Vector2(0f, 0f), new Vector2(280f, 72f), new Vector2(120f, 50f), 44f, TextAnchor.MiddleLeft);
+        var lives = Ui.PlainText(ctx, group, "Lives", new Vector2(0f, 0f), new Vector2(280f, 72f), new Vector2(120f, 50f), 44f, TextAnchor.MiddleLeft);
         lives.color = Ui.Blood;
-        var carried = PlainText(ctx, group, "CarriedItem", Right, new Vector2(-320f, -40f - 1 * 100f), new Vector2(400f, 60f), 30f, TextAnchor.MiddleRight);
+        var carried = Ui.PlainText(ctx, group, "CarriedItem", Right, new Vector2(-320f, -40f - 1 * 100f), new Vector2(400f, 60f), 30f, TextAnchor.MiddleRight);
 
         var loader = Ui.Panel(ctx, group, "ActionLoader", new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(300f, 16f), Ui.ButtonFace);
         var fill = Ui.Panel(ctx, loader, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Ui.Blood);
@@ -125,16 +125,9 @@ public static class HudLayout
     public static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, bool onTheRight = false)
     {
         var hint = onTheRight
-            ? PlainText(ctx, button, "KeyHint", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleLeft)
-            : PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
+            ? Ui.PlainText(ctx, button, "KeyHint", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleLeft)
+            : Ui.PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
         hint.color = Ui.Dim;
         button.AddComponent(new ActionKeyHint { action = action, label = hint });
-    }
-
-    static Text PlainText(SceneBuildContext ctx, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var go = ctx.Create(name, parent);
-        Ui.Rect(go, anchor, position, size);
-        return go.AddComponent(new Text { fontSize = fontSize, alignment = alignment, color = Ui.Ink });
     }
 }

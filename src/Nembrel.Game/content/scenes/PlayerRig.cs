@@ -25,7 +25,7 @@ public static class PlayerRig
         var capsule = body.AddComponent(new CharacterController { radius = 0.3f, height = 1.2f, stepOffset = 0.35f, slopeLimit = 45f, skinWidth = 0.04f });
         var eyes = ctx.Create("Eyes", body);
         eyes.transform.localPosition = new Vector3(0f, 1.1f, 0f);
-        Head(ctx, eyes, capsule);
+        var head = Head(ctx, eyes, capsule);
         var feet = ctx.Create("Feet", body);
         feet.transform.localPosition = new Vector3(0f, -0.6f, 0f);
         body.AddComponent(new PlayerController
@@ -34,6 +34,7 @@ public static class PlayerRig
             eyes = eyes.transform,
             feetPosition = feet.transform,
             carryingItemPosition = hand.transform,
+            head = head,
             // A desktop player starts on keys and mouse; F1 switches to the on-screen controls.
             mobileInput = false,
         });
@@ -45,7 +46,7 @@ public static class PlayerRig
     /// The eyes stand above the capsule's top, so sight rays aimed at them need something of the player
     /// to meet there: a head that moves with the eyes and never touches the body it sits on.
     /// </summary>
-    static void Head(SceneBuildContext ctx, GameObject eyes, CharacterController capsule)
+    static Collider Head(SceneBuildContext ctx, GameObject eyes, CharacterController capsule)
     {
         var head = ctx.Create("Head", eyes);
         head.tag = "Player";
@@ -54,5 +55,6 @@ public static class PlayerRig
         var ball = head.AddComponent(new CapsuleCollider { radius = 0.22f, height = 0.7f, center = new Vector3(0f, -0.2f, 0f) });
         head.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         ctx.Host.Physics.IgnoreCollision(ball, capsule);
+        return ball;
     }
 }

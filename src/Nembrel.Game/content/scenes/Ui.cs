@@ -56,6 +56,14 @@ public static class Ui
         return go;
     }
 
+    /// <summary>A text that code fills, such as a name or a count.</summary>
+    public static Text PlainText(SceneBuildContext ctx, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = ctx.Create(name, parent);
+        Rect(go, anchor, position, size);
+        return go.AddComponent(new Text { fontSize = fontSize, alignment = alignment, color = Ink });
+    }
+
     /// <summary>A generic button that reports its key to the UI funnel.</summary>
     public static GameObject Button(SceneBuildContext ctx, GameObject parent, string eventName, string term, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40f)
     {

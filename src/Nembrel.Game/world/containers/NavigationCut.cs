@@ -5,38 +5,32 @@ using Nembrel.Engine.Scene;
 namespace Nembrel.Game.World;
 
 /// <summary>
-/// A box around a doorway. Containers switch it on while their leaf is open or locked; Vorn's graph loses
-/// the doorway only while it is locked or blocked. A closed door he opens himself, and an open leaf stands
-/// against the wall beside the doorway, so neither closes the way.
+/// A box around a doorway or an opened leaf. While the component is enabled, Vorn's path planning treats
+/// the box as not walkable; containers switch it as they open, close and lock. It works through the
+/// engine's cut on the same object, which it creates and keeps in step.
 /// </summary>
 public sealed class NavigationCut : Component
 {
+    NavCut? cut;
+
     /// <summary>Local to the object.</summary>
     public Vector3 center;
     public Vector3 size = new(1f, 2f, 1f);
 
-    NavCut? doorway;
-
     /// <summary>Turns the cut on or off; a container without a cut skips the switching.</summary>
     public static void Switch(NavigationCut? cut, bool on)
     {
-        if (!Exists(cut)) return;
-        cut!.enabled = on;
-        cut.Refresh();
+        if (Exists(cut)) cut!.enabled = on;
     }
 
-    protected override void Awake() =>
-        // The engine cut on this object also keeps the leaf below it out of the graph's build.
-        doorway = gameObject.AddComponent(new NavCut { center = center, size = size, enabled = false });
+    protected override void Awake() => cut = gameObject.AddComponent(new NavCut { center = center, size = size, enabled = enabled });
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable() => Mirror(true);
 
-    protected override void OnDisable() => Refresh();
+    protected override void OnDisable() => Mirror(false);
 
-    void Refresh()
+    void Mirror(bool on)
     {
-        if (doorway is null) return;
-        var container = gameObject.GetComponentInChildren<ContainerBehaviour>(includeInactive: true);
-        doorway.enabled = isActiveAndEnabled && container is { state: ContainerState.CLOSED_WITH_KEY or ContainerState.CLOSED_BLOCKED };
+        if (cut is not null && Exists(cut)) cut.enabled = on;
     }
 }

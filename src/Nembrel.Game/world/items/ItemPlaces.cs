@@ -22,14 +22,5 @@ public static class ItemPlaces
 
     public static string HolderName(string place) => Prefix + place;
 
-    static IEnumerable<GameObject> PlaceMarkers(SceneManager scenes, Scene scene) =>
-        scenes.RootObjects().Where(go => go.scene == scene).SelectMany(Descendants)
-            .Where(go => go.name.StartsWith(Prefix, StringComparison.Ordinal));
-
-    static IEnumerable<GameObject> Descendants(GameObject root)
-    {
-        yield return root;
-        foreach (var child in root.transform.Children)
-            foreach (var go in Descendants(child.gameObject)) yield return go;
-    }
+    static IEnumerable<GameObject> PlaceMarkers(SceneManager scenes, Scene scene) => Markers.InScene(scenes, scene, Prefix);
 }

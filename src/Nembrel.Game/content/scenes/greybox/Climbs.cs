@@ -1,5 +1,8 @@
 using System.Numerics;
+using Nembrel.Engine.Navigation;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Player;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -23,7 +26,14 @@ public static class Climbs
         return stairs;
     }
 
-    /// <summary>A ladder standing at <paramref name="foot"/> against a wall it faces, <paramref name="height"/> tall.</summary>
+    /// <summary>Where the ladder's link meets the ground in front of it and the top beyond the wall.</summary>
+    public const float LinkFootOut = 0.5f, LinkTopIn = 0.8f;
+
+    /// <summary>
+    /// A ladder standing at <paramref name="foot"/> against a wall it faces, <paramref name="height"/> tall, up to
+    /// walkable ground at its top. It carries Vorn's link from the ground in front of it to that top, and the
+    /// volume that puts a climber into ladder mode.
+    /// </summary>
     public static GameObject Ladder(SceneBuildContext ctx, string name, Vector3 foot, float facing, float height, GameObject? parent = null)
     {
         var ladder = Greybox.Group(ctx, name, foot, parent, facing);
@@ -32,6 +42,10 @@ public static class Climbs
         Greybox.Box(ctx, "RailRight", new Vector3(halfWidth, height / 2f, 0f), new Vector3(0.05f, height, 0.05f), Palette.Steel, ladder);
         for (float y = rungGap; y < height; y += rungGap)
             Greybox.Box(ctx, "Rung", new Vector3(0f, y, 0f), new Vector3(halfWidth * 2f, 0.04f, 0.04f), Palette.Steel, ladder);
+        ladder.AddComponent(new OffMeshLink { start = new Vector3(0f, 0f, LinkFootOut), end = new Vector3(0f, height, -LinkTopIn), kind = "ladder" });
+        var volume = ctx.Create("LadderTrigger", ladder);
+        volume.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0f, (height + 1f) / 2f, LinkFootOut / 2f), size = new Vector3(0.9f, height + 1f, LinkFootOut + 0.4f) });
+        volume.AddComponent<LadderTriggerBehaviour>();
         return ladder;
     }
 }

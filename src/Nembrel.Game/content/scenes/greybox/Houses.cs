@@ -38,6 +38,11 @@ public static class Houses
         return house;
     }
 
+    /// <summary>The roof slab or gable of a house built by <see cref="House"/>.</summary>
+    public static GameObject RoofOf(GameObject house) =>
+        house.transform.Children.FirstOrDefault(c => c.gameObject.name == house.name + "Roof")?.gameObject
+        ?? throw new ArgumentException($"{house.name} has no roof.", nameof(house));
+
     /// <summary>Two pitched slabs meeting over the middle, the ridge running along X, standing on <paramref name="eaves"/>.</summary>
     public static GameObject GableRoof(SceneBuildContext ctx, string name, Vector3 eaves, Vector2 footprint, GameObject? parent = null, float pitch = 32f)
     {

@@ -22,6 +22,18 @@ public static class Markers
 
     public static readonly IReadOnlyList<string> Prefixes = new[] { ItemPlacePrefix, HidePrefix, DoorPrefix, WaypointPrefix, ExitPrefix, SpotPrefix, ShotPrefix };
 
+    /// <summary>Every marker of <paramref name="scene"/> whose name starts with <paramref name="prefix"/>, at any depth.</summary>
+    public static IEnumerable<GameObject> InScene(SceneManager scenes, Scene scene, string prefix) =>
+        scenes.RootObjects().Where(go => go.scene == scene).SelectMany(Descendants)
+            .Where(go => go.name.StartsWith(prefix, StringComparison.Ordinal));
+
+    static IEnumerable<GameObject> Descendants(GameObject root)
+    {
+        yield return root;
+        foreach (var child in root.transform.Children)
+            foreach (var go in Descendants(child.gameObject)) yield return go;
+    }
+
     public static GameObject At(SceneBuildContext ctx, string name, Vector3 position, GameObject? parent = null, float yaw = 0f) =>
         Greybox.Group(ctx, name, position, parent, yaw);
 
@@ -40,11 +52,5 @@ public static class Markers
         var shot = At(ctx, ShotPrefix + name, position);
         shot.transform.LookAt(lookAt);
         return shot;
-    }
-
-    /// <summary>Vorn's patrol route, numbered from 1 in walking order.</summary>
-    public static void Waypoints(SceneBuildContext ctx, params Vector3[] route)
-    {
-        for (int i = 0; i < route.Length; i++) At(ctx, WaypointPrefix + (i + 1), route[i]);
     }
 }

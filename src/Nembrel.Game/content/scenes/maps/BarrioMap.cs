@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 
@@ -47,11 +48,41 @@ public static class BarrioMap
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Shot(ctx, "WindowCutScene", new Vector3(2.5f, GroundStorey + 1.7f, -8.6f), new Vector3(-3f, 1.5f, 10f));
         Markers.Shot(ctx, "Final", new Vector3(-14f, 7f, 4f), new Vector3(2f, 2f, -10f));
-        Markers.Waypoints(ctx,
-            new Vector3(12f, 0f, 0f), new Vector3(-12f, 0f, 0f), new Vector3(-12f, 0f, -7.5f), new Vector3(-1.5f, 0f, -7.5f),
-            new Vector3(3f, 0f, -21f), new Vector3(9f, 0f, -7.5f), new Vector3(6f, 0f, 9f));
+        VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
+    }
+
+    /// <summary>
+    /// The street in two halves, the child's front and back gardens and his house floor by floor, the garden
+    /// before Vorn's house where he starts, and the play yard. The front garden, under the bedroom window,
+    /// is where the child first steps out.
+    /// </summary>
+    static void VornPatrol(SceneBuildContext ctx)
+    {
+        Patrol.Navigation(ctx);
+        var streetWest = Patrol.Zone(ctx, "StreetWest", new Vector3(-19f, 0f, 0f), new Vector2(38f, 12f),
+            new Vector3(-12f, 0f, 0f), new Vector3(-25f, 0.12f, 4.6f), new Vector3(-31f, 0f, -1f));
+        var streetEast = Patrol.Zone(ctx, "StreetEast", new Vector3(19f, 0f, 0f), new Vector2(38f, 12f),
+            new Vector3(12f, 0f, 0f), new Vector3(25f, 0.12f, -4.6f), new Vector3(31f, 0f, 1f));
+        var frontGarden = Patrol.Zone<WayPointsZoneEnableVorn>(ctx, "FrontGarden", new Vector3(0f, 0.05f, -7.6f), new Vector2(12f, 3.2f),
+            new Vector3(-3.5f, 0.05f, -7.6f), new Vector3(3.5f, 0.05f, -7.6f));
+        var ground = Patrol.Zone(ctx, "HouseGround", ChildHouseCenter + new Vector3(0f, 0.05f, 0f), ChildHouseFootprint,
+            new Vector3(-2.5f, 0.05f, -11f), new Vector3(3.8f, 0.05f, -10.5f));
+        var landing = Patrol.Zone(ctx, "Landing", ChildHouseCenter + new Vector3(-2.5f, GroundStorey + 0.05f, 0f), new Vector2(5f, 8f),
+            new Vector3(-1.5f, GroundStorey + 0.05f, -15.5f), new Vector3(-1.5f, GroundStorey + 0.05f, -10.5f));
+        var bedroom = Patrol.Zone<WayPointsStartRoomZone>(ctx, "Bedroom", ChildHouseCenter + BedroomCenter + new Vector3(0f, 0.05f, 0f), new Vector2(5f, 8f),
+            new Vector3(2.5f, GroundStorey + 0.05f, -12.5f));
+        var backGarden = Patrol.Zone(ctx, "BackGarden", new Vector3(0f, 0.05f, -21.6f), new Vector2(12f, 8.8f),
+            new Vector3(1f, 0.05f, -19.5f), new Vector3(-4f, 0.05f, -24f), new Vector3(4.5f, 0.05f, -21f));
+        var vornGarden = Patrol.Zone(ctx, "VornGarden", new Vector3(6f, 0.05f, 8.6f), new Vector2(12f, 4.8f),
+            new Vector3(3f, 0.05f, 8.5f), new Vector3(9.3f, 0.05f, 9.5f));
+        var playYard = Patrol.Zone(ctx, "PlayYard", PlayYard.Origin + new Vector3(0f, 0f, 1.5f), new Vector2(10f, 15f),
+            PlayYard.Origin + new Vector3(0f, 0.01f, 4f), PlayYard.Origin + new Vector3(3f, 0.01f, 3.5f), PlayYard.CrawlTunnelMiddle);
+        Patrol.Connect((streetWest, streetEast), (streetWest, frontGarden), (streetEast, frontGarden), (streetEast, vornGarden),
+            (streetWest, vornGarden), (streetWest, playYard), (frontGarden, ground), (ground, backGarden), (ground, landing), (landing, bedroom));
+        Patrol.Controller(ctx, vornGarden, new Vector3(3f, 0.05f, 9f), new Vector3(9.3f, 0.05f, 9f));
     }
 
     static void Street(SceneBuildContext ctx)
@@ -134,6 +165,7 @@ public static class BarrioMap
         // Shut for good: the leaf stands just proud of the painted door in the façade.
         DoorLeaf.Hang(ctx, vornDoor, new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" }, standOff: 0.1f);
         Markers.Spot(ctx, "VornItems", porch + new Vector3(1.2f, 0f, -0.8f));
+        VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
         Yard.Fence(ctx, "VornFenceWest", new Vector3(0.5f, 0.05f, SouthKerb + 0.2f), new Vector3(8.3f, 0.05f, SouthKerb + 0.2f), 1.3f);
         Yard.Fence(ctx, "VornFenceEast", new Vector3(10.3f, 0.05f, SouthKerb + 0.2f), new Vector3(11.5f, 0.05f, SouthKerb + 0.2f), 1.3f);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 
@@ -18,6 +19,9 @@ public static class BarrioNuevoMap
     static readonly Vector3 TentCenter = new(0f, 0.05f, -58f);
     const float TentRadius = 9f, TentWallHeight = 4f;
     static readonly Vector3 VanParking = new(-2.2f, 0f, 3f);
+    /// <summary>The block the ladder climbs, and its flat roof's top.</summary>
+    static readonly Vector3 LadderBlock = new(-10f, 0.05f, -26f);
+    const float LadderRoof = 0.05f + 3 * Houses.StoreyHeight + 0.2f;
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -26,17 +30,44 @@ public static class BarrioNuevoMap
         Street(ctx);
         Vehicles.ParkedVan(ctx, VanParking, Facing.North);
         ComicsShop(ctx);
-        AbandonedPremises(ctx);
+        var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
         Markers.Spot(ctx, "Mike", new Vector3(-4.5f, 0.15f, -6f));
         Markers.Spot(ctx, "Charlie", new Vector3(4.5f, 0.15f, -24f));
-        Markers.Waypoints(ctx,
-            new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -24f), new Vector3(0f, 0f, -44f), new Vector3(-6f, 0f, -56f), new Vector3(6f, 0f, -60f));
+        VornPatrol(ctx, premisesDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
+    }
+
+    /// <summary>
+    /// The street in two halves, the shop and the premises off it, the roof of the ladder's block, the waste
+    /// lot and the tent. He starts out on the lot.
+    /// </summary>
+    static void VornPatrol(SceneBuildContext ctx, Door premisesDoor)
+    {
+        Patrol.Navigation(ctx);
+        var streetSouth = Patrol.Zone(ctx, "StreetSouth", new Vector3(0f, 0f, -6f), new Vector2(13f, 28f),
+            new Vector3(0f, 0f, -4f), new Vector3(-5.2f, 0.12f, 2f), new Vector3(5.2f, 0.12f, -16f));
+        var streetNorth = Patrol.Zone(ctx, "StreetNorth", new Vector3(0f, 0f, -33f), new Vector2(13f, 26f),
+            new Vector3(0f, 0f, -24f), new Vector3(-5.2f, 0.12f, -28f), new Vector3(0f, 0f, -43f));
+        var shop = Patrol.Zone(ctx, "ComicsShop", ComicsShopCenter, new Vector2(8f, 8f),
+            ComicsShopCenter + new Vector3(1f, 0f, 0f), ComicsShopCenter + new Vector3(-3f, 0f, -2f));
+        var premises = Patrol.Zone<WayPointsZoneLocked>(ctx, "AbandonedPremises", AbandonedCenter, new Vector2(8f, 9f),
+            AbandonedCenter + new Vector3(-1f, 0f, 0f), AbandonedCenter + new Vector3(2f, 0f, 3f));
+        premises.door = premisesDoor;
+        var roofTop = new Vector3(LadderBlock.X, LadderRoof, LadderBlock.Z);
+        var roof = Patrol.Zone(ctx, "LadderRoof", roofTop, new Vector2(8f, 10f),
+            roofTop + new Vector3(1f, 0f, 1f), roofTop + new Vector3(-1.5f, 0f, -3f));
+        var lot = Patrol.Zone(ctx, "WasteLot", new Vector3(0f, 0.02f, TentCenter.Z), new Vector2(40f, 28f),
+            new Vector3(-14f, 0.02f, -50f), new Vector3(14f, 0.02f, -66f), new Vector3(-12f, 0.02f, -68f));
+        var tent = Patrol.Zone(ctx, "CircusTent", TentCenter, new Vector2(TentRadius * 2f, TentRadius * 2f),
+            TentCenter + new Vector3(-2f, 0.01f, 1f), TentCenter + new Vector3(-3f, 0f, -3f), TentCenter + new Vector3(2f, 0f, 4f));
+        Patrol.Connect((streetSouth, streetNorth), (streetSouth, shop), (streetSouth, premises), (streetNorth, roof), (streetNorth, lot), (lot, tent));
+        Patrol.Controller(ctx, lot, new Vector3(-14f, 0.02f, -50f), new Vector3(14f, 0.02f, -66f));
     }
 
     static void Street(SceneBuildContext ctx)
@@ -54,8 +85,12 @@ public static class BarrioNuevoMap
             ("BlockEastSouth", 10f, 0f, new[] { "#D.#", ".#..", "#.#." }),
             ("BlockEastNorth", 10f, -28f, new[] { "..D.", "#...", ".#.." }),
         };
+        GameObject? ladderBlock = null;
         foreach (var (name, x, z, facade) in blocks)
-            Houses.House(ctx, name, new Vector3(x, 0.05f, z), new Vector2(10f, 8f), x < 0 ? Facing.East : Facing.West, facade, x < 0 ? Palette.Stone : Palette.Plaster, flatRoof: true);
+        {
+            var block = Houses.House(ctx, name, new Vector3(x, 0.05f, z), new Vector2(10f, 8f), x < 0 ? Facing.East : Facing.West, facade, x < 0 ? Palette.Stone : Palette.Plaster, flatRoof: true);
+            if (new Vector2(x, z) == new Vector2(LadderBlock.X, LadderBlock.Z)) ladderBlock = block;
+        }
 
         Yard.StreetLamp(ctx, "StreetLampSouth", new Vector3(StreetHalfWidth + 0.6f, 0.12f, -2f), Facing.West);
         Yard.StreetLamp(ctx, "StreetLampMiddle", new Vector3(-StreetHalfWidth - 0.6f, 0.12f, -20f), Facing.East);
@@ -68,16 +103,22 @@ public static class BarrioNuevoMap
             Furniture.Bin(ctx, "WasteBin" + (i + 1), bins[i], bins[i].X < 0 ? Facing.East : Facing.West);
             Markers.Spot(ctx, "WasteBin" + (i + 1), bins[i] + new Vector3(0f, 1f, 0f));
         }
-        ZipLine(ctx);
+        ZipLine(ctx, ladderBlock!);
         Furniture.Bin(ctx, "Skip", new Vector3(5.5f, 0.12f, -35f), Facing.West, large: true);
         Markers.Hide(ctx, "Skip", new Vector3(5.5f, 0.8f, -35f), Facing.West);
     }
 
-    /// <summary>A ladder up the north end of the west block, and the zip line from its roof down to the tent.</summary>
-    static void ZipLine(SceneBuildContext ctx)
+    /// <summary>
+    /// A ladder up the street side of the north-west block, near its north end, and the zip line from its roof
+    /// down to the tent. That roof is walked, so it is floor; the other roofs are not.
+    /// </summary>
+    static void ZipLine(SceneBuildContext ctx, GameObject block)
     {
-        const float roof = 3 * Houses.StoreyHeight + 0.25f;
-        Climbs.Ladder(ctx, "RoofLadder", new Vector3(-8f, 0.05f, -30.15f), Facing.South, roof);
+        const float roof = LadderRoof;
+        Houses.RoofOf(block).tag = Surface.FootstepTag(Surface.Concrete);
+        const float pavement = 0.12f;
+        float wallFace = LadderBlock.X + 4f;
+        Climbs.Ladder(ctx, "RoofLadder", new Vector3(wallFace + 0.1f, pavement, -29.5f), Facing.West, roof - pavement);
         Markers.Spot(ctx, "ZipLineStart", new Vector3(-10f, roof, -29.5f));
         var top = new Vector3(-10f, roof + 1.9f, -30f);
         var bottom = TentCenter + new Vector3(-TentRadius - 1.5f, 2.6f, 0f);
@@ -104,13 +145,13 @@ public static class BarrioNuevoMap
     }
 
     /// <summary>Abandoned premises behind a latched door: boarded windows, the gas bottle nailed under an iron bar inside.</summary>
-    static void AbandonedPremises(SceneBuildContext ctx)
+    static Door AbandonedPremises(SceneBuildContext ctx)
     {
         var premises = Rooms.Room(ctx, "AbandonedPremises", AbandonedCenter, new Vector3(8f, 3.2f, 9f), Surface.Concrete,
             north: Side.Solid, east: Side.Solid, south: Side.Solid,
             west: Side.With(Gap.Window(-2.5f, width: 2.4f), Gap.Door(1.5f, "AbandonedPremises")), wallColor: new Vector4(0.3f, 0.29f, 0.27f, 1f));
         // Latched from the street; the latch's use action unlocks it.
-        DoorLeaf.Hang(ctx, DoorLeaf.Marker(premises, "AbandonedPremises"), new Door
+        var door = DoorLeaf.Hang(ctx, DoorLeaf.Marker(premises, "AbandonedPremises"), new Door
         {
             startingState = ContainerState.CLOSED_WITH_KEY,
             lockedMessageKey = "message_door_latched",
@@ -126,6 +167,7 @@ public static class BarrioNuevoMap
         Markers.Spot(ctx, "Nail1", new Vector3(3f, 0.7f, 1.95f), premises);
         Markers.Spot(ctx, "Nail2", new Vector3(3f, 0.7f, 3.05f), premises);
         Markers.ItemPlace(ctx, "AbandonedShelf", new Vector3(-2f, 0.1f, 3.6f), premises);
+        return door;
     }
 
     /// <summary>The circus tent on the waste lot: its cage, its floor hatch and a plastic patch in the canvas.</summary>
@@ -142,8 +184,9 @@ public static class BarrioNuevoMap
                 new Vector3(0.08f, TentWallHeight, TentRadius * MathF.Tau / panels + 0.1f), i % 2 == 0 ? Palette.Velvet : (Palette.Linen * 0.7f) with { W = 1f }, tent);
             panel.transform.localEulerAngles = new Vector3(0f, -angle * 180f / MathF.PI, 0f);
         }
+        // The top is only seen: a flat disc's collider would be as tall as it is wide and fill the tent.
         for (int ring = 0; ring < 4; ring++)
-            Greybox.Cylinder(ctx, "CanvasTop", new Vector3(0f, TentWallHeight + 0.5f + ring, 0f), TentRadius * 2.1f * (1f - ring / 4f), 1f, ring % 2 == 0 ? Palette.Velvet : (Palette.Linen * 0.7f) with { W = 1f }, tent);
+            Trim.Cylinder(ctx, "CanvasTop", new Vector3(0f, TentWallHeight + 0.5f + ring, 0f), TentRadius * 2.1f * (1f - ring / 4f), 1f, ring % 2 == 0 ? Palette.Velvet : (Palette.Linen * 0.7f) with { W = 1f }, tent);
         Greybox.Cylinder(ctx, "Pole", new Vector3(0f, 4.5f, 0f), 0.25f, 9f, Palette.Iron, tent);
         Greybox.Floor(ctx, "Ring", new Vector3(0f, 0.06f, 0f), new Vector2(8f, 8f), Surface.Dirt, tent);
         Greybox.PointLight(ctx, "TentLamp", new Vector3(0f, 4f, 0f), new Vector3(1f, 0.55f, 0.35f), 1.2f, 11f, tent);

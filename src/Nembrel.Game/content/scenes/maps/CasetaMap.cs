@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
@@ -26,15 +27,40 @@ public static class CasetaMap
         Forest(ctx);
         Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Outside(ctx);
-        Hut(ctx);
+        var emergencyDoor = Hut(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start, arrivalSeconds: 7f);
-        Markers.Waypoints(ctx,
-            new Vector3(0f, 0f, 6f), new Vector3(-7f, 0f, 0f), new Vector3(0f, 0f, -6f), new Vector3(7f, 0f, 0f), new Vector3(1f, 0f, 14f));
+        VornPatrol(ctx, emergencyDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
+    }
+
+    /// <summary>
+    /// The hut inside, where his bunk is, and the clearing round it: the front and the path, where the van
+    /// parks, both sides and the back. He starts out front, the child shut in.
+    /// </summary>
+    static void VornPatrol(SceneBuildContext ctx, EmergencyDoor emergencyDoor)
+    {
+        Patrol.Navigation(ctx);
+        var inside = Patrol.Zone<WayPointsZoneCaseta>(ctx, "Hut", new Vector3(0f, 0.05f, 0f), new Vector2(HutSize.X, HutSize.Z),
+            new Vector3(-0.5f, 0.05f, 0.5f), new Vector3(1.5f, 0.05f, -1.2f));
+        inside.door = emergencyDoor;
+        Patrol.Waypoint(ctx, inside, new Vector3(-2.3f, 0.05f, 1.9f), VornState.SLEEP);
+        var front = Patrol.Zone(ctx, "Front", new Vector3(0f, 0.02f, 8f), new Vector2(12f, 10f),
+            new Vector3(1f, 0.02f, 5f), new Vector3(2f, 0.02f, 11f), new Vector3(-3f, 0.02f, 8f));
+        var van = Patrol.Zone(ctx, "VanPark", new Vector3(0f, 0f, 17f), new Vector2(12f, 8f),
+            new Vector3(0f, 0.02f, 16f), new Vector3(-2f, 0f, 20f));
+        var west = Patrol.Zone(ctx, "West", new Vector3(-6.5f, 0f, 0f), new Vector2(5f, 6f),
+            new Vector3(-7f, 0f, -1.5f), new Vector3(-7f, 0f, 2.5f));
+        var east = Patrol.Zone(ctx, "East", new Vector3(6.5f, 0f, 0f), new Vector2(5f, 6f),
+            new Vector3(6.5f, 0f, 0.5f), new Vector3(7f, 0f, -2f));
+        var back = Patrol.Zone(ctx, "Back", new Vector3(0f, 0f, -6f), new Vector2(12f, 6f),
+            new Vector3(-2f, 0f, -5f), new Vector3(3f, 0f, -6f));
+        Patrol.Connect((inside, front), (inside, back), (front, van), (front, west), (front, east), (west, back), (east, back));
+        Patrol.Controller(ctx, front, new Vector3(1f, 0.02f, 6f), new Vector3(-3f, 0.02f, 9f));
     }
 
     /// <summary>Trees spread round the clearing on a sunflower spiral: even, but never in rows.</summary>
@@ -70,7 +96,7 @@ public static class CasetaMap
     /// Inside: the candles' cupboard in the north-west corner, the fridge and the table on the east side,
     /// the stacked chair boxes under the roof hatch, and a chair left against the emergency door.
     /// </summary>
-    static void Hut(SceneBuildContext ctx)
+    static EmergencyDoor Hut(SceneBuildContext ctx)
     {
         var hut = Rooms.Room(ctx, "Hut", new Vector3(0f, 0.05f, 0f), HutSize, Surface.Wood,
             north: Side.With(Gap.Door(2.2f, "EmergencyDoor")), east: Side.With(Gap.Window(0.5f)),
@@ -111,7 +137,7 @@ public static class CasetaMap
         // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
         var chair = BlockingChair.Build(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), Facing.South, hut);
-        DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "EmergencyDoor"), new EmergencyDoor
+        var emergencyDoor = DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "EmergencyDoor"), new EmergencyDoor
         {
             startingState = ContainerState.CLOSED_WITH_KEY,
             containerKey = PuzleItemName.LLAVE_PUERTA_EMERGENCIA,
@@ -126,5 +152,6 @@ public static class CasetaMap
         Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
         Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
         Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);
+        return emergencyDoor;
     }
 }

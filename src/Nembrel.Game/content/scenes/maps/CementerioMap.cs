@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.World;
 using Nembrel.Game.Levels;
 
@@ -29,17 +30,43 @@ public static class CementerioMap
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
-        Markers.Waypoints(ctx,
-            new Vector3(0f, 0f, -6f), new Vector3(-12f, 0f, -12f), new Vector3(-9f, 0f, -18f), new Vector3(0f, 0f, -30f), new Vector3(12f, 0f, -24f));
-        Markers.At(ctx, "Waypoint_Tomb", FatherTomb + new Vector3(1.2f, 0f, 1f));
+        VornPatrol(ctx);
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
+    }
+
+    /// <summary>
+    /// The road, the graves in three bands from the gate to the church, the father's tomb with the west of the
+    /// middle band, the church and the chapel the wall keeps him out of until it is blown. He starts up by the church.
+    /// </summary>
+    static void VornPatrol(SceneBuildContext ctx)
+    {
+        Patrol.Navigation(ctx);
+        var road = Patrol.Zone(ctx, "Road", new Vector3(0f, 0f, 5f), new Vector2(40f, 7f),
+            new Vector3(8f, 0f, 5f), new Vector3(-14f, 0f, 4f));
+        var south = Patrol.Zone(ctx, "GravesSouth", new Vector3(0f, 0.05f, -6.5f), new Vector2(PlotHalfWidth * 2f, 13f),
+            new Vector3(0f, 0.07f, -6f), new Vector3(-9f, 0.05f, -7f), new Vector3(10.3f, 0.05f, -7.2f));
+        var tomb = Patrol.Zone<VornDadZoneBehaviour>(ctx, "FatherTomb", new Vector3(-13f, 0.05f, -20f), new Vector2(18f, 14f),
+            new Vector3(-16f, 0.07f, -20f));
+        Patrol.Waypoint(ctx, tomb, FatherTomb + new Vector3(1.2f, 0f, 1f), VornState.TOMB);
+        var middle = Patrol.Zone(ctx, "GravesMiddle", new Vector3(9f, 0.05f, -20f), new Vector2(26f, 14f),
+            new Vector3(0f, 0.07f, -20f), new Vector3(12f, 0.07f, -20f), new Vector3(10.3f, 0.05f, -25f));
+        var north = Patrol.Zone(ctx, "GravesNorth", new Vector3(0f, 0.05f, -36.5f), new Vector2(PlotHalfWidth * 2f, 19f),
+            new Vector3(-10f, 0.05f, -30f), new Vector3(0f, 0.07f, -29.5f), new Vector3(16f, 0.05f, -36f));
+        var church = Patrol.Zone(ctx, "Church", ChurchCenter, new Vector2(8f, 12f),
+            new Vector3(0f, 0.05f, -36.5f), new Vector3(2.5f, 0.05f, -41f));
+        var chapel = Patrol.Zone(ctx, "Chapel", ChapelCenter, new Vector2(8f, 7f),
+            ChapelCenter + new Vector3(-1f, 0f, 1f));
+        Patrol.Connect((road, south), (south, tomb), (south, middle), (tomb, middle), (tomb, north), (middle, north), (north, church), (church, chapel));
+        Patrol.Controller(ctx, north, new Vector3(0f, 0.07f, -29f), new Vector3(-10f, 0.05f, -31f));
     }
 
     static void Grounds(SceneBuildContext ctx)
     {
-        Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 5f), new Vector2(80f, 7f), Surface.Concrete, color: Palette.Asphalt);
+        // The road runs right up to the fence, so the gate opens onto it.
+        Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 4.25f), new Vector2(80f, 8.5f), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "Graveyard", new Vector3(0f, 0.05f, (PlotSouth + PlotNorth) / 2f), new Vector2(PlotHalfWidth * 2f, PlotSouth - PlotNorth), Surface.Grass);
         Greybox.Floor(ctx, "MainPath", new Vector3(0f, 0.07f, (PlotSouth + ChurchCenter.Z) / 2f), new Vector2(3f, PlotSouth - ChurchCenter.Z), Surface.Gravel);
         Greybox.Floor(ctx, "CrossPath", new Vector3(0f, 0.07f, -20f), new Vector2(PlotHalfWidth * 2f - 2f, 2f), Surface.Gravel);

@@ -15,7 +15,8 @@ public static class CineMap
     static readonly Vector3 LobbySize = new(12f, 3.5f, 8f);
     static readonly Vector3 HallCenter = new(0f, 0.05f, -19f);
     static readonly Vector3 HallSize = new(14f, 8f, 20f);
-    static readonly Vector3 ProjectionCenter = new(3f, 3.6f, -6.5f);
+    /// <summary>Its south wall stands where the stairs arrive, so nothing of its floor hangs over them.</summary>
+    static readonly Vector3 ProjectionCenter = new(3f, 3.6f, -7.55f);
     static readonly Vector3 ProjectionSize = new(6f, 2.6f, 5f);
     static readonly Vector3 VanParking = new(7f, 0f, 6.5f);
 
@@ -24,7 +25,7 @@ public static class CineMap
         MapFrame.Night(ctx, moonAt: new Vector3(-50f, 40f, 80f));
         var controller = MapFrame.Controller<GameplayControllerCine>(ctx);
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 7f), new Vector2(60f, 7f), Surface.Concrete, color: Palette.Asphalt);
-        Greybox.Floor(ctx, "Pavement", new Vector3(0f, 0.12f, 2f), new Vector2(60f, 3f), Surface.Concrete);
+        Greybox.Floor(ctx, "Pavement", new Vector3(0f, 0.12f, 1.25f), new Vector2(60f, 4.5f), Surface.Concrete);
         Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Yard.StreetLamp(ctx, "StreetLamp", new Vector3(-9f, 0.12f, 3f), Facing.South);
         Facade(ctx);
@@ -34,9 +35,26 @@ public static class CineMap
 
         var start = MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
-        Markers.Waypoints(ctx, new Vector3(0f, 0f, -4f), new Vector3(-5f, 0f, -12f), new Vector3(5f, 0f, -20f), new Vector3(0f, 0f, -27f), new Vector3(3f, 3.6f, -6f));
+        VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
+        Hideouts.Install(ctx);
+    }
+
+    /// <summary>The street, the lobby with the stairs, the screen hall and the projection room; he starts in the lobby.</summary>
+    static void VornPatrol(SceneBuildContext ctx)
+    {
+        Patrol.Navigation(ctx);
+        var street = Patrol.Zone(ctx, "Street", new Vector3(0f, 0.05f, 4.5f), new Vector2(30f, 8f),
+            new Vector3(-8f, 0.12f, 2f), new Vector3(10.5f, 0f, 4.5f), new Vector3(-3f, 0.12f, 1.5f));
+        var lobby = Patrol.Zone(ctx, "Lobby", LobbyCenter, new Vector2(LobbySize.X, LobbySize.Z),
+            LobbyCenter + new Vector3(0f, 0f, 1f), LobbyCenter + new Vector3(-3f, 0f, -2.5f), LobbyCenter + new Vector3(2.5f, 0f, -1f));
+        var hall = Patrol.Zone(ctx, "ScreenHall", HallCenter, new Vector2(HallSize.X, HallSize.Z),
+            HallCenter + new Vector3(0f, 0f, -6f), HallCenter + new Vector3(5f, 0f, -6f), HallCenter + new Vector3(0f, 0.9f, 0.2f));
+        var projection = Patrol.Zone(ctx, "ProjectionRoom", ProjectionCenter, new Vector2(ProjectionSize.X, ProjectionSize.Z),
+            ProjectionCenter + new Vector3(-1f, 0f, 0.5f), ProjectionCenter + new Vector3(1.5f, 0f, 1.5f));
+        Patrol.Connect((street, lobby), (lobby, hall), (lobby, projection));
+        Patrol.Controller(ctx, lobby, LobbyCenter + new Vector3(2.5f, 0f, -1f), LobbyCenter + new Vector3(-3f, 0f, -2.5f));
     }
 
     static void Facade(SceneBuildContext ctx)
@@ -90,6 +108,9 @@ public static class CineMap
                 Furniture.Block(ctx, "SeatBacks", new Vector3(x, riser, z + 0.5f), new Vector3(5f, 1f, 0.12f), (Palette.Velvet * 0.8f) with { W = 1f }, hall);
             }
         }
+        // Steps up the middle aisle from the back of the hall, where the lobby doors open, onto the top row.
+        const float topRowBack = -4f + (rows - 1) * 1.4f + 0.7f, stepTread = 0.32f;
+        Climbs.Stairs(ctx, "AisleSteps", new Vector3(0f, 0f, topRowBack + 6 * stepTread), Facing.North, 2f, (rows - 1) * 0.3f, 6, Surface.Carpet, hall, stepTread);
         Markers.Hide(ctx, "BetweenSeats", new Vector3(-3.6f, 0.3f, -4.6f), Facing.North, hall);
         Markers.ItemPlace(ctx, "FrontRow", new Vector3(3f, 0.5f, -3.85f), hall);
         Markers.ItemPlace(ctx, "Stage", new Vector3(-4f, 0.65f, -HallSize.Z / 2f + 1.2f), hall);

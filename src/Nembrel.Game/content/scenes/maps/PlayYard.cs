@@ -14,6 +14,11 @@ public static class PlayYard
     public static readonly Vector3 Origin = new(-30f, 0.05f, 14f);
     public const float ShelterClearance = 0.8f;
     public const float StepRise = 0.2f;
+    /// <summary>Room inside the play tunnel: a crouched body fits, a standing one does not.</summary>
+    public const float TunnelClearance = 1.05f;
+    static readonly Vector3 TunnelAt = new(0f, 0f, 7.5f);
+    /// <summary>The middle of the tunnel's floor, in the world.</summary>
+    public static readonly Vector3 CrawlTunnelMiddle = Origin + TunnelAt;
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -26,6 +31,8 @@ public static class PlayYard
         Greybox.Box(ctx, "ShelterRoof", new Vector3(0f, ShelterClearance + 0.05f, 0f), new Vector3(2.4f, 0.1f, 2.4f), Palette.Floorboards, shelter);
         foreach (var (x, z) in new[] { (-1.1f, -1.1f), (1.1f, -1.1f), (-1.1f, 1.1f), (1.1f, 1.1f) })
             Greybox.Box(ctx, "ShelterPost", new Vector3(x, ShelterClearance / 2f, z), new Vector3(0.1f, ShelterClearance, 0.1f), Palette.Floorboards, shelter);
+
+        CrawlTunnel(ctx, yard);
 
         for (int i = 0; i < 3; i++)
         {
@@ -47,6 +54,16 @@ public static class PlayYard
         Loose(ctx, yard, "LooseCan", "prop_can", new Vector3(-0.5f, 0.1f, 1f), new Vector3(0.12f, 0.18f, 0.12f), 1.2f, "impact_metal");
         Loose(ctx, yard, "LooseBall", "prop_ball", new Vector3(0.5f, 0.1f, 1.6f), new Vector3(0.2f), 1.4f, "impact_plastic", sphere: true);
         Loose(ctx, yard, "LooseBox", "prop_box", new Vector3(0f, 0.15f, 2.4f), new Vector3(0.3f, 0.2f, 0.25f), 0.8f, "impact_wood");
+    }
+
+    /// <summary>A play tunnel running east to west: two side boards under a low lid, open at both ends.</summary>
+    static void CrawlTunnel(SceneBuildContext ctx, GameObject yard)
+    {
+        const float length = 2.4f, inside = 1f, board = 0.1f;
+        var tunnel = Greybox.Group(ctx, "CrawlTunnel", TunnelAt, yard);
+        Greybox.Box(ctx, "TunnelLid", new Vector3(0f, TunnelClearance + board / 2f, 0f), new Vector3(length, board, inside + 2f * board), Palette.Toy, tunnel);
+        foreach (float side in new[] { -1f, 1f })
+            Greybox.Box(ctx, "TunnelSide", new Vector3(0f, TunnelClearance / 2f, side * (inside + board) / 2f), new Vector3(length, TunnelClearance, board), Palette.Toy, tunnel);
     }
 
     /// <summary>A loose thing of the scenery that can be taken, carried and thrown.</summary>

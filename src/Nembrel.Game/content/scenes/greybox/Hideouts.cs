@@ -1,0 +1,50 @@
+using System.Numerics;
+using Nembrel.Engine.Physics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Content.Scenes;
+
+/// <summary>
+/// Turns the hiding place markers of a map into hiding places. The marker stands inside the place facing out:
+/// the view while hidden is the marker's own, the volume reaches a little in front so the player standing there
+/// is offered the button, and the way out is on the floor just past the volume's front.
+/// </summary>
+public static class Hideouts
+{
+    public static readonly Vector3 VolumeSize = new(1.6f, 3f, 1.6f);
+    /// <summary>How far the volume's centre lies in front of the marker.</summary>
+    public const float VolumeAhead = 0.2f;
+    /// <summary>
+    /// How far past the volume's front edge the player steps out and Vorn comes to pull him out: less than either
+    /// one's radius, so standing there both still reach into the volume.
+    /// </summary>
+    public const float StepOut = 0.25f;
+
+    public static float ExitDistance => VolumeAhead + VolumeSize.Z / 2f + StepOut;
+
+    /// <summary>Call at the end of a map's builder, once every marker exists.</summary>
+    public static void Install(SceneBuildContext ctx)
+    {
+        foreach (var marker in Markers.InScene(ctx.Host.Scenes, ctx.Scene, Markers.HidePrefix).ToList())
+            if (marker.GetComponent<HiddingPlaceBehaviour>() is null) Make(marker);
+    }
+
+    public static HiddingPlaceBehaviour Make(GameObject marker)
+    {
+        // Forward is -Z: ahead of the marker is towards negative local Z.
+        marker.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0f, 0f, -VolumeAhead), size = VolumeSize });
+        var view = Point(marker, "CamPosition", Vector3.Zero);
+        var exit = Point(marker, "DiscoverPoint", new Vector3(0f, 0f, -ExitDistance));
+        exit.AddComponent<DropToFloor>();
+        return marker.AddComponent(new HiddingPlaceBehaviour { camPosition = view.transform, enemiePositionToDiscover = exit.transform });
+    }
+
+    static GameObject Point(GameObject marker, string name, Vector3 local)
+    {
+        var go = new GameObject(name, marker.Host);
+        go.transform.SetParent(marker.transform, false);
+        go.transform.localPosition = local;
+        return go;
+    }
+}
