@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using Nembrel.Engine.Navigation;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 
@@ -28,11 +26,7 @@ public class VornSoakTests
     [Fact]
     public void Vorn_with_no_zone_to_go_to_is_reported_stuck_once_his_idle_runs_out()
     {
-        var scenes = SoakScenes.WithExtra(GameScene.BARRIO, ctx =>
-        {
-            ctx.Create("Navigation").AddComponent<NavSurface>();
-            SoakScenes.VornWithoutZones(ctx, new Vector3(0f, 0f, 6f));
-        });
+        var scenes = SoakScenes.WithExtra(GameScene.BARRIO, SoakScenes.WithoutZones);
 
         var result = VornSoak.Run(GameScene.BARRIO, minutes: 1, seed: 3, scenes);
 

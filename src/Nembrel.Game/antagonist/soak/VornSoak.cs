@@ -20,7 +20,7 @@ public sealed class VornSoak
     public static readonly GameScene[] Maps = [GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE];
     /// <summary>Feet farther than this from every open cell have left the graph.</summary>
     public const float GraphReach = 0.5f;
-    /// <summary>How long the catch may play before the map is started again.</summary>
+    /// <summary>The longest the catch may play before the map is started again, handed over to the game or not.</summary>
     public const float CatchSeconds = 15f;
     const float SettleSeconds = 60f;
 
@@ -68,7 +68,9 @@ public sealed class VornSoak
                 if (vorn.state == VornState.ATTACK)
                 {
                     catches++;
-                    host.RunSeconds(CatchSeconds);
+                    // The catch plays to its end, where the game takes over; what the game does next is not soaked.
+                    host.RunUntil(() => !Playing(vorn) || GamePlayController.instance is { gameplayState: GameplayState.Catched or GameplayState.GameOver },
+                        (int)(CatchSeconds * 60));
                     if (StartMap(newGame: true) is { } lost) return Result(lost);
                     vorn = VornBehaviour.instance!;
                     continue;
