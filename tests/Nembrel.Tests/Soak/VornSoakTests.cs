@@ -16,10 +16,9 @@ public class VornSoakTests
         var result = VornSoak.Run(map, minutes: 60);
         TestContext.Current.SendDiagnosticMessage($"{result.Line} wall_s={clock.Elapsed.TotalSeconds:0}");
 
-        Assert.SkipWhen(result.Problem is not null && result.Problem.EndsWith("has no Vorn"), $"{map} has no Vorn yet");
-        Assert.Null(result.Problem);
-        Assert.Null(result.Stuck);
-        Assert.Null(result.LeftGraph);
+        Assert.True(result.Problem is null, result.Problem);
+        Assert.True(result.Stuck is null, $"{map}: Vorn {result.Stuck}");
+        Assert.True(result.LeftGraph is null, $"{map}: Vorn left the graph {result.LeftGraph}");
         Assert.InRange(result.GameMinutes, 59.9, 60.1);
     }
 
