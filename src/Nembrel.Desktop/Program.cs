@@ -23,6 +23,7 @@ public static class Program
             return 0;
         }
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
+        if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
         if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
         {

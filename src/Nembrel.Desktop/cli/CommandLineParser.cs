@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nembrel.Desktop.Cli;
 
 /// <summary>
@@ -23,6 +25,9 @@ public static class CommandLineParser
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
           --at X,Y,Z[,YAW]   with --scene: stand the player there (feet, metres) facing YAW degrees,
                              to look at a place of the map without walking to it
+          --soak MINUTES     without a window, let Vorn hunt a wandering player for MINUTES of game
+                             time (a number above 0) in each of his maps; print one line per map and
+                             exit (1 when he got stuck in any map, 0 otherwise)
           --help             show this text
         """;
 
@@ -102,6 +107,11 @@ public static class CommandLineParser
                 case "--at":
                     if (!TryPose(Value(), out var pose)) return Fail("--at needs X,Y,Z or X,Y,Z,YAW in metres and degrees, e.g. --at 0,0,-7.6,180.");
                     o = o with { At = pose };
+                    break;
+                case "--soak":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || !(minutes > 0) || !double.IsFinite(minutes))
+                        return Fail("--soak needs a number of minutes above 0.");
+                    o = o with { SoakMinutes = minutes };
                     break;
                 default:
                     return Fail($"Unknown option: {args[i]}");

@@ -25,6 +25,7 @@ public sealed class DesktopRenderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BackgroundColor());
         scene.Draw(host);
+        DebugLineRenderer.Draw(host);
         ui.Draw(host.UI.BuildDrawList());
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

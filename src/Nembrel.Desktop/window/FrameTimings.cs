@@ -31,24 +31,11 @@ public sealed class FrameTimings
         Count++;
     }
 
-    public double SimPercentile(double p) => Percentile(sim.AsSpan(0, Count), p);
-    public double DrawPercentile(double p) => Percentile(draw.AsSpan(0, Count), p);
+    public double SimPercentile(double p) => Nembrel.Engine.Diagnostics.Percentile.NearestRank(sim.AsSpan(0, Count), p);
+    public double DrawPercentile(double p) => Nembrel.Engine.Diagnostics.Percentile.NearestRank(draw.AsSpan(0, Count), p);
 
     /// <summary>The one line --stats prints at exit; the player's position is added when a player exists.</summary>
     public string Summary(string scene, System.Numerics.Vector3? player = null) => string.Create(CultureInfo.InvariantCulture,
         $"scene={scene} frames={Count} sim_p50_ms={SimPercentile(50):0.000} sim_p99_ms={SimPercentile(99):0.000} draw_p50_ms={DrawPercentile(50):0.00} draw_p99_ms={DrawPercentile(99):0.00}")
         + (player is { } p ? string.Create(CultureInfo.InvariantCulture, $" player={p.X:0.00},{p.Y:0.00},{p.Z:0.00}") : "");
-
-    /// <summary>
-    /// Nearest-rank percentile (p in 0..100): the smallest sample with at least p% of samples at or below it,
-    /// so p99 of a run is a frame that really happened. Zero for an empty run.
-    /// </summary>
-    public static double Percentile(ReadOnlySpan<double> samples, double p)
-    {
-        if (samples.IsEmpty) return 0;
-        var sorted = samples.ToArray();
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(Math.Clamp(p, 0, 100) / 100.0 * sorted.Length);
-        return sorted[Math.Max(rank, 1) - 1];
-    }
 }

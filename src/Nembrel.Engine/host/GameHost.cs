@@ -53,6 +53,8 @@ public sealed class GameHost : IDisposable
     public RenderSettings RenderSettings { get; } = new();
     public DisplaySettings Display { get; } = new();
     public Renderables Renderables { get; } = new();
+    /// <summary>Diagnostic segments drawn over the scene; emptied at the start of every frame.</summary>
+    public DebugLines DebugLines { get; } = new();
     public UISystem UI { get; }
     public PhysicsWorld Physics { get; } = new();
     public IKeyValueStore Store { get; }
@@ -76,6 +78,7 @@ public sealed class GameHost : IDisposable
     {
         if (IsDisposed) return;
         Time.Advance(GameTime.FixedDelta);
+        DebugLines.Clear();
         InputSource?.Poll(Input);
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();

@@ -68,7 +68,8 @@ public sealed class NavGraph
     public IReadOnlyList<NavLinkData> Links => links;
 
     internal float CellSize => settings.cellSize;
-    internal Vector3 NodePosition(int n) => new(nodeX[n], nodeY[n], nodeZ[n]);
+    /// <summary>The centre of a cell, at its floor's height.</summary>
+    public Vector3 NodePosition(int n) => new(nodeX[n], nodeY[n], nodeZ[n]);
     internal bool IsOpen(int n, bool allowCrouch) => closedBy[n] == 0 && (allowCrouch || !nodeCrouch[n]);
     internal float EnterCost(int n) => nodeCrouch[n] ? settings.crouchCost : 1f;
     internal int EdgeStart(int n) => edgeStart[n];

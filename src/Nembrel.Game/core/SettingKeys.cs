@@ -10,6 +10,8 @@ public static class SettingKeys
     public const string GameCompleted = "game_completed";
     public const string Brightness = "brightness";
     public const float DefaultBrightness = 1f;
+    /// <summary>1 while the developer overlay is shown; off unless asked for.</summary>
+    public const string DevOverlay = "dev_overlay";
 
     public static (string key, int defaultValue)? For(CheckBoxType type) => type switch
     {

@@ -55,7 +55,8 @@ public sealed class NoiseMeter : Component
     protected override void Update()
     {
         var step = PlayerController.instance?.LastStep;
-        if (step is { } last && !step.Equals(seenStep)) Heard(last.loudness);
+        // Compared field by field: Nullable.Equals(object) would box the step every frame.
+        if (step is { } last && step != seenStep) Heard(last.loudness);
         seenStep = step;
         sincePeak += Time.deltaTime;
         Level = sincePeak <= HoldSeconds ? peak : peak * Math.Max(0f, 1f - (sincePeak - HoldSeconds) / FallSeconds);

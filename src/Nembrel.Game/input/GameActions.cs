@@ -14,6 +14,8 @@ public static class GameActions
     public static readonly InputAction Pause = new("pause");
     public static readonly InputAction Screenshot = new("screenshot");
     public static readonly InputAction TouchLayout = new("touch_layout");
+    /// <summary>The developer overlay; a tool, so the controls window does not list it.</summary>
+    public static readonly InputAction DevOverlay = new("dev_overlay");
 
     /// <summary>Every rebindable action in the order the controls window lists them, with its term.</summary>
     public static readonly (InputAction action, string term)[] Listed =
@@ -49,5 +51,6 @@ public static class GameActions
         map.Declare(Pause, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.Start));
         map.Declare(Screenshot, InputBinding.Of(Key.F12));
         map.Declare(TouchLayout, InputBinding.Of(Key.F1));
+        map.Declare(DevOverlay, InputBinding.Of(Key.F3));
     }
 }

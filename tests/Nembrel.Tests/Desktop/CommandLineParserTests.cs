@@ -7,9 +7,9 @@ public class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var result = CommandLineParser.Parse(new[] { "--frames", "300", "--screenshot=shot.png", "--scene", "CASETA", "--data-dir", "/tmp/d", "--seed=-4", "--stats" });
+        var result = CommandLineParser.Parse(new[] { "--frames", "300", "--screenshot=shot.png", "--scene", "CASETA", "--data-dir", "/tmp/d", "--seed=-4", "--stats", "--soak=0.5" });
         Assert.Null(result.Error);
-        Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4, Stats = true }, result.Options);
+        Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4, Stats = true, SoakMinutes = 0.5 }, result.Options);
     }
 
     [Theory]
@@ -36,6 +36,12 @@ public class CommandLineParserTests
     [InlineData("--at", "1,2,x")]
     [InlineData("--at", "1,2,3,4,5")]
     [InlineData("--at", "1,NaN,3")]
+    [InlineData("--soak")]
+    [InlineData("--soak", "0")]
+    [InlineData("--soak", "-5")]
+    [InlineData("--soak", "long")]
+    [InlineData("--soak", "NaN")]
+    [InlineData("--soak", "Infinity")]
     public void Unknown_or_malformed_options_are_errors(params string[] args)
     {
         var result = CommandLineParser.Parse(args);

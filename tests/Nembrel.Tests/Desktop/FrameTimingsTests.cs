@@ -1,3 +1,4 @@
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Desktop.Window;
 
 namespace Nembrel.Tests.Desktop;
@@ -14,16 +15,16 @@ public class FrameTimingsTests
     [InlineData(new double[] { 4, 1, 3, 2 }, 0, 1)]
     public void Percentile_is_the_nearest_ranked_sample(double[] samples, double p, double expected)
     {
-        Assert.Equal(expected, FrameTimings.Percentile(samples, p));
+        Assert.Equal(expected, Percentile.NearestRank(samples, p));
     }
 
     [Fact]
     public void One_slow_frame_in_a_hundred_sets_p99_but_not_the_median()
     {
         var samples = Enumerable.Repeat(2.0, 99).Append(40.0).ToArray();
-        Assert.Equal(2.0, FrameTimings.Percentile(samples, 99));
-        Assert.Equal(40.0, FrameTimings.Percentile(samples, 99.5));
-        Assert.Equal(2.0, FrameTimings.Percentile(samples, 50));
+        Assert.Equal(2.0, Percentile.NearestRank(samples, 99));
+        Assert.Equal(40.0, Percentile.NearestRank(samples, 99.5));
+        Assert.Equal(2.0, Percentile.NearestRank(samples, 50));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Nembrel.Game.Input;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>What every map adds on top of its geometry: the pause button and window, and the on-screen controls.</summary>
+/// <summary>What every map adds on top of its geometry: the pause button and window, the on-screen controls and the developer overlay.</summary>
 public static class GameplayUI
 {
     public static void Build(SceneBuildContext ctx)
@@ -26,5 +26,6 @@ public static class GameplayUI
 
         canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText });
         TouchLayout.Build(ctx);
+        DevOverlayLayout.Build(ctx);
     }
 }

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Nembrel.Game.Hud;
+
+/// <summary>
+/// Numbers shown to a tenth, each string made once and then reused, so a readout that changes every
+/// frame makes no garbage once its values have been seen.
+/// </summary>
+public static class TenthsText
+{
+    public const float Max = 999.9f;
+    static readonly string?[] cache = new string?[(int)(Max * 10f) + 1];
+
+    /// <summary>The value rounded to a tenth, clamped to 0..<see cref="Max"/> (NaN reads as 0).</summary>
+    public static string Of(float value)
+    {
+        int tenths = float.IsNaN(value) ? 0 : (int)MathF.Round(Math.Clamp(value, 0f, Max) * 10f);
+        return cache[tenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,19 @@
+using Nembrel.Engine.Scene;
+using Nembrel.Game;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Tests.Soak;
+
+/// <summary>The game's scenes with one map changed after it is built.</summary>
+public static class SoakScenes
+{
+    public static SceneList WithExtra(GameScene map, Action<SceneBuildContext> extra) =>
+        NembrelGame.Scenes().WithExtra(GameSceneIndex.Of(map), extra);
+
+    /// <summary>Takes the map's patrol zones away, waypoints and all: Vorn has nowhere to go.</summary>
+    public static void WithoutZones(SceneBuildContext ctx)
+    {
+        foreach (var zone in ctx.Host.Scenes.FindAll<WayPointsZoneBehaviour>()) GameObject.Destroy(zone.gameObject);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Tests.Soak;
+
+public class VornSoakTests
+{
+    public static TheoryData<GameScene> Maps => new(VornSoak.Maps);
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void An_hour_of_game_time_in_the_map_never_leaves_Vorn_stuck_or_off_the_graph(GameScene map)
+    {
+        var clock = Stopwatch.StartNew();
+        var result = VornSoak.Run(map, minutes: 60);
+        TestContext.Current.SendDiagnosticMessage($"{result.Line} wall_s={clock.Elapsed.TotalSeconds:0}");
+
+        Assert.True(result.Problem is null, result.Problem);
+        Assert.True(result.Stuck is null, $"{map}: Vorn {result.Stuck}");
+        Assert.True(result.LeftGraph is null, $"{map}: Vorn left the graph {result.LeftGraph}");
+        Assert.InRange(result.GameMinutes, 59.9, 60.1);
+    }
+
+    [Fact]
+    public void Vorn_with_no_zone_to_go_to_is_reported_stuck_once_his_idle_runs_out()
+    {
+        var scenes = SoakScenes.WithExtra(GameScene.BARRIO, SoakScenes.WithoutZones);
+
+        var result = VornSoak.Run(GameScene.BARRIO, minutes: 1, seed: 3, scenes);
+
+        Assert.Null(result.Problem);
+        Assert.Null(result.LeftGraph);
+        Assert.NotNull(result.Stuck);
+        Assert.Contains("IDLE", result.Stuck);
+        Assert.True(result.Failed);
+        // Standing the whole minute: all but the twelve seconds an idle can explain.
+        Assert.InRange(result.LongestStillSeconds, 46.0, 48.1);
+        Assert.Matches(@"^map=BARRIO game_minutes=1\.00 longest_still_s=\d+\.\d stuck=yes catches=0 sim_p99_ms=\d+\.\d{3}$", result.Line);
+    }
+}
