@@ -8,4 +8,7 @@ public sealed class TutorialStep
     /// <summary>When false, ending the previous step closes the scene's tutorial and this step waits to be started.</summary>
     public bool autoStart = true;
     public string messageKey = "";
+    /// <summary>Seconds the message stays; -1 keeps it until the step ends.</summary>
+    public float messageDuration = Hud.MessagesManager.UntilHidden;
+    public float messageDelay;
 }

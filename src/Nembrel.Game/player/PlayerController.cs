@@ -217,7 +217,9 @@ public sealed class PlayerController : Component
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
-        if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
+        // A crawl button held back (the tutorial's first steps) holds back the key too.
+        bool crawlOffered = GameUIManager.instance is not { crawlButton.activeSelf: false };
+        if (crawlOffered && settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }
 
     // ---- zones and hiding places ----
@@ -382,6 +384,11 @@ public sealed class PlayerController : Component
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         lastSurfaceTag = hit.gameObject.tag;
+        if (hit.gameObject.GetComponent<ReachFloorTrigger>() is not null && Levels.TutorialController.IsCurrent(Levels.TutorialStepName.GET_OUT_WINDOW))
+        {
+            Levels.TutorialController.instance!.OnEndStep(Levels.TutorialStepName.GET_OUT_WINDOW);
+            hit.gameObject.SetActive(false);
+        }
         if (hit.collider.attachedRigidbody is not { isKinematic: false } body) return;
         if (feetPosition is not null && hit.point.Y <= feetPosition.position.Y) return;
         float factor = hit.gameObject.CompareTag("Pushable") ? pushItemsFactor : hit.gameObject.CompareTag("Vorn") ? pushVornFactor : 0f;
