@@ -217,9 +217,7 @@ public sealed class PlayerController : Component
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
-        // A crawl button held back (the tutorial's first steps) holds back the key too.
-        bool crawlOffered = GameUIManager.instance is not { crawlButton.activeSelf: false };
-        if (crawlOffered && settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
+        if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }
 
     // ---- zones and hiding places ----
