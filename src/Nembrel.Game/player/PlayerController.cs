@@ -382,7 +382,7 @@ public sealed class PlayerController : Component
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         lastSurfaceTag = hit.gameObject.tag;
-        if (hit.gameObject.GetComponent<ReachFloorTrigger>() is not null && Levels.TutorialController.IsCurrent(Levels.TutorialStepName.GET_OUT_WINDOW))
+        if (Levels.TutorialController.IsCurrent(Levels.TutorialStepName.GET_OUT_WINDOW) && hit.gameObject.GetComponent<ReachFloorTrigger>() is not null)
         {
             Levels.TutorialController.instance!.OnEndStep(Levels.TutorialStepName.GET_OUT_WINDOW);
             hit.gameObject.SetActive(false);
