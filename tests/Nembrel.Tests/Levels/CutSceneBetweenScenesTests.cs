@@ -116,6 +116,22 @@ public class CutSceneBetweenScenesTests
         Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);
     }
 
+    [Fact]
+    public void ANewGameStartedOnTheRoadPlaysTheFirstDriveThenWakesInTheHut()
+    {
+        using var game = new GameSession(startMap: GameScene.CUTSCENES);
+        Assert.True(Seen(game, () => game.SceneIndex == CutScenesScene, 20f));
+        var player = game.Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()!;
+        Assert.Equal(0, player.currentScene?.cutSceneID);
+        Assert.True(player.currentScene!.cutscene!.isPlaying);
+
+        UIEventsManager.instance!.OnClickedUI("skipcutscene_clickbutton", null, "");
+
+        game.RunUntilSettled(4);
+        Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);
+        Assert.Equal(GameScene.CASETA, game.Manager.cutScenes.Single(c => c.cutSceneID == 0).to);
+    }
+
     public static TheoryData<string> MissingTimelines => new() { "no entry", "no director", "no timeline", "destroyed director" };
 
     [Theory]
