@@ -23,6 +23,9 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
 
     public void SetCutScene(int cutSceneID)
     {
+        // A second call replaces the drive under way rather than racing it to the next map.
+        StopAllRoutines();
+        skipIntro = false;
         foreach (var c in cutScenes) c.cutscene?.gameObject.SetActive(false);
         playingID = cutSceneID;
         currentScene = cutScenes.FirstOrDefault(c => c.cutSceneID == cutSceneID);
