@@ -33,9 +33,9 @@ public static class NembrelGame
         return host;
     }
 
-    /// <summary>The maps a new game can be started in from the command line.</summary>
+    /// <summary>The maps a new game can be started in from the command line, or CUTSCENES for its first drive.</summary>
     public static GameScene? ParseStartMap(string? name) =>
-        Enum.TryParse<GameScene>(name, ignoreCase: true, out var map) && map is >= GameScene.BARRIO and <= GameScene.GAMEOVER1 ? map : null;
+        Enum.TryParse<GameScene>(name, ignoreCase: true, out var map) && map is >= GameScene.BARRIO and <= GameScene.CUTSCENES ? map : null;
 
     /// <summary>Enters the logo scene; with a start map, the new game begins there once the managers exist.</summary>
     public static void Boot(GameHost host, GameScene? startMap = null)

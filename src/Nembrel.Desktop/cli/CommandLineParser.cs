@@ -14,7 +14,8 @@ public static class CommandLineParser
 
           --frames N         quit after N frames (N > 0)
           --screenshot FILE  save the last frame as a PNG
-          --scene NAME       start in a map as a new game (BARRIO, CASETA, BARRIONUEVO, CEMENTERIO, CINE, GAMEOVER1)
+          --scene NAME       start in a map as a new game (BARRIO, CASETA, BARRIONUEVO, CEMENTERIO, CINE, GAMEOVER1),
+                             or CUTSCENES: on the first drive out of the neighbourhood, then in the hut
           --data-dir DIR     keep settings and files in DIR instead of the user's data folder
           --seed N           seed every random draw with N
           --stats            print frame time percentiles (simulation, drawing) at exit

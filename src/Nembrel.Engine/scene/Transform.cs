@@ -122,6 +122,17 @@ public sealed class Transform
         parent.children.Insert(0, this);
     }
 
+    /// <summary>The place among the parent's children; a root counts as 0, since roots keep no order.</summary>
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this child to <paramref name="index"/> among its siblings, clamped to their number; a root stays as it is.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
     public Transform? Find(string childName)
     {
         foreach (var child in children) if (child.gameObject.name == childName) return child;

@@ -197,6 +197,17 @@ public sealed class TransitionManager : Component
         Host.Scenes.LoadScene(targetScene);
     }
 
+    /// <summary>
+    /// A new game begun on the road: the cutscene scene entered the way the first journey from the
+    /// neighbourhood to the hut enters it, so its drive plays and the hut follows.
+    /// </summary>
+    void StartOnTheFirstDrive()
+    {
+        previousScene = GameSceneIndex.Of(GameScene.BARRIO);
+        targetScene = GameSceneIndex.Of(GameScene.CASETA);
+        Host.Scenes.LoadScene(CutscenesSceneIndex);
+    }
+
     void FadeInFinished()
     {
         LogInfo("Fade In finished");
@@ -213,8 +224,9 @@ public sealed class TransitionManager : Component
         if (index == 0) return;
         if (index == 1)
         {
-            if (GameBoot.TakeStartMap() is { } map && GameManager.instance is { } manager) manager.StartNewGame(map);
-            else Host.Scenes.LoadScene(2);
+            if (GameBoot.TakeStartMap() is not { } map || GameManager.instance is not { } manager) Host.Scenes.LoadScene(2);
+            else if (map == GameScene.CUTSCENES) StartOnTheFirstDrive();
+            else manager.StartNewGame(map);
             return;
         }
         currentLoadedScene = scene;

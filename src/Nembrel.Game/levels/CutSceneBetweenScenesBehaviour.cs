@@ -2,6 +2,7 @@ using System.Collections;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
 
 namespace Nembrel.Game.Levels;
 
@@ -12,6 +13,7 @@ namespace Nembrel.Game.Levels;
 public sealed class CutSceneBetweenScenesBehaviour : Component
 {
     public const float EndMargin = 0.5f;
+    public const float NextMapFadeSeconds = 1f;
 
     public List<CutScene> cutScenes = new();
     public CutScene? currentScene;
@@ -21,20 +23,29 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
 
     public void SetCutScene(int cutSceneID)
     {
+        // A second call replaces the drive under way rather than racing it to the next map.
+        StopAllRoutines();
+        skipIntro = false;
         foreach (var c in cutScenes) c.cutscene?.gameObject.SetActive(false);
         playingID = cutSceneID;
         currentScene = cutScenes.FirstOrDefault(c => c.cutSceneID == cutSceneID);
         StartRoutine(Playing());
     }
 
-    public void OnSkipIntro() => skipIntro = true;
+    public void OnSkipIntro()
+    {
+        GameUIManager.instance?.OnSkipIntro();
+        skipIntro = true;
+    }
 
     IEnumerator Playing()
     {
-        if (currentScene?.cutscene is { } director)
+        if (Component.Exists(currentScene?.cutscene) && currentScene!.cutscene!.asset is not null)
         {
+            var director = currentScene.cutscene;
             director.gameObject.SetActive(true);
             director.Play();
+            GameUIManager.instance?.ShowSkipButton();
             float until = director.duration - EndMargin;
             while (director.isPlaying && director.time < until && !skipIntro) yield return null;
             if (skipIntro)
@@ -45,8 +56,11 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
         }
         else
         {
-            Log.Warning(nameof(CutSceneBetweenScenesBehaviour), $"No cutscene {playingID} in this scene; travelling on at once.");
+            Log.Error(nameof(CutSceneBetweenScenesBehaviour), $"The cutscene {playingID} has no timeline in this scene; the journey goes straight on.");
         }
+        GameUIManager.instance?.HideSkipButton();
+        // A skip passes the title's signal too; the card must not outlive the drive into the next map.
+        SubtitlesManager.instance?.OnEndTitle();
         NextMap();
     }
 
@@ -60,10 +74,10 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
         {
             // Without its record the journey still ends where the transition was heading.
             Log.Error(nameof(CutSceneBetweenScenesBehaviour), $"The game manager has no cutscene record {playingID}.");
-            transition.FadeOut(transition.targetScene, 1f);
+            transition.FadeOut(transition.targetScene, NextMapFadeSeconds);
             return;
         }
         record.completed = true;
-        transition.FadeOut(manager.GetSceneID(record.to), 1f);
+        transition.FadeOut(manager.GetSceneID(record.to), NextMapFadeSeconds);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Nembrel.Engine.Animation;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Levels;
 
@@ -7,7 +7,7 @@ namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
 /// The set of the two drives between maps: a country road at night running north through a wood, the van on
-/// it with its headlights on, and the marks its two timelines move along. It holds no level controller:
+/// it with its headlights on, and the camera its two drives film through. It holds no level controller:
 /// with none, the skip button speaks to the cutscene player instead.
 /// </summary>
 public static class CutScenesSet
@@ -33,25 +33,15 @@ public static class CutScenesSet
 
         var van = Vehicles.ParkedVan(ctx, VanStart, Facing.North);
         Greybox.PointLight(ctx, "Headlights", new Vector3(0f, 0.9f, -4f), Palette.LampGlow.AsVector3(), 1.3f, 12f, van);
-        var roadEnd = new Vector3(VanStart.X, 0f, -RoadLength / 2f + 5f);
-        Markers.Spot(ctx, "VanPathStart", VanStart);
-        Markers.Spot(ctx, "VanPathEnd", roadEnd);
-        // Ids as the game manager's journeys number them: 0 leaves the neighbourhood, 1 the new neighbourhood.
+        var camera = Greybox.Camera(ctx, new Vector3(-6f, 3f, 30f), VanStart + new Vector3(0f, 1f, -4f), 55f).GetComponent<Camera>()!;
+        // Ids as the game manager's journeys number them: 0 first leaves the neighbourhood, 1 heads for the cemetery.
         ctx.Create("CutScenePlayer").AddComponent(new CutSceneBetweenScenesBehaviour
         {
-            cutScenes = { Drive(ctx, 0, van, VanStart, roadEnd, 9f), Drive(ctx, 1, van, VanStart + new Vector3(0f, 0f, 25f), roadEnd, 7f) },
+            cutScenes =
+            {
+                RoadDrives.LeavingTheNeighbourhood(ctx, van.transform, camera, VanStart),
+                RoadDrives.ToTheCemetery(ctx, van.transform, camera, VanStart + new Vector3(0f, 0f, 25f)),
+            },
         });
-        Markers.Shot(ctx, "RoadWide", new Vector3(-6f, 3f, 30f), VanStart + new Vector3(0f, 1f, -4f));
-        Markers.Shot(ctx, "VanCab", VanStart + new Vector3(-0.45f, 1.7f, -1.4f), VanStart + new Vector3(-0.45f, 1.5f, -20f));
-        Greybox.Camera(ctx, new Vector3(-6f, 3f, 30f), VanStart + new Vector3(0f, 1f, -4f), 55f);
-    }
-
-    /// <summary>A drive of the van up the road; the camera stays put and watches it pass.</summary>
-    static CutScene Drive(SceneBuildContext ctx, int id, GameObject van, Vector3 from, Vector3 to, float seconds)
-    {
-        var asset = new TimelineAsset("Drive" + id);
-        asset.AddTransformTrack(van.transform).Key(0f, from, Quaternion.Identity).Key(seconds, to, Quaternion.Identity);
-        var director = ctx.Create("CutScene" + id).AddComponent<TimelineDirector>(d => d.asset = asset);
-        return new CutScene { cutSceneID = id, cutscene = director };
     }
 }
