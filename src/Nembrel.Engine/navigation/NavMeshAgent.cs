@@ -15,6 +15,7 @@ public class NavMeshAgent : Component
 {
     const float CornerReach = 0.15f;
     const float ArriveTolerance = 0.05f;
+    const float Progress = 0.1f;
 
     readonly NavPath route = new();
     NavSurface? surface;
@@ -27,6 +28,8 @@ public class NavMeshAgent : Component
     Vector3 velocityNow;
     Vector3 externalOffset;
     Vector3 linkExit;
+    Vector3 progressFeet;
+    float blockedFor;
 
     public float speed = 3.5f;
     public float acceleration = 8f;
@@ -45,10 +48,14 @@ public class NavMeshAgent : Component
     /// <summary>Off, a reached link waits for <see cref="CompleteOffMeshLink"/> (the body plays the crossing).</summary>
     public bool autoTraverseOffMeshLink = true;
     public float offMeshLinkSpeed = 1.5f;
+    /// <summary>Seconds of walking without getting anywhere before <see cref="stuck"/> is raised.</summary>
+    public float stuckSeconds = 3f;
 
     public event Action? targetReached;
     public event Action<bool>? pathDelivered;
     public event Action<NavLinkData>? offMeshLinkReached;
+    /// <summary>The path says walk on but the body has not got anywhere for <see cref="stuckSeconds"/>: the graph and the world disagree.</summary>
+    public event Action? stuck;
 
     public Vector3 destination { get => target; set => SetDestination(value); }
     public bool hasDestination { get; private set; }
@@ -146,6 +153,8 @@ public class NavMeshAgent : Component
 
     protected virtual void OnOffMeshLinkReached(NavLinkData link) => offMeshLinkReached?.Invoke(link);
 
+    protected virtual void OnStuck() => stuck?.Invoke();
+
     /// <summary>Applies one step of walking; a body that owns its position elsewhere can refuse it.</summary>
     protected virtual void FinalizeMovement(Vector3 nextFeet, Quaternion nextRotation)
     {
@@ -181,6 +190,7 @@ public class NavMeshAgent : Component
         var feet = feetPosition;
         if (!hasPath || !canMove || isStopped || reachedSent)
         {
+            WatchProgress(feet, walking: false, dt);
             Halt();
             if (externalOffset != Vector3.Zero) FinalizeMovement(feet + TakeOffset(), transform.rotation);
             return;
@@ -204,6 +214,22 @@ public class NavMeshAgent : Component
         var next = feet + heading * MathF.Min(speedNow * dt, distance);
         if (graph is { } g && g.SamplePosition(next, g.settings.maxStep + g.CellSize, out var ground, canCrouch)) next.Y = ground.position.Y;
         FinalizeMovement(next + TakeOffset(), Turned(heading, dt));
+        WatchProgress(feetPosition, walking: speedNow > 0f, dt);
+    }
+
+    /// <summary>Counts the time spent walking on the spot; standing still on purpose counts nothing.</summary>
+    void WatchProgress(Vector3 feet, bool walking, float dt)
+    {
+        if (!walking || Vector3.DistanceSquared(feet, progressFeet) > Progress * Progress)
+        {
+            progressFeet = feet;
+            blockedFor = 0f;
+            return;
+        }
+        blockedFor += dt;
+        if (blockedFor < stuckSeconds) return;
+        blockedFor = 0f;
+        OnStuck();
     }
 
     void Cross(float dt)

@@ -17,6 +17,13 @@ internal sealed class NavSearch
     readonly NodeHeap open;
     int generation;
 
+    /// <summary>
+    /// The estimate counts for a little more than the distance: the search then heads for the goal instead
+    /// of widening over every equally good cell, at the price of routes at most this much longer, which
+    /// the corner pulling straightens again.
+    /// </summary>
+    public const float Greed = 1.5f;
+
     public NavSearch(NavGraph graph)
     {
         this.graph = graph;
@@ -85,14 +92,14 @@ internal sealed class NavSearch
     }
 
     /// <summary>
-    /// Octile distance on the ground plus the rise: exact for open grid walks, so few cells are opened.
+    /// Octile distance on the ground plus the rise, weighted by <see cref="Greed"/>.
     /// A link shorter than that (a long jump) may be missed for a slightly longer walk, which is fine.
     /// </summary>
     float Estimate(int n, Vector3 target)
     {
         var d = Vector3.Abs(graph.NodePosition(n) - target);
         float low = MathF.Min(d.X, d.Z), high = MathF.Max(d.X, d.Z);
-        return high + (MathF.Sqrt(2f) - 1f) * low + d.Y;
+        return Greed * (high + (MathF.Sqrt(2f) - 1f) * low + d.Y);
     }
 
     void Touch(int n, float g, int from, int link)

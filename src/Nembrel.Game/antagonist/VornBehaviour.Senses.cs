@@ -188,6 +188,21 @@ public sealed partial class VornBehaviour
         else ChangeState(VornState.IDLE);
     }
 
+    /// <summary>Walking on the spot against something the graph did not know: he gives that way up.</summary>
+    protected override void OnStuck()
+    {
+        base.OnStuck();
+        if (IsInert(state) || openingDoor) return;
+        if (logs) WriteError("Stuck on the way, in " + state);
+        switch (state)
+        {
+            case VornState.RANDOM_WAY:
+            case VornState.FOLLOWING_PLAYER: StartRandomWay(); break;
+            case VornState.FOLLOWING_LAST_SEEN_POSITION:
+            case VornState.FOLLOWING_LAST_HEARD_POSITION: ChangeState(VornState.LOOKING_AROUND); break;
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<WayPointsZoneBehaviour>() is { } zone) OnEnterNewZone(zone);

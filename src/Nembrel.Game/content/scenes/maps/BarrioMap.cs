@@ -201,6 +201,8 @@ public static class BarrioMap
         const int steps = 12;
         Climbs.Stairs(ctx, "Stairs", downstairs + new Vector3(stairX, 0f, stairFootZ), Facing.North, stairWidth, GroundStorey, steps, Surface.Wood, house, tread);
         float wellEast = stairX + stairWidth / 2f, wellNorth = stairFootZ - steps * tread, upstairs = GroundStorey + 0.05f;
+        // A closed side under the well's edge keeps a climber's head clear of the landing above.
+        Greybox.Box(ctx, "StairSide", downstairs + new Vector3(wellEast, GroundStorey / 2f, (stairFootZ + wellNorth) / 2f), new Vector3(0.1f, GroundStorey, steps * tread), Palette.Plaster, house);
         Greybox.Floor(ctx, "LandingFloor", new Vector3((wellEast + 0f) / 2f, upstairs, 0f), new Vector2(-wellEast, d), Surface.Wood, house);
         Greybox.Floor(ctx, "LandingFloorNorth", new Vector3((-w / 2f + wellEast) / 2f, upstairs, (-d / 2f + wellNorth) / 2f), new Vector2(wellEast + w / 2f, wellNorth + d / 2f), Surface.Wood, house);
         Greybox.Floor(ctx, "LandingFloorSouth", new Vector3((-w / 2f + wellEast) / 2f, upstairs, (d / 2f + stairFootZ) / 2f), new Vector2(wellEast + w / 2f, d / 2f - stairFootZ), Surface.Wood, house);
