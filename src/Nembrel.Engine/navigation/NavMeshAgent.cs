@@ -30,6 +30,7 @@ public class NavMeshAgent : Component
     Vector3 linkExit;
     Vector3 progressFeet;
     float blockedFor;
+    int stuckInARow;
 
     public float speed = 3.5f;
     public float acceleration = 8f;
@@ -222,6 +223,7 @@ public class NavMeshAgent : Component
     {
         if (!walking || Vector3.DistanceSquared(feet, progressFeet) > Progress * Progress)
         {
+            if (walking) stuckInARow = 0;
             progressFeet = feet;
             blockedFor = 0f;
             return;
@@ -229,6 +231,13 @@ public class NavMeshAgent : Component
         blockedFor += dt;
         if (blockedFor < stuckSeconds) return;
         blockedFor = 0f;
+        // Twice without getting anywhere, whatever the way: the body is wedged, so it is set back on the graph.
+        if (++stuckInARow >= 2 && graph is { } g && g.SamplePosition(feet, g.settings.snapDistance, out var free, canCrouch))
+        {
+            LogInfo($"Wedged at {feet}; set back on the graph at {free.position}.");
+            Place(free.position + new Vector3(0f, 0.02f, 0f));
+            stuckInARow = 0;
+        }
         OnStuck();
     }
 

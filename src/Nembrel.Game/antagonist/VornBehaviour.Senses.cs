@@ -17,6 +17,10 @@ public sealed partial class VornBehaviour
     const float NoiseDecayStep = 3.5f;
     const float NoiseSumCap = 40f;
     const float ExcessCap = 50f;
+    /// <summary>Patrol ways tried in a row without a path before he stands and thinks again.</summary>
+    const int MaxFailedWays = 3;
+
+    int failedPaths;
 
     static readonly WaitInstruction firstTickDelay = Wait.Seconds(0.25f);
     static readonly WaitInstruction decayPeriod = Wait.Seconds(1f);
@@ -178,14 +182,19 @@ public sealed partial class VornBehaviour
         if (IsInert(state)) return;
         if (found)
         {
+            failedPaths = 0;
             if (needChangeState) ChangeState(state);
             return;
         }
         if (logs) WriteError("Ha fallado calcular el path para el desiredState:" + state);
         // An unreachable target would hold him where he stands: a patrol picks another way, anything else gives up.
         if (!needChangeState) return;
-        if (state == VornState.RANDOM_WAY) StartRandomWay();
-        else ChangeState(VornState.IDLE);
+        if (state == VornState.RANDOM_WAY && ++failedPaths < MaxFailedWays) StartRandomWay();
+        else
+        {
+            failedPaths = 0;
+            ChangeState(VornState.IDLE);
+        }
     }
 
     /// <summary>Walking on the spot against something the graph did not know: he gives that way up.</summary>
