@@ -6,6 +6,7 @@ using Nembrel.Engine.Store;
 using Nembrel.Engine.UI;
 using Nembrel.Game;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
 using Nembrel.Tests.UI;
 
 namespace Nembrel.Tests.Game;
@@ -35,7 +36,15 @@ public sealed class GameSession : IDisposable
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
         var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
+        session.RunUntilCutSceneOver();
         return session;
+    }
+
+    /// <summary>Runs through a map's opening cutscene, such as waking in the bedroom, until the HUD is back.</summary>
+    public void RunUntilCutSceneOver(float maxSeconds = 20f)
+    {
+        bool over = Host.RunUntil(() => GameUIManager.instance is not { cutSceneEnabled: true }, (int)(maxSeconds * 60));
+        Assert.True(over, "the opening cutscene never ended");
     }
 
     static SceneList WithAdded(int index, Action<SceneBuildContext> addToMap)
@@ -97,6 +106,7 @@ public sealed class GameSession : IDisposable
         // Let the fade-out start first, so settling cannot be read from the scene being left.
         Host.RunFrames(2);
         RunUntilSettled(settlesIn);
+        RunUntilCutSceneOver();
     }
 
     public Button ButtonNamed(string name) =>
