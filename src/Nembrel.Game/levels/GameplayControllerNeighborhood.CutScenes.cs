@@ -42,7 +42,12 @@ public sealed partial class GameplayControllerNeighborhood
         SubtitlesManager.instance?.ShowTitle(IntroTitle);
         GameUIManager.instance?.ShowSkipButton();
 
-        while (intro is not null && intro.isPlaying && intro.time < intro.duration && !skipIntro) yield return null;
+        while (intro is not null && intro.isPlaying && intro.time < intro.duration && !skipIntro)
+        {
+            // The start placement hands the player his body a moment after the map loads; he stays in bed.
+            SetPlayerFree(false);
+            yield return null;
+        }
 
         HideItem(PuzleItemName.MANTAS);
         if (skipIntro)

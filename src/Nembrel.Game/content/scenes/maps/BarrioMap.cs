@@ -34,7 +34,7 @@ public static class BarrioMap
         Street(ctx);
         NorthSide(ctx);
         SouthSide(ctx);
-        VornHouse(ctx);
+        controller.vornItems = VornHouse(ctx);
         PlayYard.Build(ctx);
         // The road map only hangs in the van once the child has brought it.
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, mapOnAwake: false);
@@ -166,7 +166,7 @@ public static class BarrioMap
     }
 
     /// <summary>The house across the road, dark but for its porch; his belongings turn up on the porch once the game is won.</summary>
-    static void VornHouse(SceneBuildContext ctx)
+    static GameObject VornHouse(SceneBuildContext ctx)
     {
         Houses.House(ctx, "VornHouse", VornHouseCenter, new Vector2(10f, 8f), Facing.North, new[] { "..D", "-.." }, new Vector4(0.26f, 0.25f, 0.24f, 1f));
         var porch = VornPorch;
@@ -177,9 +177,10 @@ public static class BarrioMap
         // Shut for good: the leaf stands just proud of the painted door in the façade.
         DoorLeaf.Hang(ctx, vornDoor, new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" }, standOff: 0.1f);
         Markers.Spot(ctx, "VornItems", porch + new Vector3(1.2f, 0f, -0.8f));
-        VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
+        var belongings = VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
         Yard.Fence(ctx, "VornFenceWest", new Vector3(0.5f, 0.05f, SouthKerb + 0.2f), new Vector3(8.3f, 0.05f, SouthKerb + 0.2f), 1.3f);
         Yard.Fence(ctx, "VornFenceEast", new Vector3(10.3f, 0.05f, SouthKerb + 0.2f), new Vector3(11.5f, 0.05f, SouthKerb + 0.2f), 1.3f);
+        return belongings;
     }
 
     /// <summary>

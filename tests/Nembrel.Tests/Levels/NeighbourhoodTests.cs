@@ -1,0 +1,309 @@
+using System.Numerics;
+using Nembrel.Engine.Store;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Levels;
+using Nembrel.Game.Menus;
+using Nembrel.Game.Player;
+using Nembrel.Game.World;
+using Nembrel.Tests.Game;
+using static Nembrel.Tests.Items.ItemWorld;
+
+namespace Nembrel.Tests.Levels;
+
+/// <summary>A new game in the neighbourhood: waking, the window, the blankets, the climb down, the map in the van, a catch at home and the ending.</summary>
+public class NeighbourhoodTests
+{
+    static GameplayControllerNeighborhood Home => (GameplayControllerNeighborhood)GamePlayController.instance!;
+    static SimpleSmoothMouseLook Look => SimpleSmoothMouseLook.instance!;
+    static GameUIManager Hud => GameUIManager.instance!;
+    static bool Active(PuzleItemName item) => Item(item).gameObject.activeSelf;
+
+    /// <summary>Raises the window and sits through the street scene until the player is handed back.</summary>
+    static void OpenWindow(GameSession game)
+    {
+        Home.room_window!.GetComponent<UsePuzleAction>()!.Interact();
+        game.Host.RunFrames(2);
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never handed control back");
+    }
+
+    static void TakeBlanketsOffTheBed(GameSession game)
+    {
+        Home.takeMantasPuzleAction!.GetComponent<UsePuzleAction>()!.Interact();
+        game.Host.RunFrames(1);
+    }
+
+    static void TieBlankets(GameSession game)
+    {
+        TakeBlanketsOffTheBed(game);
+        Take(game, Item(PuzleItemName.MANTAS));
+        Home.useMantasPuzleAction!.GetComponent<UsePuzleItemAction>()!.Interact();
+        game.Host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WakingHoldsThePlayerUnderTheDateThenHandsHimTheBedroomWithTheBlanketsOnTheBed(bool skip)
+    {
+        using var game = new GameSession(new MemoryStore(), startMap: GameScene.BARRIO);
+        game.RunUntilSettled(3);
+        var intro = Home.playerStartAnimation!;
+        var title = SubtitlesManager.instance!.title!;
+
+        Assert.True(intro.isPlaying);
+        Assert.False(Hand.canMove);
+        Assert.False(Look.canLook);
+        Assert.True(Hud.cutSceneEnabled);
+        Assert.True(Hud.skipIntroButton!.activeSelf);
+        Assert.True(title.gameObject.activeSelf);
+        Assert.Equal(game.Host.Localization.Get(GameplayControllerNeighborhood.IntroTitle), title.text);
+        Assert.False(Active(PuzleItemName.MAP));
+
+        float started = game.Host.Time.time;
+        if (skip) Home.SkipIntro();
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 12), "the intro never ended");
+
+        Assert.Equal(skip, game.Host.Time.time - started < 0.5f);
+        Assert.False(intro.gameObject.activeSelf);
+        Assert.True(Look.canLook);
+        Assert.False(Hud.cutSceneEnabled);
+        Assert.False(Hud.skipIntroButton.activeSelf);
+        Assert.False(Home.skipIntro);
+        if (skip) Assert.False(title.gameObject.activeSelf);
+        // The blankets are still on the bed, and the map is nowhere yet.
+        Assert.False(Active(PuzleItemName.MANTAS));
+        Assert.True(Home.puzleMantasFase1!.activeSelf);
+        Assert.False(Active(PuzleItemName.MAP));
+        Assert.Same(Look.mCam, game.Host.Renderables.ActiveCamera());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpeningTheWindowShowsTheStreetThroughItAndGivesTheViewBackWhereItWas(bool skip)
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        var eyes = Hand.mainCam!;
+        var (before, turn) = (eyes.position, eyes.rotation);
+        var window = Home.room_window!.transform;
+        var camera = Home.startCutSceneCamera!;
+        Assert.False(Home.useMantasPuzleAction!.activeSelf);
+
+        Home.room_window.GetComponent<UsePuzleAction>()!.Interact();
+        game.Host.RunSeconds(GameplayControllerNeighborhood.WindowRiseSeconds + GameplayControllerNeighborhood.ToWindowShotSeconds + 0.2f);
+
+        Assert.False(Hand.canMove);
+        Assert.True(Home.startAnimation!.isPlaying);
+        Assert.Equal(Home.windowOpenPosition, window.localPosition.Y, 3);
+        Assert.Same(camera, game.Host.Renderables.ActiveCamera());
+        Assert.Equal(1, camera.depth);
+
+        if (skip) Home.SkipIntro();
+        float from = game.Host.Time.time;
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never ended");
+
+        Assert.Equal(skip, game.Host.Time.time - from < 1f);
+        Assert.False(Home.startAnimation.gameObject.activeSelf);
+        Assert.Same(Look.mCam, game.Host.Renderables.ActiveCamera());
+        Assert.True(Vector3.Distance(before, eyes.position) < 0.05f, $"the view came back to {eyes.position}, not {before}");
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, eyes.rotation)) > 0.999f);
+        Assert.True(Look.canLook);
+        Assert.False(Hud.cutSceneEnabled);
+        Assert.True(Registry.IsCompleted(PuzleName.OPEN_START_ROOM_WINDOW));
+        Assert.True(Home.useMantasPuzleAction.activeSelf);
+        Assert.True(Active(PuzleItemName.MAP));
+    }
+
+    [Fact]
+    public void TheBlanketsComeOffTheBedThenOnlyTheBlanketsThemselvesTieToTheWindowAndOpenTheWayDown()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        OpenWindow(game);
+        var tie = Home.useMantasPuzleAction!.GetComponent<UsePuzleItemAction>()!;
+
+        TakeBlanketsOffTheBed(game);
+
+        Assert.True(Registry.IsCompleted(PuzleName.QUITAR_MANTAS));
+        Assert.False(Home.takeMantasPuzleAction!.activeSelf);
+        Assert.False(Home.puzleMantasFase1!.activeSelf);
+        Assert.True(Home.puzleMantasFase2!.activeSelf);
+        Assert.True(Active(PuzleItemName.MANTAS));
+        Assert.True(game.Host.Audio.IsPlaying("prepare_blankets"));
+
+        // With the map in hand instead, the knot is refused.
+        Take(game, Item(PuzleItemName.MAP));
+        tie.Interact();
+        Assert.False(Registry.IsCompleted(PuzleName.PLACE_MANTAS));
+        Assert.True(Home.colliderVentana!.activeSelf);
+        Assert.False(Home.jump_window_action!.gameObject.activeSelf);
+
+        Take(game, Item(PuzleItemName.MANTAS));
+        tie.Interact();
+        game.Host.RunFrames(1);
+
+        Assert.True(Registry.IsCompleted(PuzleName.PLACE_MANTAS));
+        Assert.False(tie.gameObject.activeSelf);
+        Assert.True(Home.mantasUsed!.activeSelf);
+        Assert.False(Home.colliderVentana.activeSelf);
+        Assert.True(Home.jump_window_action.gameObject.activeSelf);
+        Assert.True(Home.jump_window_action.interactionAvailable);
+        Assert.Null(Hand.currentItem);
+        Assert.True(game.Host.Audio.IsPlaying("use_blankets"));
+    }
+
+    [Fact]
+    public void TheChildClimbsDownTheBlanketsIntoTheFrontGardenAndBackUpIntoTheBedroom()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        OpenWindow(game);
+        TieBlankets(game);
+        var climb = Home.jump_window_action!;
+        var wall = Home.room_window!.transform.position.Z;
+
+        climb.Interact();
+        game.Host.RunFrames(5);
+        Assert.False(Hand.canMove);
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "the climb down never ended");
+        game.Host.RunSeconds(0.5f);
+
+        var feet = Hand.transform.position;
+        Assert.True(feet.Y < 1.5f, $"the player is at {feet}, not in the garden");
+        Assert.True(feet.Z > wall + 0.4f, $"the player is at {feet}, not outside the front wall at z {wall}");
+        Assert.True(climb.interactionAvailable);
+
+        climb.Interact();
+        game.Host.RunFrames(5);
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "the climb up never ended");
+        game.Host.RunSeconds(0.5f);
+
+        feet = Hand.transform.position;
+        Assert.True(feet.Y > 3f && feet.Z < wall - 0.3f, $"the player is at {feet}, not back in the bedroom");
+    }
+
+    [Fact]
+    public void TheMapPutOnTheVanHangsThereAndReadingItOpensTheMapWindow()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        var van = VanBehaviour.instance!;
+        var place = Home.useMapAction!.GetComponent<UsePuzleItemAction>()!;
+        Assert.False(van.map!.activeSelf);
+        OpenWindow(game);
+
+        place.Interact();
+        Assert.False(Registry.IsCompleted(PuzleName.PLACE_MAP));
+
+        Take(game, Item(PuzleItemName.MAP));
+        place.Interact();
+        game.Host.RunFrames(1);
+
+        Assert.True(Registry.IsCompleted(PuzleName.PLACE_MAP));
+        Assert.False(Home.useMapAction.activeSelf);
+        Assert.True(van.map.activeSelf);
+        Assert.True(game.Host.Audio.IsPlaying("put_map"));
+
+        van.map.GetComponent<UsePuzleAction>()!.Interact();
+        game.Host.RunFrames(2);
+
+        Assert.True(Registry.IsCompleted(PuzleName.READ_MAP));
+        Assert.True(SelectMapWindowController.instance!.IsOpen);
+        Assert.False(Hand.canMove);
+    }
+
+    [Fact]
+    public void ACatchAtHomeCostsNoLifeAndReloadsTheNeighbourhoodWithTheWindowAlreadyOpenAndTheBlanketsOffTheBed()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        OpenWindow(game);
+        TakeBlanketsOffTheBed(game);
+        var left = Home;
+        int lives = game.Manager.currentLifes;
+
+        game.Controller.OnStartGetAttacked();
+        game.Controller.OnGetCatched();
+        game.Host.RunFrames(2);
+        game.RunUntilSettled(3);
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "no control after the reload");
+
+        Assert.NotSame(left, Home);
+        Assert.Equal(0, game.Manager.usedLifesAmount);
+        Assert.Equal(lives, game.Manager.currentLifes);
+        Assert.False(Home.playerStartAnimation!.gameObject.activeSelf);
+        Assert.False(Home.startAnimation!.gameObject.activeSelf);
+        Assert.Equal(Home.windowOpenPosition, Home.room_window!.transform.localPosition.Y, 3);
+        Assert.False(Home.room_window.GetComponent<Nembrel.Engine.Physics.Collider>()!.enabled);
+        Assert.True(Home.useMantasPuzleAction!.activeSelf);
+        Assert.True(Active(PuzleItemName.MAP));
+        Assert.True(Home.puzleMantasFase2!.activeSelf);
+        Assert.False(Home.takeMantasPuzleAction!.activeSelf);
+        Assert.True(Active(PuzleItemName.MANTAS));
+    }
+
+    [Fact]
+    public void AMapAlreadyInTheVanStaysInTheVanWhenTheNeighbourhoodReloads()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        OpenWindow(game);
+        Take(game, Item(PuzleItemName.MAP));
+        Home.useMapAction!.GetComponent<UsePuzleItemAction>()!.Interact();
+
+        game.Controller.OnStartGetAttacked();
+        game.Controller.OnGetCatched();
+        game.Host.RunFrames(2);
+        game.RunUntilSettled(3);
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "no control after the reload");
+
+        Assert.True(VanBehaviour.instance!.map!.activeSelf);
+        Assert.False(Home.useMapAction!.activeSelf);
+        Assert.DoesNotContain(ItemsManager.puzleItemInstances, i => i.itemName == PuzleItemName.MAP && i.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void VornsBelongingsLieOnHisPorchOnlyOnceTheGameHasBeenCompleted(int completed, bool shown)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SettingKeys.GameCompleted, completed);
+        using var game = new GameSession(store, startMap: GameScene.BARRIO);
+        game.RunUntilSettled(3);
+
+        Assert.Equal(shown, Home.vornItems!.activeSelf);
+    }
+
+    [Fact]
+    public void TheEndingPlaysTheHomecomingThenAfterTheNewNeighbourhoodLeavesTheFinalViewOn()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        game.Manager.OnCompleteGame();
+        game.Host.RunFrames(2);
+        game.RunUntilSettled(3);
+        var first = Home;
+        var ending = first.finalAnimation!;
+
+        game.Host.RunSeconds(1f);
+        Assert.Equal(1, game.Manager.finalCutSceneIndex);
+        Assert.True(ending.isPlaying);
+        Assert.InRange(ending.time, 0.5f, GameplayControllerNeighborhood.FirstEndingSeconds);
+        Assert.False(Hand.gameObject.activeSelf);
+        Assert.False(first.van_gameplay!.activeSelf);
+        Assert.True(first.vornItems!.activeSelf);
+
+        Assert.True(game.Host.RunUntil(() => game.Manager.finalCutSceneIndex == 3 && game.SceneIndex == 3 && !ReferenceEquals(Home, first), 60 * 60),
+            "the ending never came back to the neighbourhood");
+        var second = Home;
+        game.Host.RunSeconds(1f);
+        Assert.True(second.finalAnimation!.time >= GameplayControllerNeighborhood.SecondEndingStart);
+        Assert.False(second.finalCamera!.gameObject.activeSelf);
+
+        game.Host.RunSeconds(GameplayControllerNeighborhood.SecondEndingToWindowSeconds + GameplayControllerNeighborhood.SecondEndingAfterWindowSeconds);
+
+        var view = second.finalCamera;
+        Assert.True(view.gameObject.activeSelf);
+        Assert.Null(view.transform.parent);
+        Assert.Equal(GameplayControllerNeighborhood.FinalCameraDepth, view.depth);
+        Assert.Same(view, game.Host.Renderables.ActiveCamera());
+        Assert.False(second.finalAnimation.gameObject.activeSelf);
+        Assert.Equal(3, game.SceneIndex);
+    }
+}
