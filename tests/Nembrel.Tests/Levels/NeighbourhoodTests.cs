@@ -41,6 +41,70 @@ public class NeighbourhoodTests
         game.Host.RunFrames(1);
     }
 
+    /// <summary>Stands the player on <paramref name="floor"/>, turns his view onto <paramref name="target"/> and lets it settle.</summary>
+    static void StandAndAim(GameSession game, Vector3 floor, Vector3 target)
+    {
+        Hand.StandAt(floor, standing: true);
+        game.Host.RunFrames(10);
+        var view = target - Hand.eyes!.position;
+        Hand.transform.rotation = ViewAngles.Rotation(ViewAngles.YawOf(view), 0f);
+        Look.desiredX = ViewAngles.YawOf(view);
+        Look.desiredY = ViewAngles.PitchOf(view);
+        game.Host.RunFrames(40);
+    }
+
+    /// <summary>What the interact button would act on now, pressed if it is <paramref name="expected"/>.</summary>
+    static void PressOn(GameSession game, InteractableItem expected, string what)
+    {
+        var aim = PlayerInteraction.instance!;
+        Assert.True(aim.hasInteraction && ReferenceEquals(aim.currentInteractionItem, expected),
+            $"aiming at {what}, the button offers {aim.currentInteractionItem?.name ?? "nothing"} (hit {aim.lastInteractionHit.gameObject?.name ?? "nothing"})");
+        game.Controller.OnClickInteract();
+        game.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void TheWholeWayOutIsDoneByAimAndTheInteractButton()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        var pane = Home.room_window!.transform.position;
+        var wall = pane.Z;
+        float floor = Hand.transform.position.Y - 1f;
+
+        StandAndAim(game, new Vector3(pane.X, floor, wall - 1f), pane);
+        PressOn(game, Home.room_window.GetComponent<UsePuzleAction>()!, "the window");
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never ended");
+
+        var bed = Home.takeMantasPuzleAction!.transform.position;
+        StandAndAim(game, new Vector3(bed.X, floor, bed.Z + 1f), bed);
+        PressOn(game, Home.takeMantasPuzleAction.GetComponent<UsePuzleAction>()!, "the bed");
+        Take(game, Item(PuzleItemName.MANTAS));
+
+        var hook = Home.useMantasPuzleAction!.transform.position;
+        StandAndAim(game, new Vector3(hook.X, floor, wall - 1f), hook);
+        PressOn(game, Home.useMantasPuzleAction.GetComponent<UsePuzleItemAction>()!, "the hook");
+        Assert.True(Registry.IsCompleted(PuzleName.PLACE_MANTAS));
+
+        var climb = Home.jump_window_action!;
+        StandAndAim(game, new Vector3(pane.X, floor, wall - 0.7f), new Vector3(pane.X, floor + 1.05f, wall + 0.3f));
+        PressOn(game, climb, "the blankets through the window");
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "the climb down never ended");
+        game.Host.RunSeconds(0.5f);
+        Assert.True(Hand.transform.position.Y < 1.5f, $"the player is at {Hand.transform.position}, not in the garden");
+
+        var map = Item(PuzleItemName.MAP);
+        Take(game, map);
+        var place = Home.useMapAction!.transform;
+        var side = place.parent!.TransformDirection(Vector3.UnitX);
+        StandAndAim(game, (place.position + side * 1.1f) with { Y = 0.3f }, place.position);
+        PressOn(game, place.gameObject.GetComponent<UsePuzleItemAction>()!, "the van's side");
+        Assert.True(Registry.IsCompleted(PuzleName.PLACE_MAP));
+
+        game.Host.RunFrames(5);
+        PressOn(game, VanBehaviour.instance!.map!.GetComponent<UsePuzleAction>()!, "the map on the van");
+        Assert.True(SelectMapWindowController.instance!.IsOpen);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -55,7 +119,7 @@ public class NeighbourhoodTests
         Assert.False(Hand.canMove);
         Assert.False(Look.canLook);
         Assert.True(Hud.cutSceneEnabled);
-        Assert.True(Hud.skipIntroButton!.activeSelf);
+        Assert.True(Hud.skipIntroButton!.activeInHierarchy);
         Assert.True(title.gameObject.activeSelf);
         Assert.Equal(game.Host.Localization.Get(GameplayControllerNeighborhood.IntroTitle), title.text);
         Assert.False(Active(PuzleItemName.MAP));
@@ -68,7 +132,7 @@ public class NeighbourhoodTests
         Assert.False(intro.gameObject.activeSelf);
         Assert.True(Look.canLook);
         Assert.False(Hud.cutSceneEnabled);
-        Assert.False(Hud.skipIntroButton.activeSelf);
+        Assert.False(Hud.skipIntroButton.activeInHierarchy);
         Assert.False(Home.skipIntro);
         if (skip) Assert.False(title.gameObject.activeSelf);
         // The blankets are still on the bed, and the map is nowhere yet.
@@ -98,6 +162,7 @@ public class NeighbourhoodTests
         Assert.Equal(Home.windowOpenPosition, window.localPosition.Y, 3);
         Assert.Same(camera, game.Host.Renderables.ActiveCamera());
         Assert.Equal(1, camera.depth);
+        Assert.True(Hud.skipIntroButton!.activeInHierarchy);
 
         if (skip) Home.SkipIntro();
         float from = game.Host.Time.time;

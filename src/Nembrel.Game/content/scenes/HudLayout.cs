@@ -53,7 +53,8 @@ public static class HudLayout
         var alert = Ui.Panel(ctx, hints, "AlertIcon", new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(26f, 26f), Ui.Blood);
         alert.GetComponent<Image>()!.raycastTarget = false;
 
-        var skip = Ui.Button(ctx, content, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
+        // Beside the play buttons, not among them: a cutscene hides those and still offers its skip.
+        var skip = Ui.Button(ctx, hud, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
 
         var radar = Ui.Panel(ctx, group, "Radar", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 90f), Ui.PanelColor);
         var radarName = Ui.PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);

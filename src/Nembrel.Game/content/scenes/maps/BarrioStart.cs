@@ -38,8 +38,9 @@ public static class BarrioStart
         controller.room_window = pane;
         controller.windowOpenPosition = WindowOpenHeight;
 
-        // Once raised, nothing but this keeps the child from climbing out before the blankets are tied.
-        var block = Greybox.Group(ctx, "WindowBlock", new Vector3(0f, WindowHeight, WallZ), bedroom);
+        // Once raised, nothing but this keeps the child from climbing out before the blankets are tied. It
+        // stands just outside the pane, so the aim meets the pane first.
+        var block = Greybox.Group(ctx, "WindowBlock", new Vector3(0f, WindowHeight, WallZ + 0.17f), bedroom);
         block.AddComponent(new BoxCollider { size = new Vector3(1.3f, 1.3f, 0.3f) });
         controller.colliderVentana = block;
     }
