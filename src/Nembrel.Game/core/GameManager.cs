@@ -296,10 +296,10 @@ public sealed class GameManager : Component
 
     public void OnMenuSceneLoaded()
     {
-        // The resets of tutorial and hints, the back-to-menu advertisement and the menu music join here
-        // as those systems arrive.
+        // The resets of hints, the back-to-menu advertisement and the menu music join here as those systems arrive.
         if (TransitionManager.instance is { previousScene: > 2 })
         {
+            Levels.TutorialController.instance?.ResetData();
             World.InteractableItemsManager.instance?.ResetData();
             World.PuzlesManager.instance?.ResetData();
             Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);

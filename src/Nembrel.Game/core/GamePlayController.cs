@@ -164,6 +164,7 @@ public class GamePlayController : Component
         GameUIManager.instance?.HideSkipButton();
         StartLook();
         gameplayState = GameplayState.Playing;
+        TutorialController.EndIfCurrent(TutorialStepName.FIRST_TRAVEL);
     }
 
     public virtual void SkipIntro()
@@ -275,10 +276,18 @@ public class GamePlayController : Component
         if ((controller ?? PlayerController.instance) is not { } player) return;
         if (player.isHidden || VornBehaviour.instance is { state: VornState.ATTACK })
         {
-            if (player.currentHiddingPlace is { isHiddenHere: true } hiddenIn && Exists(hiddenIn)) hiddenIn.OnExitHide();
+            if (player.currentHiddingPlace is { isHiddenHere: true } hiddenIn && Exists(hiddenIn))
+            {
+                TutorialController.EndIfCurrent(TutorialStepName.UNHIDE);
+                hiddenIn.OnExitHide();
+            }
             return;
         }
-        if (player.currentHiddingPlace is { } place && Exists(place)) place.OnHide();
+        if (player.currentHiddingPlace is not { } place || !Exists(place)) return;
+        place.OnHide();
+        if (!TutorialController.IsCurrent(TutorialStepName.HIDE)) return;
+        if (this is ITutorialMap map) map.PlayFallMapAnimation();
+        else Log.Error(nameof(GamePlayController), $"{scene} cannot play the tutorial's falling map; its hiding step cannot end.");
     }
 
     // ---- map window ----

@@ -18,10 +18,13 @@ public sealed class GameplayPauseController : Component
     public bool paused;
     public GameObject? window;
     public Text? lifeAmountText;
+    /// <summary>The map's pause button; the HUD shows and hides it with its other buttons.</summary>
+    public GameObject? button;
 
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: false);
+        if (Hud.GameUIManager.instance is { } hud) hud.pauseButton = button;
         InputSettings.For(Host);
         window?.SetActive(false);
     }
@@ -43,6 +46,8 @@ public sealed class GameplayPauseController : Component
             return;
         }
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
+        // While the button is held back (the tutorial's first steps) the key cannot pause either.
+        if (!paused && button is { activeSelf: false }) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();
     }

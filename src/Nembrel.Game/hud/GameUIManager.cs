@@ -4,6 +4,7 @@ using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
 using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
 
@@ -212,7 +213,12 @@ public sealed class GameUIManager : Component
         SetTerm(crawlButtonText, standing ? standupSprite : no_standupSprite);
     }
 
-    public void OnEnterHidingPlace() => hideButton?.SetActive(true);
+    public void OnEnterHidingPlace()
+    {
+        hideButton?.SetActive(true);
+        TutorialController.EndIfCurrent(TutorialStepName.ON_REACH_FLOOR);
+    }
+
     public void OnLeaveHidingPlace() => hideButton?.SetActive(false);
 
     public void UpdateHideUI()

@@ -30,6 +30,7 @@ public sealed partial class GameplayControllerNeighborhood
 
     IEnumerator StartPlayerAnimation()
     {
+        HideTutorialMessage();
         HideItem(PuzleItemName.MAP);
         SetPlayerFree(false);
         GameUIManager.instance?.OnStartInGameCutScene(true);
@@ -67,6 +68,7 @@ public sealed partial class GameplayControllerNeighborhood
     /// <summary>The window is raised and the street is watched through it from a camera of its own.</summary>
     public IEnumerator OpenWindowToStartCutScene(Camera? cutSceneCamera)
     {
+        HideTutorialMessage();
         SetPlayerFree(false);
         if (cutSceneCamera is not null)
         {
@@ -127,7 +129,9 @@ public sealed partial class GameplayControllerNeighborhood
 
         SetPlayerFree(true);
         useMantasPuzleAction?.SetActive(true);
-        ShowMapItem();
+        // The tutorial shows the map itself, falling, once the child has hidden.
+        if (TutorialController.IsRunning) TutorialController.EndIfCurrent(TutorialStepName.OPEN_WINDOW);
+        else ShowMapItem();
     }
 
     public override void SkipIntro()
@@ -151,6 +155,7 @@ public sealed partial class GameplayControllerNeighborhood
             yield return Wait.Seconds(fall.duration);
             fall.gameObject.SetActive(false);
         }
+        TutorialController.EndIfCurrent(TutorialStepName.HIDE);
         GameUIManager.instance?.OnExitCinematic(false);
     }
 

@@ -5,6 +5,7 @@ using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Tween;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
 using Nembrel.Game.World;
 
 namespace Nembrel.Game.Levels;
@@ -13,7 +14,7 @@ namespace Nembrel.Game.Levels;
 /// The neighbourhood, first map and last: the bedroom start (intro, window, blankets, the climb down), the
 /// map that goes in the van, and the ending. A catch here costs nothing and starts the map again.
 /// </summary>
-public sealed partial class GameplayControllerNeighborhood : GamePlayController
+public sealed partial class GameplayControllerNeighborhood : GamePlayController, ITutorialMap
 {
     public GameObject? takeMantasPuzleAction;
     public GameObject? puzleMantasFase1;
@@ -53,6 +54,40 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController
         // Items are lent to the map by the base set-up, so the blankets can only be found after it.
         mantasItem = InteractableItemsManager.instance?.GetPuzleItem(PuzleItemName.MANTAS);
         if (IsCompleted(PuzleName.QUITAR_MANTAS) && !IsCompleted(PuzleName.PLACE_MANTAS)) mantasItem?.gameObject.SetActive(true);
+    }
+
+    public GameObject? TutorialWindow => room_window;
+    public GameObject? TutorialFloor => floor_collider;
+
+    public override void OnStartTutorial()
+    {
+        base.OnStartTutorial();
+        if (room_window?.GetComponent<Collider>() is { } pane) pane.enabled = false;
+        TutorialController.instance?.OnStartTutorial();
+    }
+
+    public override void OnTakePuzleItem(PuzleItemBehaviour item)
+    {
+        base.OnTakePuzleItem(item);
+        if (item.itemName == PuzleItemName.MAP) TutorialController.EndIfCurrent(TutorialStepName.TAKE_MAP);
+        else if (item.itemName == PuzleItemName.MANTAS) TutorialController.EndIfCurrent(TutorialStepName.SEARCH_MANTAS);
+    }
+
+    public override void OnStartAnimationAction(UseAnimationAction action)
+    {
+        base.OnStartAnimationAction(action);
+        if (action.actionAnimationName == ActionAnimationName.WINDOW_MANTAS_TRANSITION) HideTutorialMessage();
+    }
+
+    public override void OnEndAnimationAction(UseAnimationAction action)
+    {
+        base.OnEndAnimationAction(action);
+        if (action.actionAnimationName == ActionAnimationName.WINDOW_MANTAS_TRANSITION) TutorialController.EndIfCurrent(TutorialStepName.USE_WINDOW_MANTAS);
+    }
+
+    static void HideTutorialMessage()
+    {
+        if (TutorialController.IsRunning) MessagesManager.instance?.ForceHideMessage();
     }
 
     void ShowVornItemsOnceCompleted() => vornItems?.SetActive(Host.Store.GetInt(SettingKeys.GameCompleted, 0) == 1);
@@ -99,7 +134,11 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController
         switch (puzle)
         {
             case PuzleName.PLACE_MAP:
-                if (completedNow && useMapAction is not null) Host.Audio.Play3D("put_map", useMapAction.transform.position);
+                if (completedNow && useMapAction is not null)
+                {
+                    Host.Audio.Play3D("put_map", useMapAction.transform.position);
+                    TutorialController.EndIfCurrent(TutorialStepName.PLACE_MAP);
+                }
                 useMapAction?.SetActive(false);
                 VanBehaviour.instance?.EnableMap();
                 break;
@@ -108,7 +147,11 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController
                 mantasUsed?.SetActive(true);
                 colliderVentana?.SetActive(false);
                 jump_window_action?.OnMakeItAvailable();
-                if (completedNow && jump_window_action is not null) Host.Audio.Play3D("use_blankets", jump_window_action.transform.position);
+                if (completedNow && jump_window_action is not null)
+                {
+                    Host.Audio.Play3D("use_blankets", jump_window_action.transform.position);
+                    TutorialController.EndIfCurrent(TutorialStepName.USE_MANTAS);
+                }
                 break;
         }
     }

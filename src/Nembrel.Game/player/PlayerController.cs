@@ -382,6 +382,11 @@ public sealed class PlayerController : Component
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         lastSurfaceTag = hit.gameObject.tag;
+        if (Levels.TutorialController.IsCurrent(Levels.TutorialStepName.GET_OUT_WINDOW) && hit.gameObject.GetComponent<ReachFloorTrigger>() is not null)
+        {
+            Levels.TutorialController.instance!.OnEndStep(Levels.TutorialStepName.GET_OUT_WINDOW);
+            hit.gameObject.SetActive(false);
+        }
         if (hit.collider.attachedRigidbody is not { isKinematic: false } body) return;
         if (feetPosition is not null && hit.point.Y <= feetPosition.position.Y) return;
         float factor = hit.gameObject.CompareTag("Pushable") ? pushItemsFactor : hit.gameObject.CompareTag("Vorn") ? pushVornFactor : 0f;

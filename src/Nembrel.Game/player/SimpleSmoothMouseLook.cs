@@ -28,6 +28,8 @@ public sealed class SimpleSmoothMouseLook : Component
     public bool canLook = true;
     public bool invertY;
     public bool draging;
+    /// <summary>The tutorial's look step has been triggered.</summary>
+    public bool lookTutorialDone;
     public Camera? mCam;
 
     protected override void Awake()
@@ -84,7 +86,20 @@ public sealed class SimpleSmoothMouseLook : Component
         desiredY = Math.Clamp(invertY ? desiredY + vertical : desiredY - vertical, -PitchLimit, PitchLimit);
     }
 
-    public void OnStartOrbit() => draging = true;
+    public const string LookAroundCall = "OnLookAroundOnTutorial";
+    public const float LookAroundDelay = 1f;
+
+    /// <summary>A drag begins; the first one of the tutorial's look step ends that step a second later.</summary>
+    public void OnStartOrbit()
+    {
+        draging = true;
+        if (lookTutorialDone || !Levels.TutorialController.IsCurrent(Levels.TutorialStepName.LOOK_AROUND)) return;
+        lookTutorialDone = true;
+        Invoke(LookAroundCall, LookAroundDelay, OnLookAroundOnTutorial);
+    }
+
+    void OnLookAroundOnTutorial() => Levels.TutorialController.EndIfCurrent(Levels.TutorialStepName.LOOK_AROUND);
+
     public void OnFinishOrbit() => draging = false;
 
     protected override void LateUpdate()
@@ -94,7 +109,10 @@ public sealed class SimpleSmoothMouseLook : Component
         invertY = settings.InvertY;
         if (mCam is not null) mCam.fieldOfView = settings.FieldOfView;
         // Mouse, right stick and the on-screen look area all arrive here, right and up positive.
-        DoOrbit(Host.LookDelta * MouseGain, !settings.TouchLayout);
+        var look = Host.LookDelta;
+        if (look != Vector2.Zero && !draging) OnStartOrbit();
+        else if (look == Vector2.Zero && draging) OnFinishOrbit();
+        DoOrbit(look * MouseGain, !settings.TouchLayout);
         var rig = camTransform ?? transform;
         rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
         if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);

@@ -29,7 +29,7 @@ public partial class ContentReferenceTests
     [GeneratedRegex(@"(?:PlaySound|Play3D|Play3DFollowing)\(\s*""([^""]+)""|impactSound\s*=\s*""([^""]+)""|""([a-zA-Z]+_step)""|""(impact_[a-z]+)""")]
     private static partial Regex SoundLiteral();
 
-    [GeneratedRegex(@"""((?:hud|message|map|prop|prompt|settings|mode|rule|pause|play|rate|menu|lang|link|window|language|action|controls|caption|mapselection|interactable)_[a-z0-9_]+)""")]
+    [GeneratedRegex(@"""((?:hud|message|map|prop|prompt|settings|mode|rule|pause|play|rate|menu|lang|link|window|language|action|controls|caption|mapselection|interactable|tutorial_message)_[a-z0-9_]+)""")]
     private static partial Regex TermLiteral();
 
     [Fact]

@@ -110,7 +110,7 @@ public class NeighbourhoodTests
     [InlineData(true)]
     public void WakingHoldsThePlayerUnderTheDateThenHandsHimTheBedroomWithTheBlanketsOnTheBed(bool skip)
     {
-        using var game = new GameSession(new MemoryStore(), startMap: GameScene.BARRIO);
+        using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.BARRIO);
         game.RunUntilSettled(3);
         var intro = Home.playerStartAnimation!;
         var title = SubtitlesManager.instance!.title!;
@@ -323,12 +323,57 @@ public class NeighbourhoodTests
         Assert.DoesNotContain(ItemsManager.puzleItemInstances, i => i.itemName == PuzleItemName.MAP && i.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void WithTheTutorialOnEachStepOfTheWayOutIsToldWhenTheChildDoesIt()
+    {
+        using var game = new GameSession(new MemoryStore(), startMap: GameScene.BARRIO);
+        game.RunUntilSettled(3);
+        game.RunUntilCutSceneOver();
+        var tutorial = TutorialController.instance!;
+        var pane = Home.room_window!.GetComponent<Nembrel.Engine.Physics.Collider>()!;
+        Assert.True(tutorial.started);
+        Assert.False(pane.enabled);
+        bool IsAt(TutorialStepName step) => TutorialController.IsCurrent(step);
+        bool Done(TutorialStepName step) => tutorial.steps.Single(t => t.stepName == step).completed;
+
+        // Looking around is the look controller's to tell.
+        tutorial.OnEndStep(TutorialStepName.LOOK_AROUND);
+        Assert.True(IsAt(TutorialStepName.OPEN_WINDOW));
+        Assert.True(pane.enabled);
+        OpenWindow(game);
+        Assert.True(IsAt(TutorialStepName.SEARCH_MANTAS));
+        // The tutorial brings the map out later, falling, once the child hides.
+        Assert.False(Active(PuzleItemName.MAP));
+
+        TakeBlanketsOffTheBed(game);
+        Take(game, Item(PuzleItemName.MANTAS));
+        Assert.True(IsAt(TutorialStepName.USE_MANTAS));
+        Home.useMantasPuzleAction!.GetComponent<UsePuzleItemAction>()!.Interact();
+        Assert.True(IsAt(TutorialStepName.USE_WINDOW_MANTAS));
+
+        Home.jump_window_action!.Interact();
+        Assert.True(game.Host.RunUntil(() => Done(TutorialStepName.USE_WINDOW_MANTAS), 60 * 10), "the climb down was not told");
+        // The landing comes on for the child's feet, which touch it at once and so end the climb-out.
+        Assert.True(game.Host.RunUntil(() => IsAt(TutorialStepName.ON_REACH_FLOOR), 60 * 3), "the landing was not touched");
+        Assert.False(Home.floor_collider!.activeSelf);
+
+        tutorial.OnEndStep(TutorialStepName.ON_REACH_FLOOR);
+        Home.PlayFallMapAnimation();
+        game.Host.RunSeconds(GameplayControllerNeighborhood.FallMapDelaySeconds + 0.5f);
+        Assert.True(Home.fallMapAnimation!.isPlaying);
+        Assert.True(Hud.cutSceneEnabled);
+        Assert.True(game.Host.RunUntil(() => IsAt(TutorialStepName.UNHIDE), 60 * 8), "the falling map did not end the hiding step");
+        Assert.False(Home.fallMapAnimation.gameObject.activeSelf);
+        Assert.False(Hud.cutSceneEnabled);
+        Assert.True(Active(PuzleItemName.MAP));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     public void VornsBelongingsLieOnHisPorchOnlyOnceTheGameHasBeenCompleted(int completed, bool shown)
     {
-        var store = new MemoryStore();
+        var store = GameSession.WithoutTutorial();
         store.SetInt(SettingKeys.GameCompleted, completed);
         using var game = new GameSession(store, startMap: GameScene.BARRIO);
         game.RunUntilSettled(3);

@@ -40,6 +40,7 @@ public static class ConfigurationScene
         ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = content.Puzles });
         ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = content.Items });
         ctx.Create("VanTravelController").AddComponent<VanTravelController>();
+        ctx.Create("TutorialController").AddComponent(new TutorialController { steps = TutorialContent.Load() });
     }
 
     static List<GameModeData> GameModes() => new()

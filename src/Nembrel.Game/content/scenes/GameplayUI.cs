@@ -24,7 +24,7 @@ public static class GameplayUI
         Ui.Button(ctx, window, "pause_continue", "pause_continue", new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(520f, 96f), 44f);
         Ui.Button(ctx, window, "pause_backtomenu", "pause_backtomenu", new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(520f, 96f), 44f);
 
-        canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText });
+        canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText, button = pause });
         TouchLayout.Build(ctx);
     }
 }

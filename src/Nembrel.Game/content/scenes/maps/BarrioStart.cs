@@ -103,6 +103,12 @@ public static class BarrioStart
             (4.3f, inside, Vector3.Zero));
         climb.gameObject.SetActive(false);
         controller.jump_window_action = climb;
+
+        // The patch of garden the tutorial waits for the child's feet to touch at the bottom.
+        var landing = Greybox.Floor(ctx, "WindowLanding", new Vector3(0f, Ground + 0.02f, WallZ + 0.9f), new Vector2(2.4f, 2f), Surface.Grass, bedroom, Palette.Lawn);
+        landing.AddComponent<ReachFloorTrigger>();
+        landing.SetActive(false);
+        controller.floor_collider = landing;
     }
 
     static void Path(AnimationActionData way, string name, params (float time, Vector3 bedroomAt, Vector3 euler)[] keys)

@@ -1,0 +1,40 @@
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Game.Levels;
+
+namespace Nembrel.Game.Content;
+
+/// <summary>
+/// The tutorial's steps from content/data/tutorial.json, in the file's order. A record that is malformed or names a
+/// step already listed is skipped; a step left out is named, since the tutorial would wait for it forever.
+/// </summary>
+public static class TutorialContent
+{
+    public const string File = "tutorial.json";
+
+    public static string ContentPath => Path.Combine(GameContent.Root, "data", File);
+
+    public static List<TutorialStep> Load(string? path = null)
+    {
+        var rejections = new List<ContentRejection>();
+        var steps = new List<TutorialStep>();
+        foreach (var (record, line) in JsonRecords.Read(path ?? ContentPath, rejections))
+        {
+            var fields = new RecordFields(record);
+            var step = new TutorialStep
+            {
+                stepName = fields.Name<TutorialStepName>("step"),
+                messageKey = fields.Text("message"),
+                messageDuration = fields.Number("duration", Hud.MessagesManager.UntilHidden, min: Hud.MessagesManager.UntilHidden),
+                messageDelay = fields.Number("delay", 0f, min: 0f),
+                autoStart = fields.Flag("autoStart", true),
+            };
+            if (fields.Fault is null && steps.Any(s => s.stepName == step.stepName)) fields.Reject($"{step.stepName} is listed twice");
+            if (fields.Fault is { } fault) rejections.Add(new ContentRejection(File, line, fault + "; step skipped"));
+            else steps.Add(step);
+        }
+        foreach (var rejection in rejections) Log.Error(nameof(TutorialContent), rejection.ToString());
+        var missing = Enum.GetValues<TutorialStepName>().Where(n => steps.All(s => s.stepName != n)).ToList();
+        if (missing.Count > 0) Log.Error(nameof(TutorialContent), $"{File} lacks the steps {string.Join(", ", missing)}; the tutorial stops before them.");
+        return steps;
+    }
+}
