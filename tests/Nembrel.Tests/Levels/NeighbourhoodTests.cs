@@ -46,6 +46,11 @@ public class NeighbourhoodTests
     {
         Hand.StandAt(floor, standing: true);
         game.Host.RunFrames(10);
+        Aim(game, target);
+    }
+
+    static void Aim(GameSession game, Vector3 target)
+    {
         var view = target - Hand.eyes!.position;
         Hand.transform.rotation = ViewAngles.Rotation(ViewAngles.YawOf(view), 0f);
         Look.desiredX = ViewAngles.YawOf(view);
@@ -340,7 +345,11 @@ public class NeighbourhoodTests
         tutorial.OnEndStep(TutorialStepName.LOOK_AROUND);
         Assert.True(IsAt(TutorialStepName.OPEN_WINDOW));
         Assert.True(pane.enabled);
-        OpenWindow(game);
+        // The child may not walk yet: the window is in reach of where he stands up.
+        Assert.False(Hand.canMove);
+        Aim(game, pane.transform.position);
+        PressOn(game, Home.room_window.GetComponent<UsePuzleAction>()!, "the window from the start");
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never handed control back");
         Assert.True(IsAt(TutorialStepName.SEARCH_MANTAS));
         // The tutorial brings the map out later, falling, once the child hides.
         Assert.False(Active(PuzleItemName.MAP));

@@ -43,9 +43,10 @@ public static class BarrioMap
         BarrioStart.Install(ctx, controller, bedroom, bed, van);
 
         var bedroomWorld = ChildHouseCenter + BedroomCenter;
-        var start = MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(-0.9f, 0f, -1.8f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
-        // A toy on a stool just ahead of the bed's end: the first thing the child can pick up.
-        var stoolAt = bedroomWorld + new Vector3(-0.9f, 0.05f, -0.95f);
+        // Within reach of the window: the tutorial asks for it to be opened before the child may walk.
+        var start = MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(0f, 0f, 2.9f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
+        // A toy on a stool beside him: the first thing the child can pick up.
+        var stoolAt = bedroomWorld + new Vector3(-0.75f, 0.05f, 2.9f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
         PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
