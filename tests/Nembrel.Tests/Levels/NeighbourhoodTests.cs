@@ -341,8 +341,11 @@ public class NeighbourhoodTests
         bool IsAt(TutorialStepName step) => TutorialController.IsCurrent(step);
         bool Done(TutorialStepName step) => tutorial.steps.Single(t => t.stepName == step).completed;
 
-        // Looking around is the look controller's to tell.
-        tutorial.OnEndStep(TutorialStepName.LOOK_AROUND);
+        // A look around with the mouse, while the child may not walk yet.
+        game.Host.Input.MouseDelta = new Vector2(20f, 0f);
+        game.Host.RunFrames(20);
+        game.Host.Input.MouseDelta = Vector2.Zero;
+        game.Host.RunSeconds(1.5f);
         Assert.True(IsAt(TutorialStepName.OPEN_WINDOW));
         Assert.True(pane.enabled);
         // The child may not walk yet: the window is in reach of where he stands up.
