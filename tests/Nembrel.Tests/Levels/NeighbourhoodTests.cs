@@ -7,6 +7,8 @@ using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
 using Nembrel.Tests.Game;
+using Nembrel.Tests.UI;
+using Nembrel.Engine.Input;
 using static Nembrel.Tests.Items.ItemWorld;
 
 namespace Nembrel.Tests.Levels;
@@ -351,7 +353,10 @@ public class NeighbourhoodTests
         // The child may not walk yet: the window is in reach of where he stands up.
         Assert.False(Hand.canMove);
         Aim(game, pane.transform.position);
-        PressOn(game, Home.room_window.GetComponent<UsePuzleAction>()!, "the window from the start");
+        Assert.Same(Home.room_window.GetComponent<UsePuzleAction>(), PlayerInteraction.instance!.currentInteractionItem);
+        UIInput.Tap(game.Host, Key.E);
+        game.Host.RunFrames(2);
+        Assert.True(Registry.IsCompleted(PuzleName.OPEN_START_ROOM_WINDOW), "the interact key did not open the window");
         Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never handed control back");
         Assert.True(IsAt(TutorialStepName.SEARCH_MANTAS));
         // The tutorial brings the map out later, falling, once the child hides.
