@@ -82,8 +82,8 @@ public sealed class NavGraph
     internal int LinkEntryLink(int entry) => entryLink[entry];
     internal bool LinkActive(int id) => linkActive[id];
 
-    /// <summary>The nearest open point of the graph within the distance of the point.</summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit, bool allowCrouch = true)
+    /// <summary>The nearest open point of the graph within the distance of the point; with <paramref name="includeClosed"/>, cells a cut closes count too.</summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit, bool allowCrouch = true, bool includeClosed = false)
     {
         hit = default;
         if (!(maxDistance >= 0f) || !float.IsFinite(point.X + point.Y + point.Z)) return false;
@@ -99,7 +99,7 @@ public sealed class NavGraph
                 int c = z * width + x;
                 for (int n = columnStart[c]; n < columnStart[c + 1]; n++)
                 {
-                    if (!IsOpen(n, allowCrouch)) continue;
+                    if (!includeClosed && !IsOpen(n, allowCrouch)) continue;
                     var onCell = ClampToCell(n, point);
                     float d = Vector3.Distance(onCell, point);
                     if (d > best) continue;

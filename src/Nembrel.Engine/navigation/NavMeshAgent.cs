@@ -30,7 +30,9 @@ public class NavMeshAgent : Component
     Vector3 linkExit;
     Vector3 progressFeet;
     float blockedFor;
-    int stuckInARow;
+    NavGraph? blockerGraph;
+    int blocker = -1;
+    float blockerUntil;
 
     public float speed = 3.5f;
     public float acceleration = 8f;
@@ -51,6 +53,8 @@ public class NavMeshAgent : Component
     public float offMeshLinkSpeed = 1.5f;
     /// <summary>Seconds of walking without getting anywhere before <see cref="stuck"/> is raised.</summary>
     public float stuckSeconds = 3f;
+    /// <summary>How long the spot it got stuck against stays out of its plans.</summary>
+    public float blockerSeconds = 10f;
 
     public event Action? targetReached;
     public event Action<bool>? pathDelivered;
@@ -142,6 +146,7 @@ public class NavMeshAgent : Component
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         sinceRepath += dt;
+        ReleaseBlocker();
         if (ShouldPlan()) Plan();
         if (isOnOffMeshLink) Cross(dt);
         else Walk(dt);
@@ -223,7 +228,6 @@ public class NavMeshAgent : Component
     {
         if (!walking || Vector3.DistanceSquared(feet, progressFeet) > Progress * Progress)
         {
-            if (walking) stuckInARow = 0;
             progressFeet = feet;
             blockedFor = 0f;
             return;
@@ -231,14 +235,36 @@ public class NavMeshAgent : Component
         blockedFor += dt;
         if (blockedFor < stuckSeconds) return;
         blockedFor = 0f;
-        // Twice without getting anywhere, whatever the way: the body is wedged, so it is set back on the graph.
-        if (++stuckInARow >= 2 && graph is { } g && g.SamplePosition(feet, g.settings.snapDistance, out var free, canCrouch))
-        {
-            LogInfo($"Wedged at {feet}; set back on the graph at {free.position}.");
-            Place(free.position + new Vector3(0f, 0.02f, 0f));
-            stuckInARow = 0;
-        }
+        if (graph is { } g) Unstick(g, feet);
         OnStuck();
+    }
+
+    /// <summary>
+    /// Something the graph does not know (a loose box, a body) stands in the way: the spot ahead leaves the
+    /// plans for a while, and feet pushed off the open cells are set back on them.
+    /// </summary>
+    void Unstick(NavGraph g, Vector3 feet)
+    {
+        var ahead = Flat(steeringTarget - feet);
+        if (ahead.LengthSquared() > 1e-6f)
+        {
+            var centre = feet + Vector3.Normalize(ahead) * 0.45f;
+            var half = new Vector3(0.3f, 1f, 0.3f);
+            if (blockerGraph != g) (blocker, blockerGraph) = (g.AddCut(name + " blocker", centre - half, centre + half), g);
+            else g.MoveCut(blocker, centre - half, centre + half);
+            g.SetCutClosed(blocker, true);
+            blockerUntil = Time.time + blockerSeconds;
+        }
+        if (!g.SamplePosition(feet, 0.3f, out _, canCrouch) && g.SamplePosition(feet, g.settings.snapDistance, out var free, canCrouch))
+        {
+            LogInfo($"Pushed off the graph at {feet}; set back at {free.position}.");
+            Place(free.position + new Vector3(0f, 0.02f, 0f));
+        }
+    }
+
+    void ReleaseBlocker()
+    {
+        if (blockerGraph is { } g && g == graph && Time.time >= blockerUntil && g.IsCutClosed(blocker)) g.SetCutClosed(blocker, false);
     }
 
     void Cross(float dt)

@@ -107,6 +107,7 @@ public class GamePlayController : Component
         PuzlesManager.instance?.OnStartGame();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
+        if (this is GameplayControllerNeighborhood home && manager.CurrentScene() == GameScene.BARRIO) home.OnStartPlayerAnimation();
     }
 
     public void OnArrivingToNewLocation() => StartRoutine(EnterScenarioCutScene());
@@ -314,7 +315,7 @@ public class GamePlayController : Component
 
     public void OnSelectMap(object? item) => GameUIManager.instance?.OnSelectMap(item);
 
-    void SetPlayerFree(bool free)
+    protected void SetPlayerFree(bool free)
     {
         if (controller is not null) controller.canMove = free;
         if (gameCamera is not null) gameCamera.canLook = free;

@@ -23,8 +23,9 @@ public static class InputFramePolicy
     public static bool WantsCapture(GameHost host, InputSettings settings) =>
         !settings.TouchLayout
         && !host.Time.IsFrozen
-        // A first map stays Starting while played, so the player's own freedom to move decides.
+        // A first map stays Starting while played, so the player's own freedom decides; the tutorial's
+        // first step lets him look about before he may walk.
         && GamePlayController.instance is { gameplayState: GameplayState.Starting or GameplayState.Playing }
-        && PlayerController.instance is { canMove: true }
+        && (PlayerController.instance is { canMove: true } || SimpleSmoothMouseLook.instance is { canLook: true, gameObject.activeInHierarchy: true })
         && TransitionManager.instance is not { loading: true };
 }

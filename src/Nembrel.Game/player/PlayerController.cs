@@ -214,8 +214,10 @@ public sealed class PlayerController : Component
             game.OnClickHide();
             return;
         }
+        // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
+        bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
+        if (Host.WasPressed(GameActions.Interact) && (canMove || offered)) game.OnClickInteract();
         if (!canMove) return;
-        if (Host.WasPressed(GameActions.Interact)) game.OnClickInteract();
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
         if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }

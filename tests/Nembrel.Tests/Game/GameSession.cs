@@ -6,6 +6,7 @@ using Nembrel.Engine.Store;
 using Nembrel.Engine.UI;
 using Nembrel.Game;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
 using Nembrel.Tests.UI;
 
 namespace Nembrel.Tests.Game;
@@ -31,11 +32,35 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null)
     {
-        var store = new MemoryStore();
+        var store = WithoutTutorial();
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
         var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
+        session.RunUntilCutSceneOver();
         return session;
+    }
+
+    /// <summary>
+    /// Runs through a map's opening cutscene, such as waking in the bedroom, until the HUD is back and the
+    /// player, held still all along, has dropped onto his start.
+    /// </summary>
+    public void RunUntilCutSceneOver(float maxSeconds = 20f)
+    {
+        if (GameUIManager.instance is not { cutSceneEnabled: true }) return;
+        bool over = Host.RunUntil(() => GameUIManager.instance is not { cutSceneEnabled: true }, (int)(maxSeconds * 60));
+        Assert.True(over, "the opening cutscene never ended");
+        Host.RunFrames(20);
+    }
+
+    /// <summary>
+    /// A store whose tutorial setting is off: the tutorial holds the controls back step by step, so sessions
+    /// about anything else play without it.
+    /// </summary>
+    public static MemoryStore WithoutTutorial()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SettingKeys.For(CheckBoxType.TUTORIAL)!.Value.key, 0);
+        return store;
     }
 
     static SceneList WithAdded(int index, Action<SceneBuildContext> addToMap)
@@ -97,6 +122,7 @@ public sealed class GameSession : IDisposable
         // Let the fade-out start first, so settling cannot be read from the scene being left.
         Host.RunFrames(2);
         RunUntilSettled(settlesIn);
+        RunUntilCutSceneOver();
     }
 
     public Button ButtonNamed(string name) =>

@@ -11,7 +11,7 @@ public static class ItemWorld
 {
     public static GameSession NewGame(GameScene map, int seed = 7)
     {
-        var game = new GameSession(new MemoryStore(), startMap: map);
+        var game = new GameSession(GameSession.WithoutTutorial(), startMap: map);
         // Reseeded before the map opens, so the start places are drawn from this seed.
         game.Host.Random.Reseed(seed);
         game.RunUntilSettled(GameSceneIndex.Of(map));

@@ -125,7 +125,8 @@ public sealed class VornSoak
         watch.Observe(feet, vorn.state, vorn.openingDoor, host.Time.deltaTime);
         // Crossing a link and lying as a ragdoll take him off the cells by design.
         if (leftGraph is not null || vorn.isOnOffMeshLink || vorn.state == VornState.DEAD || vorn.graph is not { } graph) return;
-        if (!graph.SamplePosition(feet, GraphReach, out _))
+        // A door swung open over him closes the cells he stands on without taking him off them.
+        if (!graph.SamplePosition(feet, GraphReach, out _, includeClosed: true))
             leftGraph = $"at {feet.X:0.00},{feet.Y:0.00},{feet.Z:0.00} in {vorn.state} after {gameSeconds / 60.0:0.00} game minutes";
     }
 

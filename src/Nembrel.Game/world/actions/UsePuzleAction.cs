@@ -20,7 +20,8 @@ public sealed class UsePuzleAction : InteractableItem
 
     public override void Initialize()
     {
-        if (CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
+        // A place with no shared record (NONE) keeps the keys it was authored with.
+        if (interactableItemName != InteractableItemName.NONE && CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
         base.Initialize();
     }
 

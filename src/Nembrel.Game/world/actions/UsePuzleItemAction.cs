@@ -24,8 +24,8 @@ public class UsePuzleItemAction : InteractableItem
 
     public override void Initialize()
     {
-        // Without a record the authored keys stay.
-        if (CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
+        // A place with no shared record (NONE) keeps the keys it was authored with.
+        if (interactableItemName != InteractableItemName.NONE && CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
         if (disableColliderOnUsed && PuzlesManager.instance?.IsCompleted(actionName) == true) SetColliderEnabled(false);
         base.Initialize();
     }

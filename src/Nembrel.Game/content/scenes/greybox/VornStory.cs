@@ -6,10 +6,10 @@ using Nembrel.Game.Content;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>Vorn's belongings and his diary, each standing on the floor at the given point, and the diary's window.</summary>
+/// <summary>Vorn's belongings and his diary, each standing on the floor at the given point, and the diary's window; gives back the belongings.</summary>
 public static class VornStory
 {
-    public static void Install(SceneBuildContext ctx, Vector3 itemsAt, Vector3 diaryAt)
+    public static GameObject Install(SceneBuildContext ctx, Vector3 itemsAt, Vector3 diaryAt)
     {
         var items = Greybox.Group(ctx, "VornItems", itemsAt);
         items.AddComponent(new BoxCollider { center = new Vector3(0f, 0.2f, 0f), size = new Vector3(0.8f, 0.4f, 0.5f) });
@@ -29,5 +29,6 @@ public static class VornStory
         diary.AddComponent(new VornDiary { opened = opened, closed = closed });
 
         VornDiaryWindow.Build(ctx, DiaryContent.Load());
+        return items;
     }
 }

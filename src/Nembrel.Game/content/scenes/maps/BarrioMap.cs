@@ -23,6 +23,8 @@ public static class BarrioMap
     static readonly Vector3 BedroomCenter = new(2.5f, GroundStorey, 0f);
     static readonly Vector3 VornHouseCenter = new(6f, 0f, 15f);
     static readonly Vector3 VanParking = new(7f, 0f, -2.2f);
+    static readonly Vector3 VornPorch = VornHouseCenter + new Vector3(10f / 3f, 0f, -4f);
+    static readonly Vector3 MapPlace = new(1.8f, 0.1f, -8.2f);
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -32,22 +34,33 @@ public static class BarrioMap
         Street(ctx);
         NorthSide(ctx);
         SouthSide(ctx);
-        VornHouse(ctx);
+        controller.vornItems = VornHouse(ctx);
         PlayYard.Build(ctx);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
-        Markers.Spot(ctx, "PlaceMap", new Vector3(1.05f, 1.2f, 0.6f), van);
+        // The road map only hangs in the van once the child has brought it.
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, mapOnAwake: false);
         var house = ChildHouse(ctx);
-        Bedroom(ctx, house);
+        var (bedroom, bed) = Bedroom(ctx, house);
+        BarrioStart.Install(ctx, controller, bedroom, bed, van);
 
         var bedroomWorld = ChildHouseCenter + BedroomCenter;
-        var start = MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(-0.9f, 0f, -1.8f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
-        // A toy on a stool just ahead of the bed's end: the first thing the child can pick up.
-        var stoolAt = bedroomWorld + new Vector3(-0.9f, 0.05f, -0.95f);
+        // Within reach of the window: the tutorial asks for it to be opened before the child may walk.
+        var start = MapFrame.PlayerStart(ctx, controller, bedroomWorld + new Vector3(0f, 0f, 2.9f), new Vector3(2.5f, GroundStorey + 1.2f, -9f));
+        // A toy on a stool beside him: the first thing the child can pick up.
+        var stoolAt = bedroomWorld + new Vector3(-0.75f, 0.05f, 2.9f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
         PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
         MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
-        Markers.Shot(ctx, "WindowCutScene", new Vector3(2.5f, GroundStorey + 1.7f, -8.6f), new Vector3(-3f, 1.5f, 10f));
-        Markers.Shot(ctx, "Final", new Vector3(-14f, 7f, 4f), new Vector3(2f, 2f, -10f));
+        var bedroomAt = bedroom.transform;
+        BarrioScenes.Install(ctx, controller, new BarrioScenes.Places(
+            pillow: bed.transform.TransformPoint(new Vector3(0f, 0.8f, 0.75f)),
+            bedSide: bedroomAt.TransformPoint(new Vector3(0.5f, 1.1f, 1.6f)),
+            startEyes: start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f),
+            startLook: start.transform.position + new Vector3(0f, MapFrame.EyeHeight, 0f) + start.transform.forward,
+            windowEye: bedroomAt.TransformPoint(new Vector3(0f, 1.6f, 3.7f)),
+            vornPorch: VornPorch + new Vector3(0f, 0.05f, -0.6f),
+            mapFallsTo: MapPlace,
+            vanParking: VanParking,
+            bedroomWindow: bedroomAt.TransformPoint(new Vector3(0f, 1.45f, 4.12f))));
         VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
@@ -125,7 +138,7 @@ public static class BarrioMap
         Furniture.Block(ctx, "GardenShed", new Vector3(3.5f, 0.05f, -23.5f), new Vector3(2.4f, 2.2f, 2f), Palette.Planks);
         Markers.ItemPlace(ctx, "GardenShed", new Vector3(3.5f, 0.1f, -22.3f));
         Markers.ItemPlace(ctx, "FrontGarden", new Vector3(4f, 0.1f, -7.4f));
-        Markers.ItemPlace(ctx, "Map", new Vector3(1.8f, 0.1f, -8.2f));
+        Markers.ItemPlace(ctx, "Map", MapPlace);
 
         // The neighbours' dog is long gone; its kennel is still a place to crouch in.
         var kennel = Greybox.Group(ctx, "Kennel", new Vector3(-9f, 0.05f, -8f), yaw: Facing.South);
@@ -154,10 +167,10 @@ public static class BarrioMap
     }
 
     /// <summary>The house across the road, dark but for its porch; his belongings turn up on the porch once the game is won.</summary>
-    static void VornHouse(SceneBuildContext ctx)
+    static GameObject VornHouse(SceneBuildContext ctx)
     {
         Houses.House(ctx, "VornHouse", VornHouseCenter, new Vector2(10f, 8f), Facing.North, new[] { "..D", "-.." }, new Vector4(0.26f, 0.25f, 0.24f, 1f));
-        var porch = VornHouseCenter + new Vector3(10f / 3f, 0f, -4f);
+        var porch = VornPorch;
         Greybox.Box(ctx, "VornPorchRoof", porch + new Vector3(0f, 2.6f, -0.8f), new Vector3(2.4f, 0.12f, 1.6f), Palette.Roof);
         Greybox.Box(ctx, "VornPorchLamp", porch + new Vector3(-0.8f, 2.3f, -0.08f), new Vector3(0.2f, 0.25f, 0.12f), Palette.LampGlow, emission: 1.2f);
         Greybox.PointLight(ctx, "VornPorchLight", porch + new Vector3(-0.8f, 2.1f, -0.6f), new Vector3(1f, 0.6f, 0.3f), 0.9f, 6f);
@@ -165,9 +178,10 @@ public static class BarrioMap
         // Shut for good: the leaf stands just proud of the painted door in the façade.
         DoorLeaf.Hang(ctx, vornDoor, new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" }, standOff: 0.1f);
         Markers.Spot(ctx, "VornItems", porch + new Vector3(1.2f, 0f, -0.8f));
-        VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
+        var belongings = VornStory.Install(ctx, porch + new Vector3(1.2f, 0.05f, -0.8f), porch + new Vector3(-1.1f, 0.05f, -0.9f));
         Yard.Fence(ctx, "VornFenceWest", new Vector3(0.5f, 0.05f, SouthKerb + 0.2f), new Vector3(8.3f, 0.05f, SouthKerb + 0.2f), 1.3f);
         Yard.Fence(ctx, "VornFenceEast", new Vector3(10.3f, 0.05f, SouthKerb + 0.2f), new Vector3(11.5f, 0.05f, SouthKerb + 0.2f), 1.3f);
+        return belongings;
     }
 
     /// <summary>
@@ -213,18 +227,15 @@ public static class BarrioMap
     }
 
     /// <summary>The bedroom: bed against the east wall, desk and computer under the north wall, wardrobe by the door, window to the street.</summary>
-    static void Bedroom(SceneBuildContext ctx, GameObject house)
+    static (GameObject bedroom, GameObject bed) Bedroom(SceneBuildContext ctx, GameObject house)
     {
         var bedroom = Rooms.Room(ctx, "Bedroom", BedroomCenter + new Vector3(0f, 0.05f, 0f), new Vector3(ChildHouseFootprint.X / 2f, UpperStorey, ChildHouseFootprint.Y), Surface.Carpet,
             north: Side.Solid, east: Side.With(Gap.Window(-1f)), south: Side.With(Gap.Opening(0f, 1.3f, 0.8f, 2.1f)),
             west: Side.With(Gap.Door(-1.5f, "Bedroom")), parent: house);
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(bedroom, "Bedroom"), new Door());
-        // The sash the player raises; see-through, so the street shows behind it.
-        Greybox.Box(ctx, "RoomWindow", new Vector3(0f, 1.45f, 4f), new Vector3(1.3f, 1.3f, 0.03f), new Vector4(0.3f, 0.4f, 0.55f, 0.22f), bedroom, 0.1f);
         Markers.Spot(ctx, "BlanketsTie", new Vector3(0f, 0.8f, 3.8f), bedroom);
-        Markers.Spot(ctx, "WindowClimb", new Vector3(0f, -GroundStorey, 4.6f), bedroom, Facing.North);
 
-        Furniture.Bed(ctx, "Bed", new Vector3(1.35f, 0f, 1.6f), Facing.West, bedroom);
+        var bed = Furniture.Bed(ctx, "Bed", new Vector3(1.35f, 0f, 1.6f), Facing.West, bedroom);
         Markers.Spot(ctx, "BedBlankets", new Vector3(1.35f, 0.6f, 1.6f), bedroom);
         Markers.ItemPlace(ctx, "Blankets", new Vector3(0.6f, 0.65f, 1.6f), bedroom);
         Markers.Hide(ctx, "UnderBed", new Vector3(1.35f, 0.15f, 1.6f), Facing.West, bedroom);
@@ -240,5 +251,6 @@ public static class BarrioMap
         Furniture.Shelf(ctx, "BedroomShelf", new Vector3(-1.3f, 0f, -3.7f), Facing.South, parent: bedroom);
         Markers.ItemPlace(ctx, "BedroomShelf", new Vector3(-1.3f, 1.23f, -3.7f), bedroom);
         Greybox.PointLight(ctx, "BedroomLamp", new Vector3(0f, 2.3f, -0.5f), Palette.WarmLight, 1.6f, 8f, bedroom);
+        return (bedroom, bed);
     }
 }
