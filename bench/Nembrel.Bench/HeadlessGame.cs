@@ -21,6 +21,9 @@ public static class HeadlessGame
         if (!host.RunUntil(() => host.Scenes.activeScene.buildIndex == index && TransitionManager.instance is { loading: false }
                 && GamePlayController.instance is not null, 60 * 60))
             throw new InvalidOperationException($"{map} did not settle.");
+        // A map's opening cutscene (waking in the bedroom) is not what is measured.
+        host.RunUntil(() => Nembrel.Game.Hud.GameUIManager.instance is not { cutSceneEnabled: true }, 60 * 30);
+        host.RunFrames(20);
         return host;
     }
 

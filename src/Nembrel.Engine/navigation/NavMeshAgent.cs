@@ -16,6 +16,7 @@ public class NavMeshAgent : Component
     const float CornerReach = 0.15f;
     const float ArriveTolerance = 0.05f;
     const float Progress = 0.1f;
+    const float NearEnough = 1f;
 
     readonly NavPath route = new();
     NavSurface? surface;
@@ -220,7 +221,8 @@ public class NavMeshAgent : Component
         var next = feet + heading * MathF.Min(speedNow * dt, distance);
         if (graph is { } g && g.SamplePosition(next, g.settings.maxStep + g.CellSize, out var ground, canCrouch)) next.Y = ground.position.Y;
         FinalizeMovement(next + TakeOffset(), Turned(heading, dt));
-        WatchProgress(feetPosition, walking: speedNow > 0f, dt);
+        // Pressing against what it walks to (a body at the destination) is arriving, not being stuck.
+        WatchProgress(feetPosition, walking: speedNow > 0f && remainingDistance > stoppingDistance + NearEnough, dt);
     }
 
     /// <summary>Counts the time spent walking on the spot; standing still on purpose counts nothing.</summary>
