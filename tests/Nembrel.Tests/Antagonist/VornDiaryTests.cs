@@ -130,7 +130,7 @@ public class VornDiaryTests
 
         var keys = DiaryContent.Load().SelectMany(p => new[] { p.title, p.content })
             .Concat(["vorn_items", "look", "interactable_vorn_diary", "prompt_open", "diary_previous", "diary_next", VornItemsBehaviour.Message]);
-        Assert.Empty(keys.Where(k => !host.Localization.HasTerm(k)));
+        Assert.All(keys, k => Assert.True(host.Localization.HasTerm(k), $"no text for {k}"));
         Assert.Empty(host.Localization.MissingTexts());
     }
 

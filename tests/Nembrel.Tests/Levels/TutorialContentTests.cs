@@ -22,7 +22,7 @@ public class TutorialContentTests
         GameContent.LoadTerms(host);
         var keys = steps.Select(s => s.messageKey).Append(TutorialController.PlaceMapSecondMessage).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Empty(keys.Where(k => !host.Localization.HasTerm(k)));
+        Assert.All(keys, k => Assert.True(host.Localization.HasTerm(k), $"no text for {k}"));
         Assert.Empty(host.Localization.MissingTexts());
     }
 
