@@ -29,7 +29,7 @@ public sealed partial class VornBehaviour
         if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) trappedPlayerOnBarrio = true;
         player?.OnStopChasingMusic();
         GamePlayController.instance?.OnStartGetAttacked();
-        catchRoutine = StartRoutine(Catch());
+        StartRoutine(Catch());
     }
 
     /// <summary>A hiding place he saw the player enter: he pulls him out.</summary>
@@ -66,7 +66,6 @@ public sealed partial class VornBehaviour
             yield return null;
         }
         freezeParticles?.SetActive(false);
-        catchRoutine = null;
     }
 
     public void StartFreezeParticles()
@@ -92,35 +91,38 @@ public sealed partial class VornBehaviour
         Host.Audio.Play3D("vorn_pain", Eyes);
         if (tag == "BolaTenis")
         {
-            if (state == VornState.SLEEP)
-            {
-                lastTarget = VornTarget.NOISE;
-                CancelInvoke(nameof(FinishSleeping));
-                CancelInvoke(nameof(SnoreSound));
-            }
-            else if (state == VornState.TOMB)
-            {
-                lastTarget = VornTarget.NOISE;
-                CancelInvoke(nameof(FinishTomb));
-            }
+            BreakOffRest();
             StartRagdoll();
             return;
         }
         if (standupState == StandUpState.CROUCH || state == VornState.ATTACK) return;
         if (state == VornState.SLEEP)
         {
+            BreakOffRest();
+            FinishSleeping();
+        }
+        else if (state == VornState.TOMB)
+        {
+            BreakOffRest();
+            FinishTomb();
+        }
+        else if (!onLadder && !isOnOffMeshLink) ChangeState(VornState.HIT);
+    }
+
+    /// <summary>Asleep or at the tomb, a hit is what he goes after next, and the rest's own ending is called off.</summary>
+    void BreakOffRest()
+    {
+        if (state == VornState.SLEEP)
+        {
             lastTarget = VornTarget.NOISE;
             CancelInvoke(nameof(FinishSleeping));
             CancelInvoke(nameof(SnoreSound));
-            FinishSleeping();
         }
         else if (state == VornState.TOMB)
         {
             lastTarget = VornTarget.NOISE;
             CancelInvoke(nameof(FinishTomb));
-            FinishTomb();
         }
-        else if (!onLadder && !isOnOffMeshLink) ChangeState(VornState.HIT);
     }
 
     /// <summary>A stone to the body: it hurts, and he comes for whoever threw it.</summary>
@@ -157,13 +159,12 @@ public sealed partial class VornBehaviour
             bone.rb.isKinematic = false;
         }
         Host.Physics.IgnoreLayerCollision(GameLayers.VornBone, GameLayers.Player, false);
-        ragdollRoutine = StartRoutine(KnockedDown());
+        StartRoutine(KnockedDown());
     }
 
     IEnumerator KnockedDown()
     {
         yield return Wait.Seconds(sleepTime);
-        ragdollRoutine = null;
         Recover();
     }
 

@@ -60,7 +60,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
     /// <summary>The last noise's distance beyond its loudness, kept for the developer overlay.</summary>
     public float lastNoiseExcess { get; private set; }
 
-    Routine? tickRoutine, decayRoutine, doorRoutine, catchRoutine, ragdollRoutine;
+    // The one routine a state change must stop on its own; the others end together with StopEveryRoutine.
+    Routine? doorRoutine;
 
     protected override void Awake()
     {
@@ -102,8 +103,7 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
         if (state == VornState.DEAD) GetUp();
         SetCapsule(true);
         CancelInvoke();
-        StopAllRoutines();
-        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+        StopEveryRoutine();
         lastDoor = null;
         openingDoor = false;
         sawPlayerHiding = false;
@@ -132,8 +132,7 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     public void BlockVorn()
     {
-        StopAllRoutines();
-        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+        StopEveryRoutine();
         state = VornState.NONE;
         canMove = false;
     }
@@ -142,14 +141,14 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     void StartBrain()
     {
-        tickRoutine = StartRoutine(DecisionLoop());
-        decayRoutine = StartRoutine(NoiseDecay());
+        StartRoutine(DecisionLoop());
+        StartRoutine(NoiseDecay());
     }
 
     void StopEveryRoutine()
     {
         StopAllRoutines();
-        tickRoutine = decayRoutine = doorRoutine = catchRoutine = ragdollRoutine = null;
+        doorRoutine = null;
     }
 
     void SetCapsule(bool on)
