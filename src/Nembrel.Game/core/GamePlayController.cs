@@ -102,6 +102,7 @@ public class GamePlayController : Component
     {
         VanTravelController.instance?.OnStartGameplay();
         controller?.InitializeOnStartGame();
+        if (StartsVornWithNewGame) VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         StartLook();
         PuzlesManager.instance?.OnStartGame();
@@ -109,6 +110,12 @@ public class GamePlayController : Component
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
         if (this is GameplayControllerNeighborhood home && manager.CurrentScene() == GameScene.BARRIO) home.OnStartPlayerAnimation();
     }
+
+    /// <summary>
+    /// A new game started straight in this map (the desktop's --scene) hunts from the start, as an arrival
+    /// would; the neighbourhood instead waits for its waking zone or the tutorial.
+    /// </summary>
+    protected virtual bool StartsVornWithNewGame => true;
 
     public void OnArrivingToNewLocation() => StartRoutine(EnterScenarioCutScene());
 

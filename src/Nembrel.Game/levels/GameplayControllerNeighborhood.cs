@@ -16,6 +16,8 @@ namespace Nembrel.Game.Levels;
 /// </summary>
 public sealed partial class GameplayControllerNeighborhood : GamePlayController, ITutorialMap
 {
+    protected override bool StartsVornWithNewGame => false;
+
     public GameObject? takeMantasPuzleAction;
     public GameObject? puzleMantasFase1;
     public GameObject? puzleMantasFase2;

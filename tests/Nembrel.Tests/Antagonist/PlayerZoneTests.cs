@@ -37,8 +37,11 @@ public class PlayerZoneTests
         StandAt(f, Away + new Vector3(0f, 0f, 3f));
         var yard = Volume<WayPointsZoneBehaviour>(f, "Yard", ContainerFixture.Clearing);
         var shed = Volume<WayPointsStartRoomZone>(f, "Shed", Away);
+        // The hut's own zones overlap these two; entered in the same step, which one wins is a matter of order.
+        foreach (var own in f.Host.Scenes.FindAll<WayPointsZoneBehaviour>().ToList())
+            if (own != yard && own != shed) own.gameObject.SetActive(false);
         f.Host.RunFrames(3);
-        // The hut's own zones may hold him already; ours are not his until he walks in.
+        // The hut's zones may hold him already; ours are not his until he walks in.
         Assert.NotSame(yard, Body.currentZone);
         Assert.NotSame(shed, Body.currentZone);
 

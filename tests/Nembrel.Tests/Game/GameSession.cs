@@ -1,3 +1,4 @@
+using Nembrel.Game.Antagonist;
 using System.Numerics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Platform;
@@ -28,15 +29,21 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// A new game started straight in a map, the way --scene starts one, in the stored mode; <paramref name="addToMap"/>
-    /// builds a test's own objects into the map after its own.
+    /// builds a test's own objects into the map after its own. Vorn is put away unless <paramref name="withVorn"/>:
+    /// most tests look at one thing of the map, and a test that wants him starts him itself.
     /// </summary>
-    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null)
+    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null, bool withVorn = false)
     {
         var store = WithoutTutorial();
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
         var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
         session.RunUntilCutSceneOver();
+        if (!withVorn && VornBehaviour.instance is { } vorn)
+        {
+            vorn.BlockVorn();
+            vorn.gameObject.SetActive(false);
+        }
         return session;
     }
 

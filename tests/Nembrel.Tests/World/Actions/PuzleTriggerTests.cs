@@ -111,6 +111,8 @@ public class PuzleTriggerTests
             vorn = VornRig.Build(ctx, ContainerFixture.Clearing + new Vector3(5f, 0f, 3f));
         });
         vorn.gameObject.SetActive(true);
+        // The new game started him at one of the hut's start points; he listens from beside the roof.
+        vorn.Warp(ContainerFixture.Clearing + new Vector3(5f, 0f, 3f));
         Driven(f, "Kart", 12f);
 
         f.Host.RunSeconds(0.5f);
