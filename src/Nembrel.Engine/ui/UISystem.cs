@@ -148,10 +148,9 @@ public sealed class UISystem
         int topRank = -1;
         foreach (var selectable in selectables)
         {
-            if (!selectable.IsInteractable() || selectable.rectTransform is not { } rectTransform) continue;
-            var rect = rectTransform.screenRect;
-            int hit = RaycastIndex(rect.center);
-            if (hit < 0 || SelectableOf(elements[hit].Graphic) != selectable) continue;
+            int hit = ReachIndex(selectable);
+            if (hit < 0) continue;
+            var rect = selectable.rectTransform!.screenRect;
             int rank = elements[hit].CanvasRank;
             if (rank < topRank) continue;
             if (rank > topRank)
@@ -162,6 +161,20 @@ public sealed class UISystem
             focusTargets.Add((selectable, rect));
         }
         FocusNavigation.SortReadingOrder(focusTargets);
+    }
+
+    /// <summary>
+    /// Whether a click at the selectable's centre would reach it, as of the last input pass: it is
+    /// interactable and no window lies over it. A key standing in for a click asks this first.
+    /// </summary>
+    public bool CanClick(Selectable selectable) => ReachIndex(selectable) >= 0;
+
+    /// <summary>The element a pointer at the selectable's centre hits, if that is the selectable's own; else -1.</summary>
+    int ReachIndex(Selectable selectable)
+    {
+        if (!selectable.IsInteractable() || selectable.rectTransform is not { } rectTransform) return -1;
+        int hit = RaycastIndex(rectTransform.screenRect.center);
+        return hit >= 0 && SelectableOf(elements[hit].Graphic) == selectable ? hit : -1;
     }
 
     void RefreshStates()

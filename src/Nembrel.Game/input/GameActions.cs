@@ -12,6 +12,7 @@ public static class GameActions
     public static readonly InputAction Hide = new("hide");
     public static readonly InputAction Hints = new("hints");
     public static readonly InputAction Pause = new("pause");
+    public static readonly InputAction Skip = new("skip");
     public static readonly InputAction Screenshot = new("screenshot");
     public static readonly InputAction TouchLayout = new("touch_layout");
     /// <summary>The developer overlay; a tool, so the controls window does not list it.</summary>
@@ -31,6 +32,7 @@ public static class GameActions
         (Hide, "action_hide"),
         (Hints, "action_hints"),
         (Pause, "action_pause"),
+        (Skip, "action_skip"),
         (Screenshot, "action_screenshot"),
         (TouchLayout, "action_touch_layout"),
     };
@@ -49,6 +51,7 @@ public static class GameActions
         map.Declare(Hide, InputBinding.Of(Key.H), InputBinding.Of(GamepadButton.North));
         map.Declare(Hints, InputBinding.Of(Key.Tab), InputBinding.Of(GamepadButton.Select));
         map.Declare(Pause, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.Start));
+        map.Declare(Skip, InputBinding.Of(Key.Space), InputBinding.Of(GamepadButton.LeftShoulder));
         map.Declare(Screenshot, InputBinding.Of(Key.F12));
         map.Declare(TouchLayout, InputBinding.Of(Key.F1));
         map.Declare(DevOverlay, InputBinding.Of(Key.F3));

@@ -14,7 +14,7 @@ namespace Nembrel.Game.Content.Scenes;
 public static class ControlsWindow
 {
     const float RowHeight = 50f;
-    const float RowStep = 56f;
+    const float RowStep = 54f;
 
     static readonly (InputToggle toggle, string term)[] Toggles =
     {

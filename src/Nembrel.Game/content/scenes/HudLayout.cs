@@ -55,6 +55,8 @@ public static class HudLayout
 
         // Outside the HUD's content, which cutscenes hide: the skip button is what a cutscene shows.
         var skip = Ui.Button(ctx, hud, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
+        Hint(ctx, skip, GameActions.Skip);
+        skip.AddComponent(new ActionKeyClick { action = GameActions.Skip });
 
         var radar = Ui.Panel(ctx, group, "Radar", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 90f), Ui.PanelColor);
         var radarName = Ui.PlainText(ctx, radar, "RadarName", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(400f, 44f), 30f);
