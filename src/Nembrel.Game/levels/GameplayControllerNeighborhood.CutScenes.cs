@@ -154,6 +154,8 @@ public sealed partial class GameplayControllerNeighborhood
             gameCamera?.gameObject.SetActive(false);
             yield return Wait.Seconds(fall.duration);
             fall.gameObject.SetActive(false);
+            // The view comes back to the hiding place it left, or the child would come out blind.
+            gameCamera?.gameObject.SetActive(true);
         }
         TutorialController.EndIfCurrent(TutorialStepName.HIDE);
         GameUIManager.instance?.OnExitCinematic(false);

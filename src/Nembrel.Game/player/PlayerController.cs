@@ -208,14 +208,16 @@ public sealed class PlayerController : Component
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
         if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
-        // Hidden, he cannot move but must be able to come out; near a hiding place the interact key hides.
-        if (GameUIManager.instance is { IsHideButtonShowing: true } && (Host.WasPressed(GameActions.Hide) || Host.WasPressed(GameActions.Interact)))
+        // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
+        bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
+        // Hidden, he cannot move but must be able to come out. Near a hiding place the interact key hides,
+        // unless he is aiming at something to use: the blankets on a bed that has a hiding place under it.
+        bool aiming = PlayerInteraction.instance is { hasInteraction: true, canInteract: true };
+        if (GameUIManager.instance is { IsHideButtonShowing: true } && (Host.WasPressed(GameActions.Hide) || (Host.WasPressed(GameActions.Interact) && !aiming)))
         {
             game.OnClickHide();
             return;
         }
-        // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
-        bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
         if (Host.WasPressed(GameActions.Interact) && (canMove || offered)) game.OnClickInteract();
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();

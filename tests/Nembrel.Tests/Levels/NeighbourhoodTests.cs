@@ -382,6 +382,7 @@ public class NeighbourhoodTests
         Assert.True(game.Host.RunUntil(() => IsAt(TutorialStepName.UNHIDE), 60 * 8), "the falling map did not end the hiding step");
         Assert.False(Home.fallMapAnimation.gameObject.activeSelf);
         Assert.False(Hud.cutSceneEnabled);
+        Assert.Same(Look.mCam, game.Host.Renderables.ActiveCamera());
         Assert.True(Active(PuzleItemName.MAP));
     }
 

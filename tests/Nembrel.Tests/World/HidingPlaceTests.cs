@@ -65,6 +65,40 @@ public class HidingPlaceTests
         Assert.Same(p.Hideout, Body.currentHiddingPlace);
     }
 
+    sealed class Probe : InteractableItem
+    {
+        public int uses;
+        public override void Interact() => uses++;
+    }
+
+    [Fact]
+    public void InTheVolumeTheInteractKeyHidesUnlessItIsOfferedSomethingElse()
+    {
+        using var p = new Place();
+        p.StandAt(p.Front);
+        p.F.Host.RunFrames(30);
+        // Something within reach right in front of the eyes, as the blankets on a bed with room under it.
+        var eyes = Body.mainCam!;
+        var thing = new GameObject("Probe", p.F.Host) { layer = GameLayers.Interactable };
+        thing.transform.position = eyes.position + Vector3.Normalize(eyes.forward) * 0.8f;
+        thing.AddComponent(new Nembrel.Engine.Physics.BoxCollider { size = new Vector3(0.4f, 0.4f, 0.4f) });
+        var probe = thing.AddComponent<Probe>();
+        p.F.Host.RunFrames(3);
+        Assert.True(Hud.IsHideButtonShowing);
+        Assert.Same(probe, PlayerInteraction.instance!.currentInteractionItem);
+        Assert.True(PlayerInteraction.instance.hasInteraction);
+
+        p.PressInteract();
+        Assert.Equal(1, probe.uses);
+        Assert.False(Body.isHidden);
+
+        thing.SetActive(false);
+        p.F.Host.RunFrames(3);
+        p.PressInteract();
+        Assert.True(Body.isHidden);
+        Assert.Equal(1, probe.uses);
+    }
+
     [Fact]
     public void HidingTakesTheViewIntoThePlaceAndComingOutPutsThePlayerAtTheWayOut()
     {

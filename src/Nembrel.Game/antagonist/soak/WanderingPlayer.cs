@@ -13,19 +13,12 @@ namespace Nembrel.Game.Antagonist;
 /// </summary>
 public sealed class WanderingPlayer
 {
-    const float CornerReach = 0.35f;
-    const float StallSeconds = 3f;
-    const float Headway = 0.1f;
     const int Tries = 20;
     /// <summary>After a round of goals he cannot reach, he stands this long before trying again: planning is not free.</summary>
     const float RetrySeconds = 1f;
 
     readonly GameRandom random;
-    readonly NavPath route = new();
-    int corner;
-    bool walking;
-    float stalled;
-    float closest;
+    readonly RouteWalker route = new();
     float waiting;
 
     public WanderingPlayer(int seed) { random = new GameRandom(seed); }
@@ -45,13 +38,19 @@ public sealed class WanderingPlayer
             waiting -= dt;
             return;
         }
-        if (!walking || Arrived(feet) || Stalled(feet, dt)) walking = PlanFrom(graph, feet);
-        if (!walking)
+        bool replan = !route.walking || route.Arrived(feet);
+        if (!replan && route.Stalled(feet, dt))
+        {
+            Abandoned++;
+            replan = true;
+        }
+        if (replan) PlanFrom(graph, feet);
+        if (!route.walking)
         {
             waiting = RetrySeconds;
             return;
         }
-        var to = route.GetCorner(corner) - feet;
+        var to = route.Corner - feet;
         var flat = new Vector2(to.X, to.Z);
         if (flat.LengthSquared() < 1e-6f) return;
         var t = player.transform;
@@ -60,48 +59,11 @@ public sealed class WanderingPlayer
         host.Input.VirtualMove = Vector2.Normalize(local);
     }
 
-    bool PlanFrom(NavGraph graph, Vector3 feet)
+    void PlanFrom(NavGraph graph, Vector3 feet)
     {
         for (int i = 0; i < Tries; i++)
-        {
-            var goal = graph.NodePosition(random.Range(0, graph.nodeCount));
-            // He walks upright, so crouch-only cells are not destinations.
-            if (!graph.CalculatePath(feet, goal, route, allowCrouch: false) || route.cornerCount < 2) continue;
-            corner = 1;
-            stalled = 0f;
-            closest = float.MaxValue;
-            return true;
-        }
-        return false;
-    }
-
-    bool Arrived(Vector3 feet)
-    {
-        while (FlatDistance(route.GetCorner(corner), feet) <= CornerReach)
-        {
-            if (corner == route.cornerCount - 1) return true;
-            corner++;
-            closest = float.MaxValue;
-        }
-        return false;
-    }
-
-    bool Stalled(Vector3 feet, float dt)
-    {
-        float distance = FlatDistance(route.GetCorner(corner), feet);
-        if (distance < closest - Headway)
-        {
-            closest = distance;
-            stalled = 0f;
-            return false;
-        }
-        stalled += dt;
-        if (stalled < StallSeconds) return false;
-        Abandoned++;
-        return true;
+            if (route.Plan(graph, feet, graph.NodePosition(random.Range(0, graph.nodeCount)))) return;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Scenes;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Input;
+using Nembrel.Game.Menus;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Levels;
+
+/// <summary>
+/// The first map played through, from the main menu to the hut: a new game in NORMAL, the look around,
+/// the window, the blankets off the bed and tied to the hook, the climb down, the tutorial's hiding when
+/// it runs, the map taken to the van and read, the hut chosen in the map window and the drive there. With
+/// <see cref="getCaughtOnce"/> the child also walks up to Vorn once the map is in the van, to be caught.
+/// Cutscenes are watched, not skipped.
+/// </summary>
+public sealed class FirstMapRoute
+{
+    const int MenuScene = 2;
+    const string OpenPlay = "Button playsettings_clickopen";
+    const string NormalMode = "Button playsettings_select_normalmode";
+    const string Play = "Button playsettings_clickplay";
+
+    readonly GameHost host;
+    readonly AutoplayPlayer player;
+    readonly bool getCaughtOnce;
+    bool modeChosen;
+
+    public FirstMapRoute(GameHost host, AutoplayPlayer player, bool getCaughtOnce)
+    {
+        this.host = host;
+        this.player = player;
+        this.getCaughtOnce = getCaughtOnce;
+        Steps = new AutoplayStep[]
+        {
+            new("open the play window", () => gameStarted || Visible(NormalMode), () => Click(OpenPlay)),
+            new("choose NORMAL", () => gameStarted || (modeChosen && GameManager.instance is { selectedGameMode: GameMode.NORMAL }), ChooseNormal),
+            new("play", () => gameStarted, () => Click(Play)),
+            new("look around", () => LeftHome || !TutorialController.IsCurrent(TutorialStepName.LOOK_AROUND), LookAround),
+            new("open the window", () => LeftHome || Completed(PuzleName.OPEN_START_ROOM_WINDOW), () => UseAt(Home?.room_window)),
+            new("take the blankets off the bed", () => LeftHome || Completed(PuzleName.QUITAR_MANTAS), () => UseAt(Home?.takeMantasPuzleAction)),
+            new("pick up the blankets", () => LeftHome || Carrying(PuzleItemName.MANTAS) || Completed(PuzleName.PLACE_MANTAS), () => UseItem(PuzleItemName.MANTAS)),
+            new("tie the blankets to the hook", () => LeftHome || Completed(PuzleName.PLACE_MANTAS), () => UseAt(Home?.useMantasPuzleAction)),
+            new("climb down the blankets", () => LeftHome || InGarden, ClimbDown),
+            new("hide and come out for the tutorial", () => LeftHome || !TutorialAtHiding, HideForTutorial),
+            new("pick up the map", () => LeftHome || Carrying(PuzleItemName.MAP) || Completed(PuzleName.PLACE_MAP), () => UseItem(PuzleItemName.MAP)),
+            new("put the map in the van", () => LeftHome || Completed(PuzleName.PLACE_MAP), () => UseAt(Home?.useMapAction)),
+            new("get caught by Vorn", () => LeftHome || !getCaughtOnce || Catches > 0, WalkUpToVorn),
+            new("read the map", () => LeftHome || MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
+            new("choose the hut", () => LeftHome || Travelling, ChooseHut),
+            new("arrive in the hut", () => InHut, () => { }),
+        };
+    }
+
+    public IReadOnlyList<AutoplayStep> Steps { get; }
+
+    /// <summary>Catches seen on the way.</summary>
+    public int Catches { get; private set; }
+
+    bool caughtNow;
+    bool gameStarted;
+    bool leftHome;
+
+    /// <summary>Called every frame: notes the game under way, and counts each catch once, however the route was going at the time.</summary>
+    public void Watch()
+    {
+        gameStarted |= Scene > MenuScene;
+        leftHome |= gameStarted && Scene != GameSceneIndex.Of(GameScene.BARRIO) && Scene > MenuScene;
+        bool caught = GamePlayController.instance is { gameplayState: GameplayState.Catched };
+        if (caught && !caughtNow) Catches++;
+        caughtNow = caught;
+    }
+
+    int Scene => host.Scenes.activeScene.buildIndex;
+    bool Settled => TransitionManager.instance is { loading: false, fadeBackground.color.a: 0f };
+    /// <summary>The journey has taken him out of the neighbourhood: what was left to do there is over.</summary>
+    bool LeftHome => leftHome;
+    static GameplayControllerNeighborhood? Home => GamePlayController.instance as GameplayControllerNeighborhood;
+    /// <summary>A journey is under way: a load to somewhere other than the neighbourhood, which a catch there reloads.</summary>
+    bool Travelling => leftHome || TransitionManager.instance is { loading: true } t && t.targetScene != GameSceneIndex.Of(GameScene.BARRIO);
+    static bool MapWindowOpen => SelectMapWindowController.instance is { IsOpen: true };
+
+    bool InHut => Scene == GameSceneIndex.Of(GameScene.CASETA) && Settled && AutoplayPlayer.Body is { canMove: true }
+        && GameUIManager.instance is { cutSceneEnabled: false };
+
+    static bool Completed(PuzleName puzle) => PuzlesManager.instance?.IsCompleted(puzle) == true;
+
+    static bool Carrying(PuzleItemName item) => AutoplayPlayer.Body?.currentItem is PuzleItemBehaviour { } carried && carried.itemName == item;
+
+    /// <summary>Below the bedroom: the climb is over and he stands in the garden or beyond.</summary>
+    static bool InGarden => Home?.room_window is { } pane && AutoplayPlayer.Body is not null && AutoplayPlayer.Feet.Y < pane.transform.position.Y - 2.5f;
+
+    static bool TutorialAtHiding => TutorialController.IsCurrent(TutorialStepName.GET_OUT_WINDOW) || TutorialController.IsCurrent(TutorialStepName.ON_REACH_FLOOR)
+        || TutorialController.IsCurrent(TutorialStepName.HIDE) || TutorialController.IsCurrent(TutorialStepName.UNHIDE);
+
+    Button? ButtonNamed(string name) => host.Scenes.FindObject(name)?.GetComponent<Button>();
+
+    bool Visible(string name) => ButtonNamed(name) is { gameObject.activeInHierarchy: true };
+
+    /// <summary>Clicks a button of the menu once it shows and takes clicks.</summary>
+    void Click(string name)
+    {
+        if (Settled && ButtonNamed(name) is { gameObject.activeInHierarchy: true } button && button.IsInteractable()) player.Hands.Click(button);
+    }
+
+    void ChooseNormal()
+    {
+        if (!Visible(NormalMode) || player.Hands.Clicking) return;
+        if (modeChosen && GameManager.instance is { selectedGameMode: not GameMode.NORMAL }) modeChosen = false;
+        if (!modeChosen && ButtonNamed(NormalMode) is { } button) modeChosen = player.Hands.Click(button);
+    }
+
+    /// <summary>A slow pan of the mouse: the view is free before the child may walk.</summary>
+    void LookAround()
+    {
+        if (SimpleLook is { } look) player.Hands.TurnTowards(look.desiredX + 30f, 0f);
+    }
+
+    static Player.SimpleSmoothMouseLook? SimpleLook => Player.SimpleSmoothMouseLook.instance;
+
+    void UseAt(GameObject? thing)
+    {
+        if (thing?.GetComponent<InteractableItem>() is { } item && thing.activeInHierarchy) player.Use(item);
+    }
+
+    void UseItem(PuzleItemName name)
+    {
+        if (InteractableItemsManager.instance?.GetPuzleItem(name) is { gameObject.activeInHierarchy: true } item) player.Use(item);
+    }
+
+    /// <summary>From where the climb starts inside, looking down through the opening at the blankets over the sill.</summary>
+    void ClimbDown()
+    {
+        if (Home?.jump_window_action is not { forwardAnimation.startPoint: { } inside } climb || !climb.gameObject.activeInHierarchy) return;
+        var over = climb.transform.position;
+        player.Use(climb, aimAt: over with { Y = inside.position.Y - 0.6f }, standAt: inside.position);
+    }
+
+    /// <summary>The tutorial wants him in a hiding place, hidden until the map has fallen, then out again.</summary>
+    void HideForTutorial()
+    {
+        if (TutorialController.IsCurrent(TutorialStepName.HIDE) || TutorialController.IsCurrent(TutorialStepName.UNHIDE))
+        {
+            bool hidden = AutoplayPlayer.Body is { isHidden: true };
+            bool wantHidden = TutorialController.IsCurrent(TutorialStepName.HIDE);
+            if (hidden != wantHidden && GameUIManager.instance is { IsHideButtonShowing: true, cutSceneEnabled: false }) player.Hands.Tap(GameActions.Hide);
+            return;
+        }
+        if (TutorialController.IsCurrent(TutorialStepName.ON_REACH_FLOOR) && NearestHidingPlace() is { } place) player.WalkTo(place.transform.position);
+    }
+
+    HiddingPlaceBehaviour? NearestHidingPlace()
+    {
+        var feet = AutoplayPlayer.Feet;
+        HiddingPlaceBehaviour? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var place in host.Scenes.FindAll<HiddingPlaceBehaviour>())
+        {
+            float d = Vector3.Distance(place.transform.position, feet);
+            if (d < bestDistance)
+            {
+                best = place;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    void WalkUpToVorn()
+    {
+        if (VornBehaviour.instance is { gameObject.activeInHierarchy: true } vorn && vorn.state != VornState.SLEEP)
+            player.WalkTo(vorn.transform.position, follow: true);
+    }
+
+    void ChooseHut()
+    {
+        if (!MapWindowOpen || ButtonNamed(MapSelectionWindow.ChooseButtonPrefix + GameScene.CASETA) is not { gameObject.activeInHierarchy: true } button) return;
+        if (button.rectTransform is not { } rect) return;
+        var screen = host.Input.ScreenSize;
+        var r = rect.screenRect;
+        // The window glides to the current map first; the card is clicked once it has come fully into view.
+        if (r.x >= 0f && r.y >= 0f && r.xMax <= screen.X && r.yMax <= screen.Y) player.Hands.Click(button);
+    }
+}
