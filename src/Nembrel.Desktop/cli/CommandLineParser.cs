@@ -24,6 +24,9 @@ public static class CommandLineParser
                              rejected and exit (0 when nothing is rejected, 2 otherwise)
           --record FILE      write every frame's input to FILE (see the README for the format)
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
+          --autoplay         the game plays its first map by itself, from the menu to the hut, through
+                             the same controls a player uses; it quits a few seconds after the hut
+                             (exit 1 if the route gets stuck). Not with --scene or --replay
           --at X,Y,Z[,YAW]   with --scene: stand the player there (feet, metres) facing YAW degrees,
                              to look at a place of the map without walking to it
           --soak MINUTES     without a window, let Vorn hunt a wandering player for MINUTES of game
@@ -109,6 +112,10 @@ public static class CommandLineParser
                     if (!TryPose(Value(), out var pose)) return Fail("--at needs X,Y,Z or X,Y,Z,YAW in metres and degrees, e.g. --at 0,0,-7.6,180.");
                     o = o with { At = pose };
                     break;
+                case "--autoplay":
+                    if (inline is not null) return Fail("--autoplay takes no value.");
+                    o = o with { Autoplay = true };
+                    break;
                 case "--soak":
                     if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || !(minutes > 0) || !double.IsFinite(minutes))
                         return Fail("--soak needs a number of minutes above 0.");
@@ -118,6 +125,7 @@ public static class CommandLineParser
                     return Fail($"Unknown option: {args[i]}");
             }
         }
+        if (o.Autoplay && (o.Scene is not null || o.Replay is not null)) return Fail("--autoplay plays from the menu with its own input; it cannot be used with --scene or --replay.");
         return new Result(o, null);
     }
 

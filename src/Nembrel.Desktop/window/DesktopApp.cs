@@ -10,6 +10,7 @@ using Nembrel.Engine.Store;
 using Nembrel.Engine.Time;
 using Nembrel.Game;
 using Nembrel.Game.Input;
+using Nembrel.Game.Levels;
 using Raylib_cs;
 
 namespace Nembrel.Desktop.Window;
@@ -25,6 +26,10 @@ public sealed class DesktopApp : IDisposable
     readonly GameHost host;
     readonly RaylibInput devices = new();
     readonly InputRecorder? recorder;
+    readonly Autoplay? autoplay;
+    /// <summary>Frames the window stays on the hut after the route, so a watcher sees where it ended.</summary>
+    const int AutoplayLingerFrames = 3 * 60;
+    long autoplayDoneAt = -1;
     DesktopRenderer? renderer;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
@@ -32,17 +37,19 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
-        IInputSource input = replay is null ? devices : replay;
-        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath));
         host = NembrelGame.CreateHost(new GameHostOptions
         {
             Scenes = NembrelGame.Scenes(),
             Store = store,
             Platform = platform,
-            Input = input,
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = dataDir,
         }, SystemLanguage.Detect());
+        // The route reads the game it plays, so it can only be made once the game is there.
+        if (options.Autoplay) autoplay = new Autoplay(host, getCaughtOnce: true);
+        IInputSource input = autoplay is not null ? new AutoplayWindowInput(autoplay) : replay ?? (IInputSource)devices;
+        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath));
+        host.InputSource = input;
         InputSettings.For(host);
     }
 
@@ -81,13 +88,39 @@ public sealed class DesktopApp : IDisposable
             bool last = FramesDone;
             renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot());
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
-            if (last) break;
+            if (last || AutoplayOver) break;
         }
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, Nembrel.Game.Player.PlayerController.instance?.transform.position));
-        return 0;
+        return ReportAutoplay();
     }
 
     bool FramesDone => options.Frames is { } n && host.Time.frameCount >= n;
+
+    bool AutoplayOver
+    {
+        get
+        {
+            if (autoplay is null) return false;
+            if (autoplay.Failure is not null) return true;
+            if (!autoplay.Finished) return false;
+            if (autoplayDoneAt < 0) autoplayDoneAt = host.Time.frameCount;
+            return host.Time.frameCount - autoplayDoneAt >= AutoplayLingerFrames;
+        }
+    }
+
+    int ReportAutoplay()
+    {
+        if (autoplay is null) return 0;
+        if (autoplay.Failure is { } failure)
+        {
+            Console.Error.WriteLine("nembrel: autoplay: " + failure);
+            return 1;
+        }
+        Console.WriteLine(autoplay.Finished
+            ? $"autoplay: the route reached {host.Scenes.activeScene.name} after {host.Time.unscaledTime:0} s, caught {autoplay.Route.Catches} time(s)"
+            : $"autoplay: stopped at \"{autoplay.CurrentStep}\" in {host.Scenes.activeScene.name} before the route was done");
+        return 0;
+    }
 
     void ToggleFullscreen()
     {
