@@ -61,7 +61,7 @@ public sealed class Autoplay : IInputSource
             if (!reached.Contains(next.Name))
             {
                 reached.Add(next.Name);
-                Log.Info(nameof(Autoplay), "Step " + next.Name);
+                Log.Info(nameof(Autoplay), $"Step {next.Name}, at frame {host.Time.frameCount}");
             }
         }
         currentSeconds += host.Time.unscaledDeltaTime;
