@@ -37,6 +37,11 @@ public static class Program
             Console.Error.WriteLine($"nembrel: {replayError}");
             return 2;
         }
+        if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
+        {
+            Console.Error.WriteLine($"nembrel: cannot keep the timelapse in {timelapse}: {folderError}");
+            return 2;
+        }
         var problem = DisplayCheck.Problem();
         if (problem is not null)
         {
@@ -46,5 +51,20 @@ public static class Program
         Log.AddSink(line => Console.Error.WriteLine(line));
         using var app = new DesktopApp(options, replay);
         return app.Run();
+    }
+
+    static bool TryCreateFolder(string path, out string? error)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
     }
 }

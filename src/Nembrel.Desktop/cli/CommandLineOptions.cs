@@ -16,6 +16,8 @@ public sealed record CommandLineOptions
     public string? Replay { get; init; }
     /// <summary>Feet position and facing (degrees) for the player at the first map start.</summary>
     public (System.Numerics.Vector3 feet, float yaw)? At { get; init; }
+    /// <summary>A folder for a screenshot every two seconds of game time.</summary>
+    public string? Timelapse { get; init; }
     /// <summary>The game plays its first map by itself.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Minutes of game time to soak each of Vorn's maps for.</summary>

@@ -27,6 +27,8 @@ public static class CommandLineParser
           --autoplay         the game plays its first map by itself, from the menu to the hut, through
                              the same controls a player uses; it quits a few seconds after the hut
                              (exit 1 if the route gets stuck). Not with --scene or --replay
+          --timelapse DIR    save a screenshot into DIR every 2 seconds of game time, named by frame,
+                             scene and (with --autoplay) the route's step
           --at X,Y,Z[,YAW]   with --scene: stand the player there (feet, metres) facing YAW degrees,
                              to look at a place of the map without walking to it
           --soak MINUTES     without a window, let Vorn hunt a wandering player for MINUTES of game
@@ -111,6 +113,11 @@ public static class CommandLineParser
                 case "--at":
                     if (!TryPose(Value(), out var pose)) return Fail("--at needs X,Y,Z or X,Y,Z,YAW in metres and degrees, e.g. --at 0,0,-7.6,180.");
                     o = o with { At = pose };
+                    break;
+                case "--timelapse":
+                    var timelapse = Value();
+                    if (string.IsNullOrWhiteSpace(timelapse)) return Fail("--timelapse needs a folder.");
+                    o = o with { Timelapse = timelapse };
                     break;
                 case "--autoplay":
                     if (inline is not null) return Fail("--autoplay takes no value.");

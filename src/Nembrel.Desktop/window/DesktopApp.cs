@@ -69,6 +69,7 @@ public sealed class DesktopApp : IDisposable
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
         var loop = new FixedStepLoop(new SystemClock());
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
+        long nextTimelapseFrame = 0;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
@@ -86,12 +87,28 @@ public sealed class DesktopApp : IDisposable
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
-            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot());
+            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot() ?? TimelapseShot(ref nextTimelapseFrame));
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last || AutoplayOver) break;
         }
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return ReportAutoplay();
+    }
+
+    const int TimelapseFrames = 2 * 60;
+    string? timelapseStep;
+
+    /// <summary>The next timelapse picture's path once its frame has come, named so a folder of them sorts in order.</summary>
+    string? TimelapseShot(ref long nextFrame)
+    {
+        if (options.Timelapse is not { } dir) return null;
+        // A new step of the route is pictured as it begins, besides the regular beat.
+        var current = autoplay?.CurrentStep;
+        if (host.Time.frameCount < nextFrame && current == timelapseStep) return null;
+        nextFrame = host.Time.frameCount + TimelapseFrames;
+        timelapseStep = current;
+        string step = current is { } name ? "_" + name.Replace(' ', '-') : "";
+        return Path.Combine(dir, $"f{host.Time.frameCount:000000}_{host.Scenes.activeScene.name}{step}.png");
     }
 
     bool FramesDone => options.Frames is { } n && host.Time.frameCount >= n;

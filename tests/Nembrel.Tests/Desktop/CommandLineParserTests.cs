@@ -10,7 +10,7 @@ public class CommandLineParserTests
         var result = CommandLineParser.Parse(new[] { "--frames", "300", "--screenshot=shot.png", "--scene", "CASETA", "--data-dir", "/tmp/d", "--seed=-4", "--stats", "--soak=0.5" });
         Assert.Null(result.Error);
         Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4, Stats = true, SoakMinutes = 0.5 }, result.Options);
-        Assert.True(CommandLineParser.Parse(new[] { "--autoplay", "--stats" }).Options!.Autoplay);
+        Assert.Equal(new CommandLineOptions { Autoplay = true, Stats = true, Timelapse = "shots" }, CommandLineParser.Parse(new[] { "--autoplay", "--stats", "--timelapse=shots" }).Options);
     }
 
     [Theory]
@@ -44,6 +44,7 @@ public class CommandLineParserTests
     [InlineData("--soak", "NaN")]
     [InlineData("--soak", "Infinity")]
     [InlineData("--autoplay=yes")]
+    [InlineData("--timelapse")]
     [InlineData("--autoplay", "--scene", "CASETA")]
     [InlineData("--autoplay", "--replay", "walk.txt")]
     public void Unknown_or_malformed_options_are_errors(params string[] args)

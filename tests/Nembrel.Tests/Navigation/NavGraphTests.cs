@@ -272,7 +272,8 @@ public class NavGraphTests
         var graph = NavMaps.Surface().graph;
         graph.AddLink("ladder", "ladder", new Vector3(-3f, 0f, -2f), new Vector3(-3f, 0f, 2f), true);
         var path = new NavPath();
-        Query();
+        // Enough calls for the JIT to have moved these methods up a tier, which may allocate once on the way.
+        for (int i = 0; i < 100; i++) Query();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) Query();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

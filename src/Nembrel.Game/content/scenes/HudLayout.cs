@@ -49,13 +49,14 @@ public static class HudLayout
         var (hints, _) = Ui.TextButton(ctx, group, "hints_clickopen", new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(120f, 90f), 44f);
         hints.GetComponentInChildren<Text>()!.text = "?";
         var hintsGroup = hints.AddComponent<CanvasGroup>();
-        Hint(ctx, hints, GameActions.Hints, onTheRight: true);
+        Hint(ctx, hints, GameActions.Hints, HintPlace.Right);
         var alert = Ui.Panel(ctx, hints, "AlertIcon", new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(26f, 26f), Ui.Blood);
         alert.GetComponent<Image>()!.raycastTarget = false;
 
         // Outside the HUD's content, which cutscenes hide: the skip button is what a cutscene shows.
         var skip = Ui.Button(ctx, hud, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
-        Hint(ctx, skip, GameActions.Skip);
+        // Above: the cutscenes' lines run along the bottom, up to the button's left.
+        Hint(ctx, skip, GameActions.Skip, HintPlace.Above);
         skip.AddComponent(new ActionKeyClick { action = GameActions.Skip });
 
         var radar = Ui.Panel(ctx, group, "Radar", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 90f), Ui.PanelColor);
@@ -124,12 +125,15 @@ public static class HudLayout
 
     static (GameObject, Text) WithLabel(GameObject button) => (button, button.GetComponentInChildren<Text>()!);
 
-    /// <summary>The key beside a button: to its left, or to its right for a button at the screen's left edge.</summary>
-    public static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, bool onTheRight = false)
+    /// <summary>The key beside a button: to its left, to its right for a button at the screen's left edge, or above it.</summary>
+    public static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, HintPlace place = HintPlace.Left)
     {
-        var hint = onTheRight
-            ? Ui.PlainText(ctx, button, "KeyHint", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleLeft)
-            : Ui.PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight);
+        var hint = place switch
+        {
+            HintPlace.Right => Ui.PlainText(ctx, button, "KeyHint", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleLeft),
+            HintPlace.Above => Ui.PlainText(ctx, button, "KeyHint", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(200f, 40f), 26f, TextAnchor.MiddleCenter),
+            _ => Ui.PlainText(ctx, button, "KeyHint", new Vector2(0f, 0.5f), new Vector2(-110f, 0f), new Vector2(100f, 50f), 26f, TextAnchor.MiddleRight),
+        };
         hint.color = Ui.Dim;
         button.AddComponent(new ActionKeyHint { action = action, label = hint });
     }

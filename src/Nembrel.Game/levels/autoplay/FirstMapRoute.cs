@@ -177,9 +177,14 @@ public sealed class FirstMapRoute
             player.WalkTo(vorn.transform.position, follow: true);
     }
 
+    /// <summary>He looks over the map before he chooses, as a player would; a watcher gets to see it too.</summary>
+    const float ReadingSeconds = 2.5f;
+    float reading;
+
     void ChooseHut()
     {
-        if (!MapWindowOpen || ButtonNamed(MapSelectionWindow.ChooseButtonPrefix + GameScene.CASETA) is not { gameObject.activeInHierarchy: true } button) return;
+        reading = MapWindowOpen ? reading + host.Time.unscaledDeltaTime : 0f;
+        if (reading < ReadingSeconds || ButtonNamed(MapSelectionWindow.ChooseButtonPrefix + GameScene.CASETA) is not { gameObject.activeInHierarchy: true } button) return;
         if (button.rectTransform is not { } rect) return;
         var screen = host.Input.ScreenSize;
         var r = rect.screenRect;

@@ -112,8 +112,17 @@ public static class Vehicles
     /// <summary>The road map pinned to the van; it stays hidden until the van's owner shows it.</summary>
     static GameObject MapToRead(SceneBuildContext ctx, GameObject marker)
     {
-        var board = Greybox.Box(ctx, MapBoard, Vector3.Zero, new Vector3(0.04f, 0.45f, 0.65f), Palette.Linen, marker);
+        // Faintly lit, as by the van's courtesy lamp, so the sheet reads against the dark panel at night.
+        var board = Greybox.Box(ctx, MapBoard, Vector3.Zero, new Vector3(0.04f, 0.45f, 0.65f), Palette.Linen, marker, emission: 0.35f);
         board.layer = GameLayers.Interactable;
+        // Roads in grey, the river in blue and the way out of the neighbourhood drawn in red, on the outer face.
+        var road = new Vector4(0.45f, 0.43f, 0.4f, 1f);
+        Trim.Box(ctx, "MapRoad", new Vector3(0.022f, 0.05f, 0f), new Vector3(0.005f, 0.025f, 0.6f), road, board);
+        Trim.Box(ctx, "MapRoad", new Vector3(0.022f, 0f, 0.12f), new Vector3(0.005f, 0.4f, 0.02f), road, board);
+        Trim.Box(ctx, "MapRoad", new Vector3(0.022f, -0.12f, -0.15f), new Vector3(0.005f, 0.02f, 0.3f), road, board);
+        Trim.Box(ctx, "MapRiver", new Vector3(0.022f, 0.16f, -0.05f), new Vector3(0.005f, 0.03f, 0.5f), new Vector4(0.25f, 0.4f, 0.6f, 1f), board);
+        Trim.Box(ctx, "MapRoute", new Vector3(0.023f, -0.06f, 0.12f), new Vector3(0.006f, 0.14f, 0.015f), Palette.Toy, board);
+        Trim.Box(ctx, "MapRoute", new Vector3(0.023f, -0.12f, 0.03f), new Vector3(0.006f, 0.015f, 0.18f), Palette.Toy, board);
         board.AddComponent(new UsePuzleAction { interactableItemName = InteractableItemName.MAPA, actionName = PuzleName.READ_MAP, canInteractMultipleTimes = true });
         board.SetActive(false);
         return board;
