@@ -19,7 +19,9 @@ public class WalkthroughTests
     {
         public readonly List<int> scenes = new();
         public int homeLoads;
-        public bool introTitle, mapWindow, driveSubtitle;
+        public bool introTitle, driveSubtitle;
+        public int mapWindowOpenings;
+        bool windowOpen;
         public int livesAtTheMapWindow = -1;
         GamePlayController? lastController;
 
@@ -30,11 +32,13 @@ public class WalkthroughTests
             lastController = GamePlayController.instance;
             var subtitles = SubtitlesManager.instance;
             introTitle |= subtitles?.title is { gameObject.activeInHierarchy: true } t && t.text == game.Host.Localization.Get(GameplayControllerNeighborhood.IntroTitle);
-            if (SelectMapWindowController.instance is { IsOpen: true })
+            bool open = SelectMapWindowController.instance is { IsOpen: true };
+            if (open && !windowOpen)
             {
-                mapWindow = true;
+                mapWindowOpenings++;
                 livesAtTheMapWindow = game.Manager.currentLifes;
             }
+            windowOpen = open;
             driveSubtitle |= game.SceneIndex == TransitionManager.CutscenesSceneIndex && subtitles?.messageText is { gameObject.activeInHierarchy: true, text.Length: > 0 };
         }
     }
@@ -61,7 +65,7 @@ public class WalkthroughTests
         int home = GameSceneIndex.Of(GameScene.BARRIO), hut = GameSceneIndex.Of(GameScene.CASETA);
         Assert.Equal(new[] { home, TransitionManager.CutscenesSceneIndex, hut }, seen.scenes.SkipWhile(s => s != home).Distinct());
         Assert.True(seen.introTitle, "the bedroom never showed the date");
-        Assert.True(seen.mapWindow, "the map window never opened");
+        Assert.Equal(1, seen.mapWindowOpenings);
         Assert.True(seen.driveSubtitle, "the drive showed no line");
 
         // Caught at home: the neighbourhood came again, and the lives are the mode's three all along.

@@ -81,8 +81,9 @@ public sealed class FirstMapRoute
     /// <summary>The journey has taken him out of the neighbourhood: what was left to do there is over.</summary>
     bool LeftHome => leftHome;
     static GameplayControllerNeighborhood? Home => GamePlayController.instance as GameplayControllerNeighborhood;
-    /// <summary>A journey is under way: a load to somewhere other than the neighbourhood, which a catch there reloads.</summary>
-    bool Travelling => leftHome || TransitionManager.instance is { loading: true } t && t.targetScene != GameSceneIndex.Of(GameScene.BARRIO);
+    /// <summary>A journey is under way: the van leaving, or a load to somewhere other than the neighbourhood, which a catch there reloads.</summary>
+    bool Travelling => leftHome || GamePlayController.instance is { gameplayState: GameplayState.Ending }
+        || TransitionManager.instance is { loading: true } t && t.targetScene != GameSceneIndex.Of(GameScene.BARRIO);
     static bool MapWindowOpen => SelectMapWindowController.instance is { IsOpen: true };
 
     bool InHut => Scene == GameSceneIndex.Of(GameScene.CASETA) && Settled && AutoplayPlayer.Body is { canMove: true }
