@@ -221,11 +221,14 @@ public class NavMeshAgent : Component
         var next = feet + heading * MathF.Min(speedNow * dt, distance);
         if (graph is { } g && g.SamplePosition(next, g.settings.maxStep + g.CellSize, out var ground, canCrouch)) next.Y = ground.position.Y;
         FinalizeMovement(next + TakeOffset(), Turned(heading, dt));
-        // Pressing against what it walks to (a body at the destination) is arriving, not being stuck.
-        WatchProgress(feetPosition, walking: speedNow > 0f && remainingDistance > stoppingDistance + NearEnough, dt);
+        WatchProgress(feetPosition, walking: speedNow > 0f, dt);
     }
 
-    /// <summary>Counts the time spent walking on the spot; standing still on purpose counts nothing.</summary>
+    /// <summary>
+    /// Counts the time spent walking on the spot; standing still on purpose counts nothing. Pressing against
+    /// what it walks to (a body at the destination) is arriving, not being stuck: near the destination the
+    /// same wait ends the walk as an arrival.
+    /// </summary>
     void WatchProgress(Vector3 feet, bool walking, float dt)
     {
         if (!walking || Vector3.DistanceSquared(feet, progressFeet) > Progress * Progress)
@@ -237,6 +240,11 @@ public class NavMeshAgent : Component
         blockedFor += dt;
         if (blockedFor < stuckSeconds) return;
         blockedFor = 0f;
+        if (remainingDistance <= stoppingDistance + NearEnough)
+        {
+            Arrive();
+            return;
+        }
         if (graph is { } g) Unstick(g, feet);
         OnStuck();
     }
@@ -293,6 +301,11 @@ public class NavMeshAgent : Component
     {
         if (reachedSent || requested || !hasPath || isOnOffMeshLink) return;
         if (remainingDistance > MathF.Max(stoppingDistance, ArriveTolerance)) return;
+        Arrive();
+    }
+
+    void Arrive()
+    {
         reachedSent = true;
         Halt();
         OnTargetReached();

@@ -117,10 +117,17 @@ public sealed partial class VornBehaviour
             && FirstHitIsPlayer(Eyes + side, target, CloseCheckReach, QueryTriggerInteraction.UseGlobal);
     }
 
+    /// <summary>What a ray's start lies inside; preallocated, the senses run every tick.</summary>
+    readonly Collider[] startsInside = new Collider[4];
+
     bool FirstHitIsPlayer(Vector3 from, Vector3 to, float reach, QueryTriggerInteraction triggers)
     {
         var along = to - from;
         if (along.LengthSquared() < 1e-8f) return false;
+        // Stooped over the child, his face is inside the child's head, and a ray from inside a body never meets it.
+        int inside = Host.Physics.OverlapSphereNonAlloc(from, 0.01f, startsInside, layersToCheckifSeePlayer, triggers);
+        for (int i = 0; i < inside; i++)
+            if (startsInside[i].gameObject.CompareTag("Player")) return true;
         return Host.Physics.Raycast(from, Vector3.Normalize(along), out var hit, reach, layersToCheckifSeePlayer, triggers)
             && hit.collider!.gameObject.CompareTag("Player");
     }

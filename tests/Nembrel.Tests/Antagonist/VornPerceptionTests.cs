@@ -39,6 +39,31 @@ public class VornPerceptionTests
         if (sees) Assert.InRange(f.Vorn.lastTimeSeenPlayer, f.Now - 0.25f, f.Now);
     }
 
+    [Fact]
+    public void Stooped_over_a_child_pressed_against_him_his_face_inside_the_childs_head_still_sees_him()
+    {
+        using var f = new VornFixture();
+        f.StartVorn();
+        f.Host.RunSeconds(0.5f);
+        var eyes = f.Vorn.eyesTrans!.position;
+        // Their bodies pressed together would push apart; the test holds them where the press leaves them.
+        f.Host.Physics.IgnoreCollision(f.Player.controller!, f.Vorn.GetComponent<Nembrel.Engine.Physics.CharacterController>()!);
+        // The child's eyes just in front of his and a little lower: his face is inside the child's head, and a
+        // ray from there to the child's eyes passes through the head it starts in and on over the shoulder.
+        var childEyes = eyes + new Vector3(0f, -0.02f, -0.18f);
+        var feet = f.PlayerFeet + (childEyes - f.Player.eyes!.position);
+        // A step under the child brings his eyes up to the stooped face's height.
+        f.Wall(feet with { Y = 0f }, new Vector3(0.8f, feet.Y, 0.8f));
+        f.PlacePlayer(feet);
+        f.Host.Step();
+        var offset = eyes - f.Player.eyes.position;
+        Assert.True(MathF.Abs(offset.Y) < 0.05f && new Vector2(offset.X, offset.Z).Length() is > 0.15f and < 0.2f, $"the child's eyes are at {f.Player.eyes.position}, his at {eyes}");
+
+        Assert.True(f.Vorn.CanSeePlayer());
+        f.Host.RunSeconds(0.3f);
+        Assert.Contains(f.Vorn.state, new[] { VornState.FOLLOWING_PLAYER, VornState.ATTACK });
+    }
+
     // He stands at (0, 0, 4); the noise is along +X of his feet.
     [Theory]
     [InlineData("loudness 3 at 5 m", GameMode.NORMAL, 5f, 3f, "", 1, true)]

@@ -43,12 +43,15 @@ public class WalkthroughTests
         }
     }
 
+    // Seed 3 meets Vorn where he once pressed against the child for good without seeing him.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ANewGameInNormalGoesFromTheMenuThroughTheNeighbourhoodToTheHutAndACatchOnTheWayCostsNoLife(bool tutorial)
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    [InlineData(false, 4)]
+    public void ANewGameInNormalGoesFromTheMenuThroughTheNeighbourhoodToTheHutAndACatchOnTheWayCostsNoLife(bool tutorial, int seed)
     {
-        using var game = new GameSession(tutorial ? new MemoryStore() : GameSession.WithoutTutorial());
+        using var game = new GameSession(tutorial ? new MemoryStore() : GameSession.WithoutTutorial(), seed: seed);
         var bot = new Autoplay(game.Host, getCaughtOnce: true);
         game.Host.InputSource = bot;
         var seen = new Seen();

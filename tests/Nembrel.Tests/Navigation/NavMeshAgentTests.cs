@@ -73,6 +73,36 @@ public class NavMeshAgentTests
         Assert.InRange(body.FeetY(), -0.01f, body.skinWidth + 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(3f, false)]
+    public void Walking_on_the_spot_against_a_body_near_the_destination_is_arriving_and_further_off_is_being_stuck(float shortOf, bool pressingIsArriving)
+    {
+        using var host = TestHost.Empty();
+        Shapes.Floor();
+        NavMaps.Surface();
+        var body = Shapes.Controller(South);
+        var agent = body.gameObject.AddComponent<NavMeshAgent>(a => a.speed = 3f);
+        var log = new Recorder(agent);
+        bool stuck = false;
+        agent.stuck += () => stuck = true;
+        host.Step();
+        agent.SetDestination(North);
+        host.Step();
+        // Put down once the graph is built and the way planned: something it knows nothing of, short of the
+        // destination, in a pocket that leaves no sliding past it.
+        float back = North.Z - shortOf;
+        Shapes.Box("Body", new Vector3(0f, 0.9f, back + 0.1f), new Vector3(1.6f, 1.8f, 0.2f));
+        foreach (float side in new[] { -0.65f, 0.65f })
+            Shapes.Box("PocketSide", new Vector3(side, 0.9f, back - 1.5f), new Vector3(0.1f, 1.8f, 3f));
+
+        host.RunSeconds(12f / agent.speed + agent.stuckSeconds + 0.5f);
+
+        Assert.Equal(!pressingIsArriving, stuck);
+        Assert.Equal(pressingIsArriving, log.Events.Contains("reached"));
+        if (pressingIsArriving) Assert.InRange(Flat(agent.feetPosition, North), shortOf, shortOf + 0.8f);
+    }
+
     [Fact]
     public void A_door_closing_on_the_path_mid_walk_makes_the_agent_replan_through_the_other_gap()
     {

@@ -58,7 +58,7 @@ public sealed class AutoplayPlayer
             return true;
         }
         sincePlan += host.Time.deltaTime;
-        bool moved = Vector3.Distance(goal, plannedTo) > 0.3f && (follow ? sincePlan >= ReplanSeconds : true);
+        bool moved = Vector3.Distance(goal, plannedTo) > 0.3f && (!follow || sincePlan >= ReplanSeconds);
         if (!walker.walking || moved || walker.Arrived(feet) || walker.Stalled(feet, host.Time.deltaTime))
         {
             plannedTo = goal;

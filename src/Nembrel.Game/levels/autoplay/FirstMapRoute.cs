@@ -8,6 +8,7 @@ using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Input;
 using Nembrel.Game.Menus;
+using Nembrel.Game.Player;
 using Nembrel.Game.World;
 
 namespace Nembrel.Game.Levels;
@@ -41,18 +42,18 @@ public sealed class FirstMapRoute
             new("open the play window", () => gameStarted || Visible(NormalMode), () => Click(OpenPlay)),
             new("choose NORMAL", () => gameStarted || (modeChosen && GameManager.instance is { selectedGameMode: GameMode.NORMAL }), ChooseNormal),
             new("play", () => gameStarted, () => Click(Play)),
-            new("look around", () => LeftHome || !TutorialController.IsCurrent(TutorialStepName.LOOK_AROUND), LookAround),
-            new("open the window", () => LeftHome || Completed(PuzleName.OPEN_START_ROOM_WINDOW), () => UseAt(Home?.room_window)),
-            new("take the blankets off the bed", () => LeftHome || Completed(PuzleName.QUITAR_MANTAS), () => UseAt(Home?.takeMantasPuzleAction)),
-            new("pick up the blankets", () => LeftHome || Carrying(PuzleItemName.MANTAS) || Completed(PuzleName.PLACE_MANTAS), () => UseItem(PuzleItemName.MANTAS)),
-            new("tie the blankets to the hook", () => LeftHome || Completed(PuzleName.PLACE_MANTAS), () => UseAt(Home?.useMantasPuzleAction)),
-            new("climb down the blankets", () => LeftHome || InGarden, ClimbDown),
-            new("hide and come out for the tutorial", () => LeftHome || !TutorialAtHiding, HideForTutorial),
-            new("pick up the map", () => LeftHome || Carrying(PuzleItemName.MAP) || Completed(PuzleName.PLACE_MAP), () => UseItem(PuzleItemName.MAP)),
-            new("put the map in the van", () => LeftHome || Completed(PuzleName.PLACE_MAP), () => UseAt(Home?.useMapAction)),
-            new("get caught by Vorn", () => LeftHome || !getCaughtOnce || Catches > 0, WalkUpToVorn),
-            new("read the map", () => LeftHome || MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
-            new("choose the hut", () => LeftHome || Travelling, ChooseHut),
+            new("look around", () => leftHome || !TutorialController.IsCurrent(TutorialStepName.LOOK_AROUND), LookAround),
+            new("open the window", () => leftHome || Completed(PuzleName.OPEN_START_ROOM_WINDOW), () => UseAt(Home?.room_window)),
+            new("take the blankets off the bed", () => leftHome || Completed(PuzleName.QUITAR_MANTAS), () => UseAt(Home?.takeMantasPuzleAction)),
+            new("pick up the blankets", () => leftHome || Carrying(PuzleItemName.MANTAS) || Completed(PuzleName.PLACE_MANTAS), () => UseItem(PuzleItemName.MANTAS)),
+            new("tie the blankets to the hook", () => leftHome || Completed(PuzleName.PLACE_MANTAS), () => UseAt(Home?.useMantasPuzleAction)),
+            new("climb down the blankets", () => leftHome || InGarden, ClimbDown),
+            new("hide and come out for the tutorial", () => leftHome || !TutorialAtHiding, HideForTutorial),
+            new("pick up the map", () => leftHome || Carrying(PuzleItemName.MAP) || Completed(PuzleName.PLACE_MAP), () => UseItem(PuzleItemName.MAP)),
+            new("put the map in the van", () => leftHome || Completed(PuzleName.PLACE_MAP), () => UseAt(Home?.useMapAction)),
+            new("get caught by Vorn", () => leftHome || !getCaughtOnce || Catches > 0, WalkUpToVorn),
+            new("read the map", () => leftHome || MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
+            new("choose the hut", () => leftHome || Travelling, ChooseHut),
             new("arrive in the hut", () => InHut, () => { }),
         };
     }
@@ -64,13 +65,14 @@ public sealed class FirstMapRoute
 
     bool caughtNow;
     bool gameStarted;
+    /// <summary>The journey has taken him out of the neighbourhood: what was left to do there is over.</summary>
     bool leftHome;
 
     /// <summary>Called every frame: notes the game under way, and counts each catch once, however the route was going at the time.</summary>
     public void Watch()
     {
         gameStarted |= Scene > MenuScene;
-        leftHome |= gameStarted && Scene != GameSceneIndex.Of(GameScene.BARRIO) && Scene > MenuScene;
+        leftHome |= Scene > MenuScene && Scene != GameSceneIndex.Of(GameScene.BARRIO);
         bool caught = GamePlayController.instance is { gameplayState: GameplayState.Catched };
         if (caught && !caughtNow) Catches++;
         caughtNow = caught;
@@ -78,8 +80,6 @@ public sealed class FirstMapRoute
 
     int Scene => host.Scenes.activeScene.buildIndex;
     bool Settled => TransitionManager.instance is { loading: false, fadeBackground.color.a: 0f };
-    /// <summary>The journey has taken him out of the neighbourhood: what was left to do there is over.</summary>
-    bool LeftHome => leftHome;
     static GameplayControllerNeighborhood? Home => GamePlayController.instance as GameplayControllerNeighborhood;
     /// <summary>A journey is under way: the van leaving, or a load to somewhere other than the neighbourhood, which a catch there reloads.</summary>
     bool Travelling => leftHome || GamePlayController.instance is { gameplayState: GameplayState.Ending }
@@ -119,10 +119,8 @@ public sealed class FirstMapRoute
     /// <summary>A slow pan of the mouse: the view is free before the child may walk.</summary>
     void LookAround()
     {
-        if (SimpleLook is { } look) player.Hands.TurnTowards(look.desiredX + 30f, 0f);
+        if (SimpleSmoothMouseLook.instance is { } look) player.Hands.TurnTowards(look.desiredX + 30f, 0f);
     }
-
-    static Player.SimpleSmoothMouseLook? SimpleLook => Player.SimpleSmoothMouseLook.instance;
 
     void UseAt(GameObject? thing)
     {
@@ -158,18 +156,7 @@ public sealed class FirstMapRoute
     HiddingPlaceBehaviour? NearestHidingPlace()
     {
         var feet = AutoplayPlayer.Feet;
-        HiddingPlaceBehaviour? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var place in host.Scenes.FindAll<HiddingPlaceBehaviour>())
-        {
-            float d = Vector3.Distance(place.transform.position, feet);
-            if (d < bestDistance)
-            {
-                best = place;
-                bestDistance = d;
-            }
-        }
-        return best;
+        return host.Scenes.FindAll<HiddingPlaceBehaviour>().MinBy(place => Vector3.Distance(place.transform.position, feet));
     }
 
     void WalkUpToVorn()
