@@ -3,7 +3,11 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Content.Scenes;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
 using Nembrel.Game.Input;
+using Nembrel.Game.Player;
+using Nembrel.Tests.Game;
 using Nembrel.Tests.Engine;
 using Nembrel.Tests.UI;
 
@@ -95,6 +99,27 @@ public class TouchLayoutTests
         UIInput.SetButton(host, false);
 
         Assert.Equal(new[] { Vector2.Zero, Vector2.Zero, new Vector2(20f, 10f), Vector2.Zero, Vector2.Zero }, looks);
+    }
+
+    [Fact]
+    public void Over_a_map_the_HUDs_own_buttons_take_their_clicks_and_the_look_area_the_rest()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        InputSettings.For(game.Host).TouchLayout = true;
+        game.Host.RunFrames(5);
+        var body = PlayerController.instance!;
+        bool standing = body.standup;
+
+        UIInput.Click(game.Host, UIInput.CenterOf(GameUIManager.instance!.crawlButton!.GetComponent<Button>()!));
+        game.Host.RunFrames(5);
+        Assert.NotEqual(standing, body.standup);
+
+        float yaw = SimpleSmoothMouseLook.instance!.desiredX;
+        UIInput.MoveTo(game.Host, new Vector2(960f, 400f));
+        UIInput.SetButton(game.Host, true);
+        UIInput.MoveTo(game.Host, new Vector2(1060f, 400f));
+        UIInput.SetButton(game.Host, false);
+        Assert.True(SimpleSmoothMouseLook.instance.desiredX > yaw + 1f, "a drag over the open view did not turn it");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Nembrel.Engine.Store;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Input;
 using Nembrel.Game.Levels;
 using Nembrel.Game.Menus;
 using Nembrel.Game.Player;
@@ -43,15 +44,18 @@ public class WalkthroughTests
         }
     }
 
-    // Seed 3 meets Vorn where he once pressed against the child for good without seeing him.
+    // Seeds 3 and 4 meet Vorn where he once pressed against the child for good without seeing him. With the
+    // on-screen controls on, the pointer is free and the view turns by the on-screen look area instead.
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 1)]
-    [InlineData(true, 3)]
-    [InlineData(false, 4)]
-    public void ANewGameInNormalGoesFromTheMenuThroughTheNeighbourhoodToTheHutAndACatchOnTheWayCostsNoLife(bool tutorial, int seed)
+    [InlineData(true, 1, false)]
+    [InlineData(false, 1, false)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 4, true)]
+    public void ANewGameInNormalGoesFromTheMenuThroughTheNeighbourhoodToTheHutAndACatchOnTheWayCostsNoLife(bool tutorial, int seed, bool touchLayout)
     {
-        using var game = new GameSession(tutorial ? new MemoryStore() : GameSession.WithoutTutorial(), seed: seed);
+        var store = tutorial ? new MemoryStore() : GameSession.WithoutTutorial();
+        store.SetInt(InputSettings.Stored(InputToggle.TouchLayout).key, touchLayout ? 1 : 0);
+        using var game = new GameSession(store, seed: seed);
         var bot = new Autoplay(game.Host, getCaughtOnce: true);
         game.Host.InputSource = bot;
         var seen = new Seen();

@@ -27,7 +27,9 @@ public static class TouchLayout
 
     public static GameObject Build(SceneBuildContext ctx)
     {
-        var canvas = Ui.Canvas(ctx, "TouchLayout", sortOrder: 15);
+        // Under the HUD: its own buttons and windows (crouch, skip, the map window) take their clicks first, and
+        // the look area only what falls on the open view.
+        var canvas = Ui.Canvas(ctx, "TouchLayout", sortOrder: 5);
         var layout = ctx.Create("Layout", canvas);
         layout.AddComponent<RectTransform>().Stretch();
 

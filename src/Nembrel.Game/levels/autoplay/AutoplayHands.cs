@@ -59,20 +59,24 @@ public sealed class AutoplayHands
     }
 
     /// <summary>
-    /// Moves the mouse to turn the view towards the angles (degrees; pitch positive looking down) at the
-    /// turn rate; returns how far off the view's target still is. The mouse only turns a captured view.
+    /// Turns the view towards the angles (degrees; pitch positive looking down) at the turn rate, by moving
+    /// the mouse, or by dragging the on-screen look area while the touch layout frees the pointer; returns
+    /// how far off the view's target still is.
     /// </summary>
     public float TurnTowards(float yaw, float pitch)
     {
         if (state is null || SimpleSmoothMouseLook.instance is not { canLook: true } look) return float.MaxValue;
         float yawError = Wrap(yaw - look.desiredX), pitchError = pitch - look.desiredY;
+        float off = MathF.Max(MathF.Abs(yawError), MathF.Abs(pitchError));
         float dt = host.Time.deltaTime;
         float perPixel = SimpleSmoothMouseLook.MouseGain * look.sensivityValue * dt;
-        if (!state.CaptureCursor || dt <= 0f || perPixel <= 0f) return MathF.Max(MathF.Abs(yawError), MathF.Abs(pitchError));
+        if (dt <= 0f || perPixel <= 0f) return off;
         float step = TurnRate * dt;
         float vertical = Math.Clamp(pitchError, -step, step) / perPixel;
-        state.MouseDelta = new Vector2(Math.Clamp(yawError, -step, step) / perPixel, InputSettings.For(host).InvertY ? -vertical : vertical);
-        return MathF.Max(MathF.Abs(yawError), MathF.Abs(pitchError));
+        var pixels = new Vector2(Math.Clamp(yawError, -step, step) / perPixel, InputSettings.For(host).InvertY ? -vertical : vertical);
+        if (state.CaptureCursor) state.MouseDelta = pixels;
+        else if (InputSettings.For(host).TouchLayout) state.AddVirtualLook(pixels);
+        return off;
     }
 
     /// <summary>Starts a click on the middle of the button: the pointer goes there, then the left button goes down and up.</summary>
