@@ -29,7 +29,9 @@ public sealed class DesktopApp : IDisposable
     readonly Autoplay? autoplay;
     /// <summary>Frames the window stays on the hut after the route, so a watcher sees where it ended.</summary>
     const int AutoplayLingerFrames = 3 * 60;
-    long autoplayDoneAt = -1;
+    const int TimelapseFrames = 2 * 60;
+    long nextTimelapseFrame;
+    string? timelapseStep;
     DesktopRenderer? renderer;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
@@ -69,7 +71,6 @@ public sealed class DesktopApp : IDisposable
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
         var loop = new FixedStepLoop(new SystemClock());
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
-        long nextTimelapseFrame = 0;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
@@ -87,25 +88,22 @@ public sealed class DesktopApp : IDisposable
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
-            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot() ?? TimelapseShot(ref nextTimelapseFrame));
+            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot() ?? TimelapseShot());
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
-            if (last || AutoplayOver) break;
+            if (last || AutoplayOver()) break;
         }
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return ReportAutoplay();
     }
 
-    const int TimelapseFrames = 2 * 60;
-    string? timelapseStep;
-
     /// <summary>The next timelapse picture's path once its frame has come, named so a folder of them sorts in order.</summary>
-    string? TimelapseShot(ref long nextFrame)
+    string? TimelapseShot()
     {
         if (options.Timelapse is not { } dir) return null;
         // A new step of the route is pictured as it begins, besides the regular beat.
         var current = autoplay?.CurrentStep;
-        if (host.Time.frameCount < nextFrame && current == timelapseStep) return null;
-        nextFrame = host.Time.frameCount + TimelapseFrames;
+        if (host.Time.frameCount < nextTimelapseFrame && current == timelapseStep) return null;
+        nextTimelapseFrame = host.Time.frameCount + TimelapseFrames;
         timelapseStep = current;
         string step = current is { } name ? "_" + name.Replace(' ', '-') : "";
         return Path.Combine(dir, $"f{host.Time.frameCount:000000}_{host.Scenes.activeScene.name}{step}.png");
@@ -113,17 +111,8 @@ public sealed class DesktopApp : IDisposable
 
     bool FramesDone => options.Frames is { } n && host.Time.frameCount >= n;
 
-    bool AutoplayOver
-    {
-        get
-        {
-            if (autoplay is null) return false;
-            if (autoplay.Failure is not null) return true;
-            if (!autoplay.Finished) return false;
-            if (autoplayDoneAt < 0) autoplayDoneAt = host.Time.frameCount;
-            return host.Time.frameCount - autoplayDoneAt >= AutoplayLingerFrames;
-        }
-    }
+    bool AutoplayOver() => autoplay is not null
+        && (autoplay.Failure is not null || autoplay.FinishedAtFrame is { } done && host.Time.frameCount - done >= AutoplayLingerFrames);
 
     int ReportAutoplay()
     {

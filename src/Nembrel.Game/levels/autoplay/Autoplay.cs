@@ -16,6 +16,7 @@ public sealed class Autoplay : IInputSource
     public const float StepLimitSeconds = 240f;
 
     readonly GameHost host;
+    readonly AutoplayHands hands;
     readonly List<string> reached = new();
     AutoplayStep? current;
     float currentSeconds;
@@ -23,12 +24,9 @@ public sealed class Autoplay : IInputSource
     public Autoplay(GameHost host, bool getCaughtOnce)
     {
         this.host = host;
-        var hands = new AutoplayHands(host);
+        hands = new AutoplayHands(host);
         Route = new FirstMapRoute(host, new AutoplayPlayer(host, hands), getCaughtOnce);
-        this.hands = hands;
     }
-
-    readonly AutoplayHands hands;
 
     public FirstMapRoute Route { get; }
 
@@ -37,7 +35,10 @@ public sealed class Autoplay : IInputSource
 
     public string? CurrentStep => current?.Name;
 
-    public bool Finished { get; private set; }
+    public bool Finished => FinishedAtFrame is not null;
+
+    /// <summary>The frame the route was done on, if it is.</summary>
+    public long? FinishedAtFrame { get; private set; }
 
     /// <summary>Why the route stopped short, if it did.</summary>
     public string? Failure { get; private set; }
@@ -50,7 +51,7 @@ public sealed class Autoplay : IInputSource
         var next = FirstUnfinished();
         if (next is null)
         {
-            Finished = true;
+            FinishedAtFrame = host.Time.frameCount;
             Log.Info(nameof(Autoplay), "The route is done in " + host.Scenes.activeScene.name);
             return;
         }

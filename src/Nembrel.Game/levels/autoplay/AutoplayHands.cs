@@ -71,11 +71,12 @@ public sealed class AutoplayHands
         float dt = host.Time.deltaTime;
         float perPixel = SimpleSmoothMouseLook.MouseGain * look.sensivityValue * dt;
         if (dt <= 0f || perPixel <= 0f) return off;
+        var settings = InputSettings.For(host);
         float step = TurnRate * dt;
         float vertical = Math.Clamp(pitchError, -step, step) / perPixel;
-        var pixels = new Vector2(Math.Clamp(yawError, -step, step) / perPixel, InputSettings.For(host).InvertY ? -vertical : vertical);
+        var pixels = new Vector2(Math.Clamp(yawError, -step, step) / perPixel, settings.InvertY ? -vertical : vertical);
         if (state.CaptureCursor) state.MouseDelta = pixels;
-        else if (InputSettings.For(host).TouchLayout) state.AddVirtualLook(pixels);
+        else if (settings.TouchLayout) state.AddVirtualLook(pixels);
         return off;
     }
 

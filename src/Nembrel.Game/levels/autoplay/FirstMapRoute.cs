@@ -52,8 +52,8 @@ public sealed class FirstMapRoute
             new("pick up the map", () => leftHome || Carrying(PuzleItemName.MAP) || Completed(PuzleName.PLACE_MAP), () => UseItem(PuzleItemName.MAP)),
             new("put the map in the van", () => leftHome || Completed(PuzleName.PLACE_MAP), () => UseAt(Home?.useMapAction)),
             new("get caught by Vorn", () => leftHome || !getCaughtOnce || Catches > 0, WalkUpToVorn),
-            new("read the map", () => leftHome || MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
-            new("choose the hut", () => leftHome || Travelling, ChooseHut),
+            new("read the map", () => MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
+            new("choose the hut", () => Travelling, ChooseHut),
             new("arrive in the hut", () => InHut, () => { }),
         };
     }
