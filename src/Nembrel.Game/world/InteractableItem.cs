@@ -17,7 +17,7 @@ public abstract class InteractableItem : Component
     public string nameKey = "";
     public string interactionKey = "";
 
-    /// <summary>The text record the keys came from (the Part's <c>data</c>); its icon, when set, is this object's icon.</summary>
+    /// <summary>The text record the keys came from; its icon, when set, is this object's icon.</summary>
     protected InteractableItemData? textRecord;
 
     public virtual string localizedName => Translate(nameKey);
