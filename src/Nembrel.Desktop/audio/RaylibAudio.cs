@@ -20,7 +20,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the device; with none ready, says so once and hands back silence, so play goes on the same.</summary>
     public static IAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
+        // raylib's own warnings about a missing device would repeat the one line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorSilencer.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning(nameof(RaylibAudio), "No audio device is ready; the game runs silent.");
         return SilentAudioBackend.Instance;

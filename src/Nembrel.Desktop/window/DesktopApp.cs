@@ -142,7 +142,7 @@ public sealed class DesktopApp : IDisposable
         renderer?.Dispose();
         if (Raylib.IsWindowReady())
         {
-            Raylib.CloseAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
         store.Dispose();
