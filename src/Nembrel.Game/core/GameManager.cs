@@ -146,6 +146,7 @@ public sealed class GameManager : Component
                 break;
             case SliderType.SENSIBILITY:
                 sensibility = value;
+                Player.SimpleSmoothMouseLook.instance?.UpdateSensibility();
                 break;
             case SliderType.INTERFACE:
                 interfaceTransparency = value;

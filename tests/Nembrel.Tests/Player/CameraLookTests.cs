@@ -63,6 +63,9 @@ public class CameraLookTests
         { Device.Touch, new Vector2(10f, 0f), 15f, false, 2.5f, 0f },
         { Device.Mouse, new Vector2(10f, 0f), 15f, false, 10f * SimpleSmoothMouseLook.MouseGain * 15f / 60f, 0f },
         { Device.Stick, new Vector2(1f, 0f), 15f, false, 12f * 15f / 60f, 0f },
+        // A sensitivity changed during play counts at once.
+        { Device.Touch, new Vector2(10f, 0f), 30f, false, 5f, 0f },
+        { Device.Mouse, new Vector2(-10f, 0f), 1f, false, -10f * SimpleSmoothMouseLook.MouseGain / 60f, 0f },
         { Device.Touch, new Vector2(0f, -10f), 15f, false, 0f, -2.5f },
         { Device.Touch, new Vector2(0f, -10f), 15f, true, 0f, 2.5f },
         { Device.Mouse, new Vector2(0f, 10f), 15f, true, 0f, -10f * SimpleSmoothMouseLook.MouseGain * 15f / 60f },
@@ -79,6 +82,25 @@ public class CameraLookTests
         var turned = TurnedBy(device, delta, sensitivity, invertY);
         Assert.Equal(yaw, turned.yaw, 3);
         Assert.Equal(pitch, turned.pitch, 3);
+    }
+
+    [Fact]
+    public void A_sensitivity_set_in_the_menu_between_two_games_turns_the_second()
+    {
+        using var game = GameSession.AtMenu(GameSession.WithoutTutorial());
+        game.PlayNewGame();
+        game.Controller.OnBackToMenuFromPause();
+        game.RunUntilSettled(2);
+        game.Click("Button menusettings_clickopen");
+        var slider = game.Host.Scenes.FindObject("Slider settings_sensibility")!.GetComponentInChildren<Nembrel.Engine.UI.Slider>()!;
+        slider.value = 24f;
+        game.Click("Button menusettings_clickclose");
+        game.PlayNewGame();
+        game.Host.RunFrames(5);
+
+        float yaw = Look.desiredX;
+        Turn(game.Host, Device.Mouse, new Vector2(10f, 0f));
+        Assert.Equal(10f * SimpleSmoothMouseLook.MouseGain * 24f / 60f, Look.desiredX - yaw, 3);
     }
 
     [Theory]
