@@ -52,13 +52,15 @@ public sealed class SimpleSmoothMouseLook : Component
         if (GameManager.instance is { } manager) sensivityValue = manager.sensibility;
     }
 
-    /// <summary>To the player's eyes, facing where they face, with no smoothing left over.</summary>
+    /// <summary>
+    /// To the player's eyes, facing his way, with no smoothing left over; the pitch stays where the scene's
+    /// placement put it.
+    /// </summary>
     public void Initialize()
     {
         if (PlayerController.instance is not { eyes: { } eyes } body) return;
         transform.position = eyes.position;
         desiredX = ViewAngles.YawOf(body.transform.forward);
-        desiredY = 0f;
         (camTransform ?? transform).rotation = ViewAngles.Rotation(desiredX, desiredY);
     }
 

@@ -103,6 +103,24 @@ public class CameraLookTests
         Assert.Equal(10f * SimpleSmoothMouseLook.MouseGain * 24f / 60f, Look.desiredX - yaw, 3);
     }
 
+    [Fact]
+    public void The_view_starts_at_the_pitch_of_the_start_it_was_placed_at()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA, addToMap: ctx =>
+        {
+            // A start looking 20° down at the floor, taking over from the map's own.
+            var start = ctx.Create("TiltedStart");
+            start.transform.position = new Vector3(-2.4f, 0.05f, -1.1f);
+            start.transform.rotation = ViewAngles.Rotation(90f, 20f);
+            start.AddComponent(new PlayerSceneController { startPosition = start.transform });
+        });
+        game.Host.RunFrames(30);
+
+        Assert.Equal(20f, Look.desiredY, 3);
+        Assert.Equal(90f, Look.desiredX, 3);
+        Assert.Equal(20f, ViewAngles.PitchOf(Look.camTransform!.forward), 1);
+    }
+
     [Theory]
     [InlineData(270f, -90f)]
     [InlineData(180f, 180f)]
