@@ -170,6 +170,8 @@ public class GamePlayController : Component
     public virtual void AfterEnterCutScene()
     {
         LogInfo("After enter cut scene - " + scene);
+        // The view is back before anything is placed, so what follows finds it on.
+        gameCamera?.gameObject.SetActive(true);
         VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         VanTravelController.instance?.OnArriveToLocation();
