@@ -43,7 +43,7 @@ public class GamePlayController : Component
     public Camera? playerCamera;
     public bool skipIntro;
     /// <summary>The map was reached from another scene rather than started as a new game.</summary>
-    public bool arrived;
+    protected bool arrived;
 
     GameplayState _gameplayState = GameplayState.Starting;
     public GameplayState gameplayState
