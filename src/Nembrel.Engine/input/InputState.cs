@@ -119,16 +119,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>This frame's motion of the captured mouse, right and up positive, in pointer pixels; none while the pointer is free.</summary>
+    public Vector2 MouseLook => CaptureCursor ? new Vector2(MouseDelta.X, -MouseDelta.Y) : Vector2.Zero;
+
     /// <summary>
-    /// This frame's look, right and up positive, in pointer pixels: the captured mouse, the right
-    /// stick times <see cref="StickLookRate"/> and the on-screen look area. It ignores game time; the
-    /// host's LookDelta stops it while the game is frozen.
+    /// This frame's look from the right stick, times <see cref="StickLookRate"/>, and the on-screen look
+    /// area, right and up positive, in pointer pixels. Like <see cref="MouseLook"/> it ignores game time;
+    /// the host's look deltas stop both while the game is frozen.
     /// </summary>
-    public Vector2 LookInput
+    public Vector2 DragLook
     {
         get
         {
-            var screen = (CaptureCursor ? MouseDelta : Vector2.Zero) + RightStick * StickLookRate + virtualLook;
+            var screen = RightStick * StickLookRate + virtualLook;
             return new Vector2(screen.X, -screen.Y);
         }
     }

@@ -99,20 +99,29 @@ public sealed class GameManager : Component
         Assign(type, value);
     }
 
+    /// <summary>
+    /// Reads a slider's setting. A stored value outside the slider's range is brought to its nearest end
+    /// (a value that is no number to the default), said once in the log and stored so.
+    /// </summary>
     public float GetSettingsValue(SliderType type)
     {
-        var setting = SettingKeys.For(type);
-        if (setting is null) return 0f;
-        float value = Store.GetFloat(setting.Value.key, setting.Value.defaultValue);
+        if (SettingKeys.For(type) is not { } setting) return 0f;
+        float stored = Store.GetFloat(setting.key, setting.defaultValue);
+        float value = setting.Fit(stored);
+        if (!value.Equals(stored))
+        {
+            Engine.Diagnostics.Log.Warning(nameof(GameManager), $"The stored \"{setting.key}\" of {stored} lies outside {setting.min}..{setting.max}; {value} is used and stored instead.");
+            Store.SetFloat(setting.key, value);
+        }
         Assign(type, value);
         return value;
     }
 
     public void SetSettingsValue(SliderType type, float value)
     {
-        var setting = SettingKeys.For(type);
-        if (setting is null) return;
-        Store.SetFloat(setting.Value.key, value);
+        if (SettingKeys.For(type) is not { } setting) return;
+        value = setting.Fit(value);
+        Store.SetFloat(setting.key, value);
         Assign(type, value);
     }
 
@@ -146,6 +155,7 @@ public sealed class GameManager : Component
                 break;
             case SliderType.SENSIBILITY:
                 sensibility = value;
+                Player.SimpleSmoothMouseLook.instance?.UpdateSensibility();
                 break;
             case SliderType.INTERFACE:
                 interfaceTransparency = value;

@@ -42,6 +42,8 @@ public class GamePlayController : Component
     /// <summary>The player's camera; the fog's far plane follows the mode on it.</summary>
     public Camera? playerCamera;
     public bool skipIntro;
+    /// <summary>The map was reached from another scene rather than started as a new game.</summary>
+    protected bool arrived;
 
     GameplayState _gameplayState = GameplayState.Starting;
     public GameplayState gameplayState
@@ -78,8 +80,8 @@ public class GamePlayController : Component
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
         var holders = ItemHolderSceneController.instance?.Initialize() ?? Array.Empty<ItemHolderBehaviour>();
-        bool arrival = TransitionManager.instance is { previousScene: > 2 };
-        if (arrival)
+        arrived = TransitionManager.instance is { previousScene: > 2 };
+        if (arrived)
         {
             InteractableItemsManager.instance?.Initialize(scene, holders, false);
             if (!Manager.gameover)
@@ -116,6 +118,11 @@ public class GamePlayController : Component
     /// would; the neighbourhood instead waits for its waking zone or the tutorial.
     /// </summary>
     protected virtual bool StartsVornWithNewGame => true;
+
+    /// <summary>
+    /// The player gets out of the van on every arrival but at home; a new game starts at the map's own start.
+    /// </summary>
+    public virtual bool PlayerStartsAtVan => arrived && scene != GameScene.BARRIO;
 
     public void OnArrivingToNewLocation() => StartRoutine(EnterScenarioCutScene());
 
@@ -163,6 +170,8 @@ public class GamePlayController : Component
     public virtual void AfterEnterCutScene()
     {
         LogInfo("After enter cut scene - " + scene);
+        // The view is back before anything is placed, so what follows finds it on.
+        gameCamera?.gameObject.SetActive(true);
         VornSceneController.instance?.StartVornInNewScene();
         PlayerSceneController.instance?.StartPlayerInNewScene();
         VanTravelController.instance?.OnArriveToLocation();

@@ -24,13 +24,19 @@ public static class SettingKeys
         _ => null,
     };
 
-    public static (string key, float defaultValue)? For(SliderType type) => type switch
+    static readonly SliderSetting Music = new("music_volume", 0.5f, 0f, 1f);
+    static readonly SliderSetting Sound = new("sound_volume", 0.5f, 0f, 1f);
+    static readonly SliderSetting Sensibility = new("sensibility", 15f, 1f, 30f);
+    static readonly SliderSetting Transparency = new("transparency", 0f, 0f, 0.9f);
+    static readonly SliderSetting Joystick = new("joystick", 0.75f, 0.5f, 1.5f);
+
+    public static SliderSetting? For(SliderType type) => type switch
     {
-        SliderType.MUSIC => ("music_volume", 0.5f),
-        SliderType.SOUND => ("sound_volume", 0.5f),
-        SliderType.SENSIBILITY => ("sensibility", 15f),
-        SliderType.INTERFACE => ("transparency", 0f),
-        SliderType.JOYSTICK => ("joystick", 0.75f),
+        SliderType.MUSIC => Music,
+        SliderType.SOUND => Sound,
+        SliderType.SENSIBILITY => Sensibility,
+        SliderType.INTERFACE => Transparency,
+        SliderType.JOYSTICK => Joystick,
         _ => null,
     };
 }

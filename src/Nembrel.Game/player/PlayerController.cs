@@ -323,7 +323,7 @@ public sealed class PlayerController : Component
     {
         if (controller is { isGrounded: true }) safePosition = transform.position;
         if (transform.position.Y > fallLimit) return;
-        Log.Warning(nameof(PlayerController), "The player fell out of the world; back to the map's start.");
+        Log.Warning(nameof(PlayerController), "The player fell out of the world; back to where he started in this map.");
         if (PlayerSceneController.instance is { } placement) placement.StartPlayerInNewScene();
         else transform.position = safePosition;
     }

@@ -20,15 +20,21 @@ public sealed class PlayerSceneController : Component
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
     protected override void OnDestroy() => slot.Unregister(this);
 
-    /// <summary>The player stands at the start facing its way, the view at his eyes; a moment later he may move.</summary>
+    /// <summary>
+    /// The player stands at the start facing its way, the view at his eyes; a moment later he may move.
+    /// Arriving by van, the start is the van's.
+    /// </summary>
     public void StartPlayerInNewScene()
     {
         controller = PlayerController.instance;
-        if (controller is null || startPosition is null) return;
+        var start = GamePlayController.instance is { PlayerStartsAtVan: true } && Levels.VanSceneBehaviour.instance?.playerStartPosition is { } atVan
+            ? atVan
+            : startPosition;
+        if (controller is null || start is null) return;
         var body = controller.transform;
         var asked = Content.GameBoot.TakeStartPose();
-        controller.StandAt(asked?.feet ?? startPosition.position, standing: true);
-        float yaw = asked?.yaw ?? ViewAngles.YawOf(startPosition.forward);
+        controller.StandAt(asked?.feet ?? start.position, standing: true);
+        float yaw = asked?.yaw ?? ViewAngles.YawOf(start.forward);
         body.rotation = ViewAngles.Rotation(yaw, 0f);
         controller.currentZone = startZone;
         Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ResetJoystick();
@@ -36,7 +42,7 @@ public sealed class PlayerSceneController : Component
         {
             if (controller.eyes is { } eyes) look.transform.position = eyes.position;
             look.desiredX = yaw;
-            look.desiredY = asked is null ? ViewAngles.PitchOf(startPosition.forward) : 0f;
+            look.desiredY = asked is null ? ViewAngles.PitchOf(start.forward) : 0f;
         }
         Invoke(nameof(UpdateController), ActivationDelay, UpdateController);
     }

@@ -17,7 +17,7 @@ public sealed class SimpleSmoothMouseLook : Component
     public static SimpleSmoothMouseLook? instance => slot.Instance;
 
     public const float PitchLimit = 88f;
-    /// <summary>Mouse pixels to drag units, so the default sensitivity turns about 0.1° per pixel.</summary>
+    /// <summary>Captured mouse pixels to drag units, so the default sensitivity turns 0.1° per pixel; a touch drag or the stick needs none.</summary>
     public const float MouseGain = 0.4f;
 
     public float sensivityValue = 15f;
@@ -52,13 +52,15 @@ public sealed class SimpleSmoothMouseLook : Component
         if (GameManager.instance is { } manager) sensivityValue = manager.sensibility;
     }
 
-    /// <summary>To the player's eyes, facing where they face, with no smoothing left over.</summary>
+    /// <summary>
+    /// To the player's eyes, facing his way, with no smoothing left over; the pitch stays where the scene's
+    /// placement put it.
+    /// </summary>
     public void Initialize()
     {
         if (PlayerController.instance is not { eyes: { } eyes } body) return;
         transform.position = eyes.position;
         desiredX = ViewAngles.YawOf(body.transform.forward);
-        desiredY = 0f;
         (camTransform ?? transform).rotation = ViewAngles.Rotation(desiredX, desiredY);
     }
 
@@ -108,11 +110,11 @@ public sealed class SimpleSmoothMouseLook : Component
         var settings = Input.InputSettings.For(Host);
         invertY = settings.InvertY;
         if (mCam is not null) mCam.fieldOfView = settings.FieldOfView;
-        // Mouse, right stick and the on-screen look area all arrive here, right and up positive.
-        var look = Host.LookDelta;
+        // Every device arrives here, right and up positive; only a desktop mouse counts too many pixels for its turn.
+        var look = Host.MouseLookDelta * MouseGain + Host.DragLookDelta;
         if (look != Vector2.Zero && !draging) OnStartOrbit();
         else if (look == Vector2.Zero && draging) OnFinishOrbit();
-        DoOrbit(look * MouseGain, !settings.TouchLayout);
+        DoOrbit(look, !settings.TouchLayout);
         var rig = camTransform ?? transform;
         rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
         if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);

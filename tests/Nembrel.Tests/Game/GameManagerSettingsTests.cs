@@ -82,6 +82,51 @@ public class GameManagerSettingsTests
         Assert.Equal(2, game.Manager.selectedGraphics);
     }
 
+    [Theory]
+    [InlineData(SliderType.MUSIC, 5f, 1f)]
+    [InlineData(SliderType.MUSIC, -2f, 0f)]
+    [InlineData(SliderType.SOUND, 1.5f, 1f)]
+    [InlineData(SliderType.SOUND, float.NaN, 0.5f)]
+    [InlineData(SliderType.SENSIBILITY, 500f, 30f)]
+    [InlineData(SliderType.SENSIBILITY, 0f, 1f)]
+    [InlineData(SliderType.SENSIBILITY, float.NaN, 15f)]
+    [InlineData(SliderType.INTERFACE, 1f, 0.9f)]
+    [InlineData(SliderType.JOYSTICK, 0.1f, 0.5f)]
+    [InlineData(SliderType.JOYSTICK, float.PositiveInfinity, 1.5f)]
+    public void AStoredSliderOutsideItsRangeReachesTheGameAtItsNearestEndAndIsStoredSo(SliderType type, float stored, float expected)
+    {
+        var store = new MemoryStore();
+        string key = SettingKeys.For(type)!.key;
+        store.SetFloat(key, stored);
+        using var game = GameSession.AtMenu(store);
+        var m = game.Manager;
+
+        Assert.Equal(expected, m.GetSettingsValue(type));
+        float field = type switch
+        {
+            SliderType.MUSIC => m.musicVolume,
+            SliderType.SOUND => m.soundVolume,
+            SliderType.SENSIBILITY => m.sensibility,
+            SliderType.INTERFACE => m.interfaceTransparency,
+            _ => m.joystick_size,
+        };
+        Assert.Equal(expected, field);
+        if (type == SliderType.MUSIC) Assert.Equal(expected, game.Host.Audio.PlaylistMasterVolume);
+        if (type == SliderType.SOUND) Assert.Equal(expected, game.Host.Audio.MasterVolume);
+        Assert.Equal(expected, store.GetFloat(key, -1f));
+        Assert.Contains(Nembrel.Engine.Diagnostics.Log.Recent, l => l.Level == Nembrel.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains($"\"{key}\""));
+    }
+
+    [Fact]
+    public void SettingASliderOutsideItsRangeStoresItsNearestEnd()
+    {
+        using var game = GameSession.AtMenu();
+        game.Manager.SetSettingsValue(SliderType.SOUND, 3f);
+        Assert.Equal(1f, game.Manager.soundVolume);
+        Assert.Equal(1f, game.Host.Audio.MasterVolume);
+        Assert.Equal(1f, game.Store.GetFloat("sound_volume", -1f));
+    }
+
     [Fact]
     public void SettingsAndModeSurviveARestartOnTheSameFile()
     {

@@ -35,7 +35,7 @@ public static class ControlsWindow
         var topLeft = Vector2.Zero;
         for (int i = 0; i < Toggles.Length; i++) Check(ctx, window, Toggles[i].toggle, Toggles[i].term, new Vector2(720f, 130f + i * 72f));
         Ui.Slider(ctx, window, new FieldOfViewSlider(), "controls_field_of_view", topLeft, new Vector2(720f, 440f), 540f, InputSettings.MinFieldOfView, InputSettings.MaxFieldOfView);
-        Ui.Slider(ctx, window, new CustomSlider { sliderType = SliderType.SENSIBILITY }, "settings_sensibility", topLeft, new Vector2(720f, 520f), 540f, 1f, 30f);
+        Ui.SettingSlider(ctx, window, SliderType.SENSIBILITY, "settings_sensibility", topLeft, new Vector2(720f, 520f), 540f);
 
         Ui.Label(ctx, window, "controls_hint", topLeft, new Vector2(720f, 600f), new Vector2(540f, 100f), 28f, TextAnchor.MiddleLeft, Ui.Dim);
         Ui.Button(ctx, window, "controls_clickreset", "controls_reset", topLeft, new Vector2(720f, 730f), new Vector2(400f, 70f), 32f);

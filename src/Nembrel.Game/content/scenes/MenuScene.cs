@@ -158,19 +158,16 @@ public static class MenuScene
         for (int i = 0; i < levels.Length; i++)
             Ui.Check(ctx, window, new CustomCheckboxBehaviour { checkBoxType = CheckBoxType.GRAPHICS_QUALITY, enabledValue = i }, levels[i], topLeft, new Vector2(70f + i * 190f, 500f), 180f);
 
-        var sliders = new (SliderType type, string term, float min, float max)[]
+        var sliders = new (SliderType type, string term)[]
         {
-            (SliderType.MUSIC, "settings_music", 0f, 1f),
-            (SliderType.SOUND, "settings_sound", 0f, 1f),
-            (SliderType.SENSIBILITY, "settings_sensibility", 1f, 30f),
-            (SliderType.INTERFACE, "settings_interface", 0f, 0.9f),
-            (SliderType.JOYSTICK, "settings_joystick", 0.5f, 1.5f),
+            (SliderType.MUSIC, "settings_music"),
+            (SliderType.SOUND, "settings_sound"),
+            (SliderType.SENSIBILITY, "settings_sensibility"),
+            (SliderType.INTERFACE, "settings_interface"),
+            (SliderType.JOYSTICK, "settings_joystick"),
         };
         for (int i = 0; i < sliders.Length; i++)
-        {
-            var (type, term, min, max) = sliders[i];
-            Ui.Slider(ctx, window, new CustomSlider { sliderType = type }, term, topLeft, new Vector2(680f, 140f + i * 80f), 580f, min, max);
-        }
+            Ui.SettingSlider(ctx, window, sliders[i].type, sliders[i].term, topLeft, new Vector2(680f, 140f + i * 80f), 580f);
 
         Ui.Slider(ctx, window, new BrightnessSlider(), "settings_brightness", topLeft, new Vector2(680f, 140f + sliders.Length * 80f), 580f, DisplaySettings.MinBrightness, DisplaySettings.MaxBrightness);
         Ui.Slider(ctx, window, new Hud.SubtitleSizeSlider(), "settings_subtitle_size", topLeft, new Vector2(680f, 140f + (sliders.Length + 1) * 80f), 580f, Hud.SubtitlesManager.MinSize, Hud.SubtitlesManager.MaxSize);

@@ -124,6 +124,13 @@ public static class Ui
         return (go, tick);
     }
 
+    /// <summary>A labelled slider of one of the game manager's settings, over the range that setting keeps to.</summary>
+    public static Slider SettingSlider(SceneBuildContext ctx, GameObject parent, Core.SliderType type, string term, Vector2 anchor, Vector2 position, float width)
+    {
+        var setting = Core.SettingKeys.For(type) ?? throw new ArgumentException($"{type} is not a stored setting.", nameof(type));
+        return Slider(ctx, parent, new CustomSlider { sliderType = type }, term, anchor, position, width, setting.min, setting.max);
+    }
+
     /// <summary>A labelled slider bound to one setting.</summary>
     public static Slider Slider(SceneBuildContext ctx, GameObject parent, SettingSlider binding, string term, Vector2 anchor, Vector2 position, float width, float min, float max)
     {

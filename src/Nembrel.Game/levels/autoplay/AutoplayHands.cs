@@ -69,7 +69,7 @@ public sealed class AutoplayHands
         float yawError = Wrap(yaw - look.desiredX), pitchError = pitch - look.desiredY;
         float off = MathF.Max(MathF.Abs(yawError), MathF.Abs(pitchError));
         float dt = host.Time.deltaTime;
-        float perPixel = SimpleSmoothMouseLook.MouseGain * look.sensivityValue * dt;
+        float perPixel = (state.CaptureCursor ? SimpleSmoothMouseLook.MouseGain : 1f) * look.sensivityValue * dt;
         if (dt <= 0f || perPixel <= 0f) return off;
         var settings = InputSettings.For(host);
         float step = TurnRate * dt;
