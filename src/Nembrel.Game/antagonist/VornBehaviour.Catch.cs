@@ -26,7 +26,7 @@ public sealed partial class VornBehaviour
         StopEveryRoutine();
         openingDoor = false;
         CancelInvoke();
-        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) trappedPlayerOnBarrio = true;
+        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) caughtInBarrio.AddOrUpdate(Host, Caught);
         player?.OnStopChasingMusic();
         GamePlayController.instance?.OnStartGetAttacked();
         StartRoutine(Catch());
