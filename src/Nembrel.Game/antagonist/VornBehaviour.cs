@@ -95,6 +95,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     protected override void OnDisable()
     {
+        // Put away, his routines stop with him, the door routine among them.
+        EndDoorRoutine();
         ContainerBehaviour.NoiseMade -= HearContainer;
         if (InteractableItemsManager.instance is { } items) items.NoiseMade -= HearItem;
     }
@@ -111,7 +113,6 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
         CancelInvoke();
         StopEveryRoutine();
         lastDoor = null;
-        openingDoor = false;
         sawPlayerHiding = false;
         canChangeStandupState = true;
         lastTimeSeenPlayer = Time.time;
@@ -153,8 +154,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     void StopEveryRoutine()
     {
+        EndDoorRoutine();
         StopAllRoutines();
-        doorRoutine = null;
     }
 
     void SetCapsule(bool on)
