@@ -20,8 +20,9 @@ public static class CommandLineParser
           --seed N           seed every random draw with N
           --stats            print frame time percentiles (simulation, drawing) at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file and exit
-          --check-content    check the item, place and puzzle data against the maps, print what is
-                             rejected and exit (0 when nothing is rejected, 2 otherwise)
+          --check-content    check the item, place and puzzle data against the maps and the maps'
+                             patrol zones, print what is rejected and exit (0 when nothing is
+                             rejected, 2 otherwise)
           --record FILE      write every frame's input to FILE (see the README for the format)
           --replay FILE      play the input of FILE back instead of the keyboard, mouse and gamepad
           --autoplay         the game plays its first map by itself, from the menu to the hut, through

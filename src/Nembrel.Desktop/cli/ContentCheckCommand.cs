@@ -1,19 +1,24 @@
+using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
 
 namespace Nembrel.Desktop.Cli;
 
-/// <summary>--check-content: the start-up content check, with every map built so place markers are checked too.</summary>
+/// <summary>--check-content: the start-up content check, with every map built so place markers and patrol zones are checked too.</summary>
 public static class ContentCheckCommand
 {
     public const int Rejected = 2;
 
-    public static int Run(TextWriter output, string? dataDir = null)
+    /// <param name="scenes">The game's scenes unless given: a test may check a map with something changed.</param>
+    public static int Run(TextWriter output, string? dataDir = null, SceneList? scenes = null)
     {
-        var check = ContentCheck.Run(dataDir, MapPlaceMarkers.Collect());
+        var maps = MapSurvey.Take(scenes);
+        var check = ContentCheck.Run(dataDir, maps.PlaceMarkers);
         foreach (var rejection in check.Rejections) output.WriteLine("content/data/" + rejection);
-        output.WriteLine(check.Rejections.Count == 0
+        foreach (var problem in maps.PatrolZoneProblems) output.WriteLine(problem);
+        bool sound = check.Rejections.Count == 0 && maps.PatrolZoneProblems.Count == 0;
+        output.WriteLine(sound
             ? $"Content is sound: {check.Items.Count} items, {check.Items.Sum(i => i.locations.Count)} places, {check.Puzles.Count} puzzles."
-            : $"{check.Rejections.Count} records rejected.");
-        return check.Rejections.Count == 0 ? 0 : Rejected;
+            : $"{check.Rejections.Count} records rejected, {maps.PatrolZoneProblems.Count} patrol zones refused.");
+        return sound ? 0 : Rejected;
     }
 }

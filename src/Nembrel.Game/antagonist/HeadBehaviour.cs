@@ -1,12 +1,13 @@
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Antagonist;
 
 /// <summary>Vorn's head: a thrown thing that touches it hurts him, whichever kind of contact it makes.</summary>
 public sealed class HeadBehaviour : Component
 {
-    static readonly string[] HittingTags = { "PuzleItem", "BolaTenis", "Piedra", "Balon" };
+    static readonly string[] HittingTags = { PuzleItemFactory.Tag, "BolaTenis", "Piedra", "Balon" };
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.tag);
 

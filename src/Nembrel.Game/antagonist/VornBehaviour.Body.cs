@@ -128,17 +128,21 @@ public sealed partial class VornBehaviour
         doorRoutine = null;
     }
 
-    /// <summary>A state change ends the door routine and gives the leaf its body back.</summary>
+    /// <summary>
+    /// Ends the door routine wherever it stands, for a state change or because his routines stop (a catch, a
+    /// knock-down, a reset, the map being left): the leaf he made passable gets its body back.
+    /// </summary>
     void EndDoorRoutine()
     {
         openingDoor = false;
+        if (doorRoutine is null) return;
+        StopRoutine(doorRoutine);
+        doorRoutine = null;
         if (lastDoorCollider is { } leaf && Exists(leaf))
         {
             if (controller is not null) Host.Physics.IgnoreCollision(leaf, controller, false);
             leaf.isTrigger = false;
         }
-        StopRoutine(doorRoutine);
-        doorRoutine = null;
     }
 
     /// <summary>Pushes from outside wait while a cutscene holds the view.</summary>

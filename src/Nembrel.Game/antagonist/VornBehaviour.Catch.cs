@@ -24,9 +24,8 @@ public sealed partial class VornBehaviour
         if (state is VornState.ATTACK or VornState.DEAD || onLadder || isOnOffMeshLink) return;
         state = VornState.ATTACK;
         StopEveryRoutine();
-        openingDoor = false;
         CancelInvoke();
-        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) trappedPlayerOnBarrio = true;
+        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) caughtInBarrio.AddOrUpdate(Host, Caught);
         player?.OnStopChasingMusic();
         GamePlayController.instance?.OnStartGetAttacked();
         StartRoutine(Catch());
@@ -149,7 +148,6 @@ public sealed partial class VornBehaviour
         Host.Tweens.Kill(transform);
         canMove = false;
         StopEveryRoutine();
-        openingDoor = false;
         CancelInvoke();
         state = VornState.DEAD;
         SetCapsule(false);

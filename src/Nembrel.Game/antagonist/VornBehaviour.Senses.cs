@@ -204,7 +204,10 @@ public sealed partial class VornBehaviour
         }
     }
 
-    /// <summary>Walking on the spot against something the graph did not know: he gives that way up.</summary>
+    /// <summary>
+    /// Walking on the spot against something the graph did not know: he gives that way up, unless it keeps him
+    /// from a player he still sees. The agent has just cut the spot out of its plans, so a new path goes round it.
+    /// </summary>
     protected override void OnStuck()
     {
         base.OnStuck();
@@ -212,6 +215,7 @@ public sealed partial class VornBehaviour
         if (logs) WriteError("Stuck on the way, in " + state);
         switch (state)
         {
+            case VornState.FOLLOWING_PLAYER when canSeePlayer: destination = PlayerFeet; break;
             case VornState.RANDOM_WAY:
             case VornState.FOLLOWING_PLAYER: StartRandomWay(); break;
             case VornState.FOLLOWING_LAST_SEEN_POSITION:

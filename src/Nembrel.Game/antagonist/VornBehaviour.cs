@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Animation;
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Routines;
@@ -20,8 +22,12 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
     static readonly SingletonSlot<VornBehaviour> slot = new();
     public static VornBehaviour? instance => slot.Instance;
 
-    /// <summary>Set by a catch in the neighbourhood and kept for the whole run.</summary>
-    public static bool trappedPlayerOnBarrio;
+    // A run of the game is one host: a catch is remembered for as long as the host lives, and the next run starts without it.
+    static readonly ConditionalWeakTable<GameHost, object> caughtInBarrio = new();
+    static readonly object Caught = new();
+
+    /// <summary>He has caught the player in the neighbourhood in this run; nothing clears it. The slingshot's place hangs on it.</summary>
+    public static bool trappedPlayerOnBarrio => GameHost.Current is { } run && caughtInBarrio.TryGetValue(run, out _);
 
     // ---- brain ----
     public VornState state;
@@ -89,6 +95,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     protected override void OnDisable()
     {
+        // Put away, his routines stop with him, the door routine among them.
+        EndDoorRoutine();
         ContainerBehaviour.NoiseMade -= HearContainer;
         if (InteractableItemsManager.instance is { } items) items.NoiseMade -= HearItem;
     }
@@ -105,7 +113,6 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
         CancelInvoke();
         StopEveryRoutine();
         lastDoor = null;
-        openingDoor = false;
         sawPlayerHiding = false;
         canChangeStandupState = true;
         lastTimeSeenPlayer = Time.time;
@@ -147,8 +154,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     void StopEveryRoutine()
     {
+        EndDoorRoutine();
         StopAllRoutines();
-        doorRoutine = null;
     }
 
     void SetCapsule(bool on)

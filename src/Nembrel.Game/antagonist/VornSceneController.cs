@@ -14,6 +14,7 @@ public sealed class VornSceneController : Component
     public Transform[] startPositions = [];
     public WayPointsZoneBehaviour? startZone;
     List<WayPointsZoneBehaviour>? registered;
+    readonly List<WayPointsZoneBehaviour> refused = new();
     readonly List<WayPointsZoneBehaviour> candidates = new();
 
     public List<WayPointsZoneBehaviour> zones => registered ??= new List<WayPointsZoneBehaviour>();
@@ -22,15 +23,26 @@ public sealed class VornSceneController : Component
 
     protected override void OnDestroy() => slot.Unregister(this);
 
+    /// <summary>
+    /// A zone registers at its start, its waypoints already in it. One without waypoints is refused and taken out
+    /// of every connection, of the zones registered before it and of those still to come.
+    /// </summary>
     public void AddZone(WayPointsZoneBehaviour zone)
     {
-        if (!zones.Contains(zone)) zones.Add(zone);
+        if (zones.Contains(zone) || refused.Contains(zone)) return;
+        if (PatrolZoneCheck.Refuses(zone))
+        {
+            refused.Add(zone);
+            foreach (var other in zones) other.connectedZones.Remove(zone);
+            return;
+        }
+        zone.connectedZones.RemoveAll(refused.Contains);
+        zones.Add(zone);
     }
 
     /// <summary>Activates Vorn, resets him, then puts him in the start zone at one of the start positions.</summary>
     public void StartVornInNewScene()
     {
-        PatrolZoneCheck.Rejected(zones);
         if (VornBehaviour.instance is not { } vorn) return;
         vorn.gameObject.SetActive(true);
         vorn.ResetVorn();
@@ -41,6 +53,7 @@ public sealed class VornSceneController : Component
     public void PrepareVornForChangeScene()
     {
         registered = null;
+        refused.Clear();
         if (VornBehaviour.instance is not { } vorn) return;
         vorn.canMove = false;
         vorn.canSearch = false;

@@ -178,29 +178,41 @@ public class PatrolZoneTests
         Assert.Null(map.GetRandomZone());
     }
 
+    /// <summary>
+    /// A map starts Vorn on its first frame, before its zones have started and registered. The empty zone is
+    /// refused when it registers, both by the zone that registered before it and by the one after.
+    /// </summary>
     [Fact]
-    public void ZonesWithoutWaypointsAreNamedInTheLogAndLeftOutOfEveryChoice()
+    public void ZonesWithoutWaypointsAreNamedInTheLogAndLeftOutOfEveryChoiceThoughTheyRegisterAfterVornStarts()
     {
         using var host = TestHost.Empty();
         var lines = new List<LogLine>();
         Log.AddSink(lines.Add);
         try
         {
+            var map = new GameObject("VornSceneController", host).AddComponent(new VornSceneController());
+            VornStandIn.Create(host, Vector3.Zero);
+            var current = Zone<WayPointsZoneBehaviour>(host, "current", waypoints: 1);
             var empty = Zone<WayPointsZoneBehaviour>(host, "EmptyAttic");
             var open = Zone<WayPointsZoneBehaviour>(host, "Kitchen", waypoints: 2);
-            var (map, _, current) = Map(host, empty, open);
             current.connectedZones.AddRange([empty, open]);
+            open.connectedZones.AddRange([empty, current]);
+            map.startZone = current;
 
             map.StartVornInNewScene();
+            host.Step();
 
-            Assert.DoesNotContain(empty, map.zones);
+            Assert.Equal(new[] { current, open }, map.zones);
             Assert.DoesNotContain(empty, current.connectedZones);
-            Assert.Contains(open, map.zones);
+            Assert.DoesNotContain(empty, open.connectedZones);
             Assert.All(Enumerable.Range(0, 30), _ => Assert.Same(open, map.GetRandomZone()));
             Assert.All(Enumerable.Range(0, 30), _ => Assert.Same(open, map.GetRandomZoneConnection(current)));
             var line = Assert.Single(lines, l => l.Message.Contains("EmptyAttic"));
             Assert.Equal(LogLevel.Error, line.Level);
             Assert.DoesNotContain(lines, l => l.Message.Contains("Kitchen"));
+
+            map.AddZone(empty);
+            Assert.Single(lines, l => l.Message.Contains("EmptyAttic"));
         }
         finally { Log.RemoveSink(lines.Add); }
     }

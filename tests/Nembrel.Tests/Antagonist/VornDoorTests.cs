@@ -82,4 +82,32 @@ public class VornDoorTests
         Assert.Single(opening);
         Assert.True(f.Vorn.feetPosition.Z > 0.2f, $"he got through to {f.Vorn.feetPosition}");
     }
+
+    /// <summary>
+    /// On patrol the leaf lets him through from the moment he opens the door until he has closed it behind him.
+    /// A ball dropped on his head knocks him down in the middle of that, while still opening (0.15 s after the
+    /// door starts to swing) or waiting to close it (1.2 s): the leaf is solid again at once and stays so.
+    /// </summary>
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(1.2f)]
+    public void Knocked_down_in_the_middle_of_his_door_routine_he_leaves_the_leaf_solid(float afterOpening)
+    {
+        using var f = new VornFixture();
+        var door = f.DoorWall(0f);
+        var leaf = door.mCollider!;
+        f.StartVorn(new Vector3(0f, 0f, 3f));
+        f.Host.RunSeconds(1.5f);
+        f.Vorn.StartRandomWay(f.Waypoint(new Vector3(0f, 0f, -4f)));
+        f.RunUntil(() => door.state != ContainerState.CLOSED, 6f, "opening the door");
+        f.Host.RunSeconds(afterOpening);
+        Assert.True(leaf.isTrigger, "the leaf lets him through while he opens and passes");
+
+        f.DropBallOnHisHead();
+        f.RunUntil(() => f.Vorn.state == VornState.DEAD, 1f, "the ball knocking him down");
+        Assert.False(leaf.isTrigger, "knocked down, he no longer holds the door for himself");
+        Assert.False(f.Vorn.openingDoor);
+        f.Host.RunSeconds(5f);
+        Assert.False(leaf.isTrigger);
+    }
 }

@@ -225,6 +225,18 @@ public sealed class VornFixture : IDisposable
         return go.AddComponent(new HiddingPlaceBehaviour { camPosition = cam, enemiePositionToDiscover = front });
     }
 
+    /// <summary>A tennis ball, tagged as the ball gun's, let fall onto his head from half a metre above it.</summary>
+    public Rigidbody DropBallOnHisHead()
+    {
+        var head = Host.Scenes.FindObject("HeadHitZone")!.transform.position;
+        var ball = new GameObject("Ball", Host) { tag = "BolaTenis" };
+        ball.transform.position = head + new Vector3(0f, 0.5f, 0f);
+        ball.AddComponent(new SphereCollider { radius = 0.035f });
+        var body = ball.AddComponent(new Rigidbody { mass = 0.06f });
+        body.velocity = new Vector3(0f, -3f, 0f);
+        return body;
+    }
+
     // ---- watching ----
 
     /// <summary>Every change of a value from now on, with the game time it was first seen at.</summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Nembrel.Engine.Input;
 using Nembrel.Engine.Physics;
 using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
+using Nembrel.Game.Player;
+using Nembrel.Game.World;
 using static Nembrel.Tests.Antagonist.VornFixture;
 
 namespace Nembrel.Tests.Antagonist;
@@ -76,5 +80,57 @@ public class VornHitTests
         Assert.True(Vector3.Distance(standing, f.Vorn.feetPosition) < 0.05f, "he staggers on the spot");
         Assert.Equal(after, f.Vorn.state);
         if (heardBefore) Assert.Equal(noise, f.Vorn.destination);
+    }
+
+    /// <summary>
+    /// The player takes a puzzle item and throws it with the throw key at Vorn's head from three metres. Ghost
+    /// mode keeps him idle, blind to the player, so only the item can change what he does.
+    /// </summary>
+    [Fact]
+    public void A_puzzle_item_thrown_at_his_head_staggers_him()
+    {
+        using var f = new VornFixture(GameMode.GHOST);
+        f.StartVorn();
+        f.PlacePlayer(VornStart + new Vector3(0f, 0f, -3f));
+        var clock = InteractableItemsManager.instance!.GetPuzleItem(PuzleItemName.DESPERTADOR)!;
+        clock.gameObject.SetActive(true);
+        clock.transform.position = f.Player.transform.position + new Vector3(0.5f, 0f, 0f);
+        clock.Interact();
+        f.Host.RunSeconds(0.5f);
+        Assert.Same(clock, f.Player.currentItem);
+
+        var head = f.Host.Scenes.FindObject("HeadHitZone")!.transform;
+        AimThrowAt(f, head.position);
+        Assert.Equal(VornState.IDLE, f.Vorn.state);
+        f.Host.Input.SetKey(Key.F, true);
+        f.Host.Step();
+        f.Host.Input.SetKey(Key.F, false);
+        Assert.Null(f.Player.currentItem);
+
+        f.RunUntil(() => f.Vorn.state == VornState.HIT, 0.5f, "the item reaching his head");
+        Assert.Contains("vorn_pain", f.Sounds);
+    }
+
+    /// <summary>
+    /// Turns the view so the throw, which leaves from the hand towards a point ten metres along the view,
+    /// passes through the point. The hand hangs from the view, so the aim is corrected twice.
+    /// </summary>
+    static void AimThrowAt(VornFixture f, Vector3 point)
+    {
+        var look = SimpleSmoothMouseLook.instance!;
+        var forward = point - f.Player.eyes!.position;
+        for (int i = 0; i < 3; i++)
+        {
+            look.desiredX = ViewAngles.YawOf(forward);
+            look.desiredY = ViewAngles.PitchOf(forward);
+            f.Host.RunFrames(20);
+            var eye = (look.camTransform ?? look.transform).position;
+            var hand = f.Player.currentItem!.transform.position;
+            var along = Vector3.Normalize(point - hand);
+            // Where the hand's line through the point lies ten metres from the eye.
+            float b = Vector3.Dot(along, hand - eye), c = (hand - eye).LengthSquared() - PlayerController.UnaimedThrowDistance * PlayerController.UnaimedThrowDistance;
+            forward = hand + along * (-b + MathF.Sqrt(b * b - c)) - eye;
+        }
+        Assert.False(PlayerInteraction.instance!.hasHit, "the view should look past him into the night, for the throw along the view");
     }
 }

@@ -123,4 +123,28 @@ public class VornPursuitTests
         Assert.Equal(VornState.IDLE, f.Vorn.state);
         Assert.True(Flat(f.Vorn.feetPosition, waypoint.transform.position) < 0.4f);
     }
+
+    /// <summary>
+    /// A waist-high post the graph does not know stands between Vorn and the player he chases; he sees the player
+    /// over it. Walking into it holds him until the stuck watchdog fires: still seeing the player, he goes round
+    /// it and catches him, and never leaves the chase on the way.
+    /// </summary>
+    [Fact]
+    public void Stuck_against_something_unplanned_while_he_sees_the_player_he_goes_round_it_and_keeps_chasing()
+    {
+        using var f = new VornFixture();
+        f.StartVorn();
+        var post = f.Wall(new Vector3(0f, 0f, 1f), new Vector3(0.5f, 1f, 0.5f));
+        f.PlacePlayer(new Vector3(0f, 0f, -3f));
+        f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_PLAYER, 1f, "the chase");
+        var states = f.Record(() => f.Vorn.state);
+        var stuck = new List<float>();
+        f.Vorn.stuck += () => stuck.Add(f.Now);
+
+        f.RunUntil(() => f.Vorn.state == VornState.ATTACK, 20f, "the catch");
+        Assert.NotEmpty(stuck);
+        Assert.True(f.Vorn.canSeePlayer, "he saw the player over the post all along");
+        Assert.Equal(new[] { VornState.FOLLOWING_PLAYER, VornState.ATTACK }, states.Select(s => s.value));
+        Assert.True(f.Vorn.feetPosition.Z < post.transform.position.Z, "he went round the post");
+    }
 }

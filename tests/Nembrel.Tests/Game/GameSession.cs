@@ -70,7 +70,8 @@ public sealed class GameSession : IDisposable
         return store;
     }
 
-    static SceneList WithAdded(int index, Action<SceneBuildContext> addToMap)
+    /// <summary>The game's scenes with a test's own objects built into the one at <paramref name="index"/> after its own.</summary>
+    public static SceneList WithAdded(int index, Action<SceneBuildContext> addToMap)
     {
         var own = NembrelGame.Scenes().Get(index)!.Build;
         return ScenesWith(index, ctx =>

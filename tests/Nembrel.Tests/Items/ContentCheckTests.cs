@@ -2,7 +2,10 @@ using Nembrel.Desktop.Cli;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
+using Nembrel.Tests.Game;
+using System.Numerics;
 
 namespace Nembrel.Tests.Items;
 
@@ -42,8 +45,10 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void TheShippedContentIsSoundAgainstTheBuiltMapsAndCoversEveryItemAndPuzzle()
     {
-        var check = ContentCheck.Run(placeMarkers: MapPlaceMarkers.Collect());
+        var maps = MapSurvey.Take();
+        var check = ContentCheck.Run(placeMarkers: maps.PlaceMarkers);
         Assert.Empty(check.Rejections);
+        Assert.Empty(maps.PatrolZoneProblems);
         Assert.Equal(Enum.GetValues<PuzleItemName>().Where(n => n != PuzleItemName.NONE).Order(), check.Items.Select(i => i.name).Order());
         Assert.Equal(Enum.GetValues<PuzleName>().Where(n => n != PuzleName.NONE).Order(), check.Puzles.Select(p => p.puzleName).Distinct().Order());
 
@@ -71,7 +76,7 @@ public sealed class ContentCheckTests : IDisposable
         var (from, to) = (edit.Split('|')[0], edit.Split('|')[1]);
         int line = Damage(file, find, l => l.Replace(from, to));
 
-        var check = ContentCheck.Run(dir, MapPlaceMarkers.Collect());
+        var check = ContentCheck.Run(dir, MapSurvey.Take().PlaceMarkers);
 
         // Later rejections follow from the first (an item's places go with it); the first is the damage.
         var rejection = check.Rejections[0];
@@ -109,5 +114,21 @@ public sealed class ContentCheckTests : IDisposable
 
         File.Copy(Path.Combine(ContentCheck.DataDir, ItemContent.ItemsFile), Path.Combine(dir, ItemContent.ItemsFile), overwrite: true);
         Assert.Equal(0, ContentCheckCommand.Run(new StringWriter(), dir));
+    }
+
+    /// <summary>
+    /// A patrol zone with no waypoint, built into the hut: the command names it with its map, even though it
+    /// never reaches the map's Vorn keeper (nothing runs the map), and exits with two.
+    /// </summary>
+    [Fact]
+    public void AnEmptyPatrolZoneIsNamedWithItsMapAndTheCommandExitsWithTwo()
+    {
+        var scenes = GameSession.WithAdded(GameSceneIndex.Of(GameScene.CASETA),
+            ctx => Patrol.Zone(ctx, "Loft", new Vector3(0f, 3f, 0f), new Vector2(2f, 2f)));
+        var output = new StringWriter();
+
+        Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir, scenes));
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["CASETA: Patrol zone 'Zone_Loft' has no waypoints; Vorn will not be sent there.", "0 records rejected, 1 patrol zones refused."], lines);
     }
 }

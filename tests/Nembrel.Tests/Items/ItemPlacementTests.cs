@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Physics;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
@@ -102,7 +103,7 @@ public class ItemPlacementTests
     public void LeavingTheNeighbourhoodUncaughtMovesTheSlingshotToItsSecondPlace(bool caughtThere, bool moves)
     {
         using var game = NewGame(GameScene.BARRIO);
-        ItemsManager.trappedPlayerOnBarrio = () => caughtThere;
+        if (caughtThere) GetCaughtInTheStreet(game);
         var sling = Item(PuzleItemName.TIRACHINAS);
         Take(game, sling);
         game.GamePlayControllerDrop();
@@ -111,6 +112,21 @@ public class ItemPlacementTests
         ItemsManager.FinishGameplayScene();
         Assert.Equal(!moves, sling.data!.isDirty);
         Assert.Same(sling.data.locations[moves ? 1 : 0], sling.data.sceneLocation);
+    }
+
+    /// <summary>Wakes Vorn as the front garden does, stands the child before him and waits for the neighbourhood to reload after the catch.</summary>
+    static void GetCaughtInTheStreet(GameSession game)
+    {
+        VornSceneController.instance!.StartVornInNewScene();
+        var vorn = VornBehaviour.instance!;
+        game.Host.Step();
+        Hand.StandAt(vorn.feetPosition + vorn.transform.forward * 2.5f, standing: true);
+        Assert.True(game.Host.RunUntil(() => vorn.state == VornState.ATTACK, 60 * 10), $"no catch; Vorn {vorn.state} at {vorn.feetPosition}, the child at {Hand.transform.position}");
+        Assert.True(game.Host.RunUntil(() => GamePlayController.instance is { gameplayState: GameplayState.Catched }, 60 * 10), "the catch never ended");
+        game.Host.RunFrames(2);
+        game.RunUntilSettled(GameSceneIndex.Of(GameScene.BARRIO));
+        Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "no control after the reload");
+        Assert.Equal(0, game.Manager.usedLifesAmount);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ using Nembrel.Game.Core;
 using Nembrel.Game.Levels;
 using Nembrel.Tests.Game;
 
+using Nembrel.Game.World;
+
 namespace Nembrel.Tests.Maps;
 
 public class MapShellTests
@@ -74,7 +76,7 @@ public class MapShellTests
     {
         using var game = Loaded(index);
         // Things that are tagged for what they are, not what they are made of.
-        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag };
+        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag, PuzleItemFactory.Tag };
         var floors = SceneObjects(game).Where(o => !objectTags.Contains(o.tag)).ToList();
 
         Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));

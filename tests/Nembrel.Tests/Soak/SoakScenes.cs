@@ -16,4 +16,10 @@ public static class SoakScenes
     {
         foreach (var zone in ctx.Host.Scenes.FindAll<WayPointsZoneBehaviour>()) GameObject.Destroy(zone.gameObject);
     }
+
+    /// <summary>Lifts every waypoint far above the map, off the graph: each patrol he starts finds no path.</summary>
+    public static void WithWaypointsOutOfReach(SceneBuildContext ctx)
+    {
+        foreach (var waypoint in ctx.Host.Scenes.FindAll<WaypointBehaviour>()) waypoint.transform.position += new System.Numerics.Vector3(0f, 50f, 0f);
+    }
 }

@@ -5,9 +5,21 @@ namespace Nembrel.Tests.Soak;
 
 public class StillnessWatchTests
 {
-    /// <summary>Stands, each a state held for some seconds without the feet moving, one after the other; the longest unexplained part; stuck or not.</summary>
+    /// <summary>An idle that ends in a patrol with no path, back to idle, the given number of times.</summary>
+    static (VornState, float)[] IdleAndFailedPatrols(int times) =>
+        Enumerable.Repeat(new[] { (VornState.IDLE, 4f), (VornState.RANDOM_WAY, 0.2f) }, times).SelectMany(pair => pair).ToArray();
+
+    /// <summary>
+    /// Stands, each a run of states held for some seconds without the feet moving, one after the other; the
+    /// longest unexplained part; stuck or not.
+    /// </summary>
     public static TheoryData<string, (VornState state, float seconds)[], float, bool> Stands => new()
     {
+        { "idling between failed patrols, each state short", IdleAndFailedPatrols(7), 17.4f, true },
+        { "idling between failed patrols for less than the allowance", IdleAndFailedPatrols(6), 13.2f, false },
+        { "looking around, then the idle after it", [(VornState.LOOKING_AROUND, 3f), (VornState.IDLE, 12f), (VornState.RANDOM_WAY, 0.5f)], 0.5f, false },
+        { "knocked down, then idle where he got up", [(VornState.DEAD, 60f), (VornState.IDLE, 12f)], 0f, false },
+        { "staggered, then idling past the idle", [(VornState.HIT, 13f), (VornState.IDLE, 18f)], 6f, true },
         { "an idle song's pause and its margin", [(VornState.IDLE, 16.5f)], 4.5f, false },
         { "idling past the song", [(VornState.IDLE, 17.5f)], 5.5f, true },
         { "a walk that never starts", [(VornState.RANDOM_WAY, 15.5f)], 15.5f, true },
@@ -21,7 +33,7 @@ public class StillnessWatchTests
 
     [Theory]
     [MemberData(nameof(Stands))]
-    public void A_stand_is_stuck_only_when_it_outlasts_what_its_state_explains(string why, (VornState state, float seconds)[] stands, float unexplained, bool stuck)
+    public void A_stand_is_stuck_only_when_it_outlasts_what_its_waits_explain(string why, (VornState state, float seconds)[] stands, float unexplained, bool stuck)
     {
         var watch = new StillnessWatch();
         var feet = new Vector3(3f, 0f, 4f);

@@ -22,19 +22,25 @@ public class VornSoakTests
         Assert.InRange(result.GameMinutes, 59.9, 60.1);
     }
 
-    [Fact]
-    public void Vorn_with_no_zone_to_go_to_is_reported_stuck_once_his_idle_runs_out()
+    /// <summary>
+    /// Stranded on the spot for the whole minute: with no zone to go to he only idles; with every waypoint out of
+    /// reach he idles, tries patrols that find no path and idles again, never long in one state. Either way the
+    /// stand is reported, all of it but the twelve seconds an idle explains.
+    /// </summary>
+    [Theory]
+    [InlineData("no zone", "IDLE at")]
+    [InlineData("waypoints out of reach", "IDLE, RANDOM_WAY")]
+    public void Vorn_stranded_on_the_spot_is_reported_stuck_whatever_states_he_passes_through(string stranding, string through)
     {
-        var scenes = SoakScenes.WithExtra(GameScene.BARRIO, SoakScenes.WithoutZones);
+        var scenes = SoakScenes.WithExtra(GameScene.BARRIO, stranding == "no zone" ? SoakScenes.WithoutZones : SoakScenes.WithWaypointsOutOfReach);
 
         var result = VornSoak.Run(GameScene.BARRIO, minutes: 1, seed: 3, scenes);
 
         Assert.Null(result.Problem);
         Assert.Null(result.LeftGraph);
         Assert.NotNull(result.Stuck);
-        Assert.Contains("IDLE", result.Stuck);
+        Assert.Contains(through, result.Stuck);
         Assert.True(result.Failed);
-        // Standing the whole minute: all but the twelve seconds an idle can explain.
         Assert.InRange(result.LongestStillSeconds, 46.0, 48.1);
         Assert.Matches(@"^map=BARRIO game_minutes=1\.00 longest_still_s=\d+\.\d stuck=yes catches=0 sim_p99_ms=\d+\.\d{3}$", result.Line);
     }

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Nembrel.Game.Antagonist;
 
 /// <summary>
-/// Watches Vorn's feet for stands his state does not explain. States that stand on purpose explain a stand
-/// as long as their longest timer, and he is stuck once he stands <see cref="Margin"/> beyond it; in every
-/// other state, walking ones and the blocked one, nothing explains a stand and he is stuck after
-/// <see cref="MovingAllowance"/>. A change of state starts the count again, so an idle pause followed by a
-/// walk that never starts is judged as the walk.
+/// Watches Vorn's feet for stands that his waits do not explain. A stand lasts from when his feet stop until
+/// they move again, whatever states he passes through meanwhile, so cycling between states on the spot is one
+/// long stand. It is explained by the longest rest he took in it (sleep, a hit, the tomb, looking around, a
+/// knock-down, a door opening, each as long as its longest timer) and by the longest idle, which may follow
+/// any of them before he walks on. He is stuck once he stands <see cref="Margin"/> beyond that, or
+/// <see cref="MovingAllowance"/> beyond it when the stand also passed through a state with no wait of its
+/// own (walking, blocked): a walk may take a few tries to get going.
 /// </summary>
 public sealed class StillnessWatch
 {
@@ -15,6 +17,8 @@ public sealed class StillnessWatch
     public const float StillDistance = 0.01f;
     public const float MovingAllowance = 15f;
     public const float Margin = 5f;
+    /// <summary>The longest idle: after a song or a talk.</summary>
+    public const float IdleSeconds = 12f;
     /// <summary>Waking up and getting up after a hit play an end clip before he walks on.</summary>
     public const float EndClipAllowance = 3f;
     /// <summary>The door clip: he stands in front of the door while it opens.</summary>
@@ -22,19 +26,20 @@ public sealed class StillnessWatch
 
     Vector3 anchor;
     bool watching;
-    VornState lastState;
-    bool lastOpening;
-    float stillInState;
+    float still;
+    float longestRest;
+    bool idled, waitless;
+    readonly List<(VornState state, bool openingDoor)> passedThrough = new();
 
-    /// <summary>The longest stand, in seconds, beyond what its state explains.</summary>
+    /// <summary>The longest stand, in seconds, beyond what the waits it passed through explain.</summary>
     public float LongestStill { get; private set; }
-    /// <summary>The first stand that outlasted its state's allowance, described for a report; none while all is well.</summary>
+    /// <summary>The first stand that outlasted its allowance, described for a report; none while all is well.</summary>
     public string? Stuck { get; private set; }
 
     /// <summary>How long a state explains standing still: its longest timer, or nothing for a state that walks.</summary>
     public static float ExplainedStand(VornState state, bool openingDoor) => openingDoor ? DoorOpeningSeconds : state switch
     {
-        VornState.IDLE => 12f,
+        VornState.IDLE => IdleSeconds,
         VornState.LOOKING_AROUND => 3f,
         VornState.SLEEP => 45f + EndClipAllowance,
         VornState.HIT => 10f + EndClipAllowance,
@@ -48,22 +53,34 @@ public sealed class StillnessWatch
 
     public void Observe(Vector3 feet, VornState state, bool openingDoor, float dt)
     {
-        if (!watching || Vector3.Distance(feet, anchor) >= StillDistance)
-        {
-            anchor = feet;
-            watching = true;
-            stillInState = 0f;
-        }
-        else
-        {
-            stillInState = state == lastState && openingDoor == lastOpening ? stillInState + dt : 0f;
-        }
-        lastState = state;
-        lastOpening = openingDoor;
-        float explained = ExplainedStand(state, openingDoor);
-        float unexplained = MathF.Max(0f, stillInState - explained);
+        if (!watching || Vector3.Distance(feet, anchor) >= StillDistance) StartStand(feet);
+        else still += dt;
+        PassThrough(state, openingDoor);
+        float explained = longestRest + (idled ? IdleSeconds : 0f);
+        float unexplained = MathF.Max(0f, still - explained);
         LongestStill = MathF.Max(LongestStill, unexplained);
-        if (Stuck is null && unexplained > (explained > 0f ? Margin : MovingAllowance))
-            Stuck = $"still for {stillInState:0.0} s in {state}{(openingDoor ? " opening a door" : "")} at {feet.X:0.00},{feet.Y:0.00},{feet.Z:0.00}";
+        if (Stuck is null && unexplained > (waitless ? MovingAllowance : Margin))
+            Stuck = $"still for {still:0.0} s through {Describe()} at {feet.X:0.00},{feet.Y:0.00},{feet.Z:0.00}";
     }
+
+    void StartStand(Vector3 feet)
+    {
+        anchor = feet;
+        watching = true;
+        still = 0f;
+        longestRest = 0f;
+        idled = waitless = false;
+        passedThrough.Clear();
+    }
+
+    void PassThrough(VornState state, bool openingDoor)
+    {
+        float wait = ExplainedStand(state, openingDoor);
+        if (state == VornState.IDLE && !openingDoor) idled = true;
+        else if (wait > 0f) longestRest = MathF.Max(longestRest, wait);
+        else waitless = true;
+        if (!passedThrough.Contains((state, openingDoor))) passedThrough.Add((state, openingDoor));
+    }
+
+    string Describe() => string.Join(", ", passedThrough.Select(s => s.openingDoor ? s.state + " opening a door" : s.state.ToString()));
 }

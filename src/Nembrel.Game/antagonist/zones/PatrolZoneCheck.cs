@@ -3,20 +3,23 @@ using Nembrel.Engine.Diagnostics;
 namespace Nembrel.Game.Antagonist;
 
 /// <summary>
-/// A zone without waypoints gives Vorn nowhere to walk: choosing it would hand his patrol nothing. Such zones
-/// are named in the log and taken out of the map's choices, including every zone's connections.
+/// A zone without waypoints gives Vorn nowhere to walk: choosing it would hand his patrol nothing. A map refuses
+/// such a zone when it registers, naming it in the log, and the content check names it before anyone plays.
 /// </summary>
 public static class PatrolZoneCheck
 {
-    /// <summary>Removes the zones without waypoints from <paramref name="zones"/> and their connections, and returns them.</summary>
-    public static List<WayPointsZoneBehaviour> Rejected(List<WayPointsZoneBehaviour> zones)
+    public static bool IsEmpty(WayPointsZoneBehaviour zone) => zone.wps.Count == 0;
+
+    public static string Problem(WayPointsZoneBehaviour zone) => $"Patrol zone '{zone.name}' has no waypoints; Vorn will not be sent there.";
+
+    /// <summary>Whether the zone is refused; a refused zone is named in the log.</summary>
+    public static bool Refuses(WayPointsZoneBehaviour zone)
     {
-        var rejected = zones.FindAll(z => z.wps.Count == 0);
-        if (rejected.Count == 0) return rejected;
-        foreach (var zone in rejected)
-            Log.Error(nameof(PatrolZoneCheck), $"Patrol zone '{zone.name}' has no waypoints; Vorn will not be sent there.");
-        zones.RemoveAll(rejected.Contains);
-        foreach (var zone in zones) zone.connectedZones.RemoveAll(rejected.Contains);
-        return rejected;
+        if (!IsEmpty(zone)) return false;
+        Log.Error(nameof(PatrolZoneCheck), Problem(zone));
+        return true;
     }
+
+    /// <summary>The problems of the zones of a built map, its waypoints in place.</summary>
+    public static IEnumerable<string> ProblemsOf(IEnumerable<WayPointsZoneBehaviour> zones) => zones.Where(IsEmpty).Select(Problem);
 }

@@ -1,6 +1,7 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 using Nembrel.Game.Player;
 
@@ -18,9 +19,6 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
 
     public List<PuzleItemData> puzleItems = new();
     public List<PuzleItemBehaviour> puzleItemInstances = new();
-
-    /// <summary>Until Vorn exists nobody has caught the player in the neighbourhood; his set-up replaces this.</summary>
-    public Func<bool> trappedPlayerOnBarrio = () => false;
 
     // Authoring state: copies of the items laid out in one map while its places are edited.
     public GameScene currentEditorScene = GameScene.BARRIO;
@@ -205,7 +203,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     // Leaving the neighbourhood uncaught moves the slingshot to its second place, even after the player moved it.
     void ApplySlingshotRule(PuzleItemBehaviour item, PuzleItemData record, GameScene here, bool clearDirty)
     {
-        if (here != GameScene.BARRIO || item.itemName != PuzleItemName.TIRACHINAS || trappedPlayerOnBarrio()) return;
+        if (here != GameScene.BARRIO || item.itemName != PuzleItemName.TIRACHINAS || VornBehaviour.trappedPlayerOnBarrio) return;
         // The content check names a slingshot with one place; here the rule is only skipped.
         if (record.locations.Count < 2) return;
         record.sceneLocation = record.locations[1];

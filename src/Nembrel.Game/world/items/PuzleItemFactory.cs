@@ -11,6 +11,8 @@ namespace Nembrel.Game.World;
 public static class PuzleItemFactory
 {
     public const string GlowName = "EfectoBrillo";
+    /// <summary>What a thrown item is to whatever it meets: Vorn's head knows it by this tag.</summary>
+    public const string Tag = "PuzleItem";
     /// <summary>The glow is a lit shell a little larger than the item, so it reads from across a room.</summary>
     public const float GlowScale = 1.35f;
     public static readonly Vector4 GlowColor = new(1f, 0.85f, 0.4f, 0.4f);
@@ -22,6 +24,7 @@ public static class PuzleItemFactory
         if (persistent) GameObject.DontDestroyOnLoad(go);
         go.transform.SetParent(parent, worldPositionStays: false);
         go.layer = GameLayers.Interactable;
+        go.tag = Tag;
         go.AddComponent(new MeshRenderer { shape = template.shape, size = template.size, color = template.color });
         AddSolid(go, template);
         go.AddComponent(new Rigidbody { mass = template.mass, isKinematic = true });

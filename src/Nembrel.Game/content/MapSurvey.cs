@@ -1,0 +1,39 @@
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Content;
+
+/// <summary>
+/// What the content check reads from the played maps, each built once in a headless host: the item place
+/// markers, and the patrol zones a map would refuse Vorn, read once the map's zones and waypoints exist.
+/// </summary>
+public sealed class MapSurvey
+{
+    public Dictionary<GameScene, IReadOnlySet<string>> PlaceMarkers { get; } = new();
+    /// <summary>One line per refused patrol zone, starting with its map.</summary>
+    public List<string> PatrolZoneProblems { get; } = new();
+
+    /// <summary>Builds the maps in <paramref name="host"/>, which must be a host of its own: its scenes are replaced.</summary>
+    public static MapSurvey Take(GameHost host)
+    {
+        var survey = new MapSurvey();
+        foreach (var map in ItemContent.PlayedMaps)
+        {
+            host.Scenes.LoadSceneNow(GameSceneIndex.Of(map));
+            survey.PlaceMarkers[map] = ItemPlaces.Names(host.Scenes, host.Scenes.activeScene).ToHashSet();
+            var zones = host.Scenes.FindAll<WayPointsZoneBehaviour>(includeInactive: true).Where(z => z.gameObject.scene == host.Scenes.activeScene);
+            survey.PatrolZoneProblems.AddRange(PatrolZoneCheck.ProblemsOf(zones).Select(problem => $"{map}: {problem}"));
+        }
+        return survey;
+    }
+
+    /// <param name="scenes">The game's scenes unless given: a test may survey a map with something changed.</param>
+    public static MapSurvey Take(SceneList? scenes = null)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes() });
+        return Take(host);
+    }
+}
