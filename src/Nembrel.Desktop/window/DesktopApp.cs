@@ -82,8 +82,6 @@ public sealed class DesktopApp : IDisposable
                 continue;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            // A minimised or unfocused window is the desktop's way of sending the game to the background.
-            host.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             devices.BeginDisplayFrame();
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();

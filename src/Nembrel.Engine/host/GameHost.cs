@@ -80,6 +80,7 @@ public sealed class GameHost : IDisposable
         Time.Advance(GameTime.FixedDelta);
         DebugLines.Clear();
         InputSource?.Poll(Input);
+        SetApplicationPaused(!Input.Focused);
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();
         Physics.Step(Time.deltaTime);
@@ -128,7 +129,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The window was minimised or lost focus (true), or came back (false); components hear it once per change.</summary>
-    public void SetApplicationPaused(bool paused)
+    void SetApplicationPaused(bool paused)
     {
         if (paused == IsApplicationPaused) return;
         IsApplicationPaused = paused;

@@ -69,6 +69,7 @@ public class RecordReplayTests
     [InlineData("nembrel-input 1\n3 +key:W\n4 +key:Wq", "line 3: \"+key:Wq\" is not an input")]
     [InlineData("nembrel-input 1\n3 pointer=1", "line 2: \"pointer=1\" is not an input")]
     [InlineData("nembrel-input 1\n3 pad=2", "line 2: \"pad=2\" is not an input")]
+    [InlineData("nembrel-input 1\n3 focus=yes", "line 2: \"focus=yes\" is not an input")]
     [InlineData("nembrel-input 1\n3 left=NaN,0", "line 2: \"left=NaN,0\" is not an input")]
     [InlineData("nembrel-input 1\n3 jump", "line 2: \"jump\" is not an input")]
     public void A_damaged_replay_is_refused_with_its_line_number(string text, string problem)
@@ -91,6 +92,7 @@ public class RecordReplayTests
         state.LeftStick = new Vector2(0.123456789f, -1f);
         state.RightStick = new Vector2(1e-7f, 0.5f);
         state.ScreenSize = new Vector2(800, 600);
+        state.Focused = false;
 
         var copy = new InputState();
         foreach (var token in InputToken.Capture(state))
