@@ -3,7 +3,8 @@ namespace Nembrel.Engine.Input;
 /// <summary>
 /// Passes a device's input through and writes it down: after a header line, one line per frame in
 /// which something changed, "FRAME TOKEN TOKEN…", frames counted from 1 (see <see cref="InputToken"/>).
-/// What a frame does not mention is held from before, starting from an untouched input.
+/// What a frame does not mention is held from before, starting from an untouched input. The last
+/// line is the last frame recorded, with or without a change, so the file tells how long the run was.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     readonly TextWriter writer;
     readonly Dictionary<string, InputToken> written = new();
     int frame;
+    int lastLine;
 
     public InputRecorder(IInputSource devices, TextWriter writer)
     {
@@ -36,8 +38,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
             writer.Write(token.ToString());
             any = true;
         }
-        if (any) writer.WriteLine();
+        if (!any) return;
+        writer.WriteLine();
+        lastLine = frame;
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        if (frame > lastLine) writer.WriteLine(frame);
+        lastLine = frame;
+        writer.Dispose();
+    }
 }

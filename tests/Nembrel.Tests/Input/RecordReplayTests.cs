@@ -52,13 +52,25 @@ public class RecordReplayTests
     }
 
     [Fact]
-    public void A_recording_writes_only_the_frames_that_change_something()
+    public void A_recording_writes_only_the_frames_that_change_something_and_ends_on_its_last_frame()
     {
         var text = new StringWriter();
-        Play(new InputRecorder(new ScriptedInput().Hold(10, 70, InputAction.MoveForward).Move(100, new Vector2(0.5f, 0f)), text));
+        using (var recorder = new InputRecorder(new ScriptedInput().Hold(10, 70, InputAction.MoveForward).Move(100, new Vector2(0.5f, 0f)), text))
+            Play(recorder);
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(new[] { InputRecorder.Header, "10 +key:W", "70 -key:W", "100 pad=1 left=0.5,-0" }, lines);
+        Assert.Equal(new[] { InputRecorder.Header, "10 +key:W", "70 -key:W", "100 pad=1 left=0.5,-0", $"{Frames}" }, lines);
+        Assert.NotNull(InputReplay.TryLoad(text.ToString(), out _));
+    }
+
+    [Fact]
+    public void A_recording_that_changes_on_its_last_frame_names_that_frame_once()
+    {
+        var text = new StringWriter();
+        using (var recorder = new InputRecorder(new ScriptedInput().Press(Frames, ReplayWalker.Jump), text))
+            Play(recorder);
+
+        Assert.EndsWith($"\n{Frames} +key:Space\n", text.ToString().Replace("\r\n", "\n"));
     }
 
     [Theory]
