@@ -69,7 +69,7 @@ public sealed class DesktopApp : IDisposable
 
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
-        var loop = new FixedStepLoop(new SystemClock());
+        var loop = new FixedStepLoop(SystemClock.Instance);
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {

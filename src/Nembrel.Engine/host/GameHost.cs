@@ -35,6 +35,7 @@ public sealed class GameHost : IDisposable
         Platform = options.Platform;
         InputSource = options.Input;
         DataDirectory = options.DataDirectory;
+        Clock = options.Clock;
         UI = new UISystem(Input);
         BeforeUpdate += UI.ProcessInput;
     }
@@ -42,6 +43,7 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
 
     public GameTime Time { get; }
+    public IClock Clock { get; }
     public GameRandom Random { get; }
     public RoutineRunner Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
