@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
 using Nembrel.Desktop.Render;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Store;
@@ -39,18 +41,21 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
+        // Without --seed each start draws its own; it is logged, and noted in a recording, so the run can be played again.
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        Log.Info(nameof(DesktopApp), $"Seed {seed}");
         host = NembrelGame.CreateHost(new GameHostOptions
         {
             Scenes = NembrelGame.Scenes(),
             Store = store,
             Platform = platform,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             DataDirectory = dataDir,
         }, SystemLanguage.Detect());
         // The route reads the game it plays, so it can only be made once the game is there.
         if (options.Autoplay) autoplay = new Autoplay(host, getCaughtOnce: true);
         IInputSource input = autoplay is not null ? new AutoplayWindowInput(autoplay) : replay ?? (IInputSource)devices;
-        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath));
+        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath), seed);
         host.InputSource = input;
         InputSettings.For(host);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nembrel.Engine.Input;
 
 /// <summary>
@@ -16,12 +18,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
     int frame;
     int lastLine;
 
-    public InputRecorder(IInputSource devices, TextWriter writer)
+    /// <summary>With <paramref name="seed"/>, the second line is a comment that notes it: replay with the same seed.</summary>
+    public InputRecorder(IInputSource devices, TextWriter writer, int? seed = null)
     {
         this.devices = devices;
         this.writer = writer;
         foreach (var token in InputToken.Capture(new InputState())) written[token.Slot] = token;
         writer.WriteLine(Header);
+        if (seed is { } s) writer.WriteLine("# seed " + s.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Poll(InputState state)

@@ -64,6 +64,16 @@ public class RecordReplayTests
     }
 
     [Fact]
+    public void A_recording_notes_its_seed_in_a_comment_that_the_replay_passes_over()
+    {
+        var text = new StringWriter();
+        var live = Play(new InputRecorder(Script(), text, seed: 7), seed: 7);
+
+        Assert.Equal("# seed 7", text.ToString().Split('\n')[1].TrimEnd('\r'));
+        Assert.Equal(live, Play(InputReplay.TryLoad(text.ToString(), out _)!, seed: 7));
+    }
+
+    [Fact]
     public void A_recording_that_changes_on_its_last_frame_names_that_frame_once()
     {
         var text = new StringWriter();
