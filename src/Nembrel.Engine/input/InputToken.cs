@@ -6,8 +6,9 @@ namespace Nembrel.Engine.Input;
 /// <summary>
 /// One held value of the input as it is recorded: "+key:W" / "-key:W" (and mouse:, pad: buttons),
 /// "pointer=X,Y", "delta=X,Y", "wheel=V", "left=X,Y", "right=X,Y" (sticks), "pad=1|0" (a gamepad is
-/// plugged in), "focus=1|0" (the window has the focus) and "screen=W,H". Numbers are invariant and round-trip exactly. A token names its
-/// <see cref="Slot"/>; a recording writes a slot only when its token changes.
+/// plugged in), "focus=1|0" (the window has the focus) and "screen=W,H". Numbers are invariant and
+/// round-trip exactly. A token names its <see cref="Slot"/>; a recording writes a slot only when its
+/// token changes.
 /// </summary>
 public readonly record struct InputToken
 {
