@@ -40,7 +40,7 @@ public static class RenderStress
             renderer.Draw(f == frames - 1 ? "/tmp/render/stress.png" : null);
             timings.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
         }
-        Console.WriteLine($"objects={objects} quality={quality} " + timings.Summary("stress"));
+        Console.WriteLine($"objects={objects} quality={quality} " + timings.Summary("stress", host.Time.frameCount));
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -12,13 +12,14 @@ public static class CommandLineParser
         """
         Usage: nembrel [options]
 
-          --frames N         quit after N frames (N > 0)
+          --frames N         quit after N frames (N > 0), each one fixed 1/60 s step of the game
           --screenshot FILE  save the last frame as a PNG
           --scene NAME       start in a map as a new game (BARRIO, CASETA, BARRIONUEVO, CEMENTERIO, CINE, GAMEOVER1),
                              or CUTSCENES: on the first drive out of the neighbourhood, then in the hut
           --data-dir DIR     keep settings and files in DIR instead of the user's data folder
-          --seed N           seed every random draw with N
-          --stats            print frame time percentiles (simulation, drawing) at exit
+          --seed N           seed every random draw with N (without it, a seed of its own that the log names)
+          --stats            print the frames played and drawn and their time percentiles (simulation,
+                             drawing) at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file and exit
           --check-content    check the item, place and puzzle data against the maps and the maps'
                              patrol zones, print what is rejected and exit (0 when nothing is

@@ -47,6 +47,8 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputState state)
     {
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised or unfocused window is the desktop's way of sending the game to the background.
+        state.Focused = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
         foreach (var (key, raylib) in KeyMap) state.SetKey(key, Raylib.IsKeyDown(raylib));
         state.MousePosition = Raylib.GetMousePosition();
         if (freshDisplayFrame)

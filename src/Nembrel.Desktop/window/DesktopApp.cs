@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Input;
 using Nembrel.Desktop.Platform;
 using Nembrel.Desktop.Render;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Store;
@@ -39,18 +41,21 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
+        // Without --seed each start draws its own; it is logged, and noted in a recording, so the run can be played again.
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        Log.Info(nameof(DesktopApp), $"Seed {seed}");
         host = NembrelGame.CreateHost(new GameHostOptions
         {
             Scenes = NembrelGame.Scenes(),
             Store = store,
             Platform = platform,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             DataDirectory = dataDir,
         }, SystemLanguage.Detect());
         // The route reads the game it plays, so it can only be made once the game is there.
         if (options.Autoplay) autoplay = new Autoplay(host, getCaughtOnce: true);
         IInputSource input = autoplay is not null ? new AutoplayWindowInput(autoplay) : replay ?? (IInputSource)devices;
-        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath));
+        if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath), seed);
         host.InputSource = input;
         InputSettings.For(host);
     }
@@ -69,7 +74,7 @@ public sealed class DesktopApp : IDisposable
 
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
         NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
-        var loop = new FixedStepLoop(new SystemClock());
+        var loop = new FixedStepLoop(SystemClock.Instance);
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
@@ -82,8 +87,6 @@ public sealed class DesktopApp : IDisposable
                 continue;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            // A minimised or unfocused window is the desktop's way of sending the game to the background.
-            host.SetApplicationPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             devices.BeginDisplayFrame();
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
@@ -92,7 +95,7 @@ public sealed class DesktopApp : IDisposable
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last || AutoplayOver()) break;
         }
-        if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, Nembrel.Game.Player.PlayerController.instance?.transform.position));
+        if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, host.Time.frameCount, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return ReportAutoplay();
     }
 

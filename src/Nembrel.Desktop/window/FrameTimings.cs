@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nembrel.Desktop.Window;
 
 /// <summary>
-/// Per-frame simulation and drawing times of a run, summarised as median and 99th percentile.
+/// Per-drawn-frame simulation and drawing times of a run, summarised as median and 99th percentile.
 /// Storage grows only when the run outlasts its reserve, so recording stays allocation-free in play.
 /// </summary>
 public sealed class FrameTimings
@@ -34,8 +34,12 @@ public sealed class FrameTimings
     public double SimPercentile(double p) => Nembrel.Engine.Diagnostics.Percentile.NearestRank(sim.AsSpan(0, Count), p);
     public double DrawPercentile(double p) => Nembrel.Engine.Diagnostics.Percentile.NearestRank(draw.AsSpan(0, Count), p);
 
-    /// <summary>The one line --stats prints at exit; the player's position is added when a player exists.</summary>
-    public string Summary(string scene, System.Numerics.Vector3? player = null) => string.Create(CultureInfo.InvariantCulture,
-        $"scene={scene} frames={Count} sim_p50_ms={SimPercentile(50):0.000} sim_p99_ms={SimPercentile(99):0.000} draw_p50_ms={DrawPercentile(50):0.00} draw_p99_ms={DrawPercentile(99):0.00}")
+    /// <summary>
+    /// The one line --stats prints at exit. Frames are the game's fixed steps, which a seed and a recording
+    /// decide; how many of them were drawn depends on the machine, so it is told apart. The player's position
+    /// is added when a player exists.
+    /// </summary>
+    public string Summary(string scene, long frames, System.Numerics.Vector3? player = null) => string.Create(CultureInfo.InvariantCulture,
+        $"scene={scene} frames={frames} drawn={Count} sim_p50_ms={SimPercentile(50):0.000} sim_p99_ms={SimPercentile(99):0.000} draw_p50_ms={DrawPercentile(50):0.00} draw_p99_ms={DrawPercentile(99):0.00}")
         + (player is { } p ? string.Create(CultureInfo.InvariantCulture, $" player={p.X:0.00},{p.Y:0.00},{p.Z:0.00}") : "");
 }

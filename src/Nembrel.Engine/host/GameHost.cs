@@ -35,6 +35,7 @@ public sealed class GameHost : IDisposable
         Platform = options.Platform;
         InputSource = options.Input;
         DataDirectory = options.DataDirectory;
+        Clock = options.Clock;
         UI = new UISystem(Input);
         BeforeUpdate += UI.ProcessInput;
     }
@@ -42,6 +43,7 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
 
     public GameTime Time { get; }
+    public IClock Clock { get; }
     public GameRandom Random { get; }
     public RoutineRunner Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
@@ -80,6 +82,7 @@ public sealed class GameHost : IDisposable
         Time.Advance(GameTime.FixedDelta);
         DebugLines.Clear();
         InputSource?.Poll(Input);
+        SetApplicationPaused(!Input.Focused);
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();
         Physics.Step(Time.deltaTime);
@@ -128,7 +131,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The window was minimised or lost focus (true), or came back (false); components hear it once per change.</summary>
-    public void SetApplicationPaused(bool paused)
+    void SetApplicationPaused(bool paused)
     {
         if (paused == IsApplicationPaused) return;
         IsApplicationPaused = paused;

@@ -2,6 +2,7 @@ using Nembrel.Engine.Input;
 using Nembrel.Engine.Platform;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Store;
+using Nembrel.Engine.Time;
 
 namespace Nembrel.Engine.Host;
 
@@ -12,6 +13,8 @@ public sealed class GameHostOptions
     public IPlatform Platform { get; init; } = new HeadlessPlatform();
     public IInputSource? Input { get; init; }
     public int Seed { get; init; } = 1;
+    /// <summary>Real time, for dating files and measuring; the game's own clock is the fixed step.</summary>
+    public IClock Clock { get; init; } = SystemClock.Instance;
     /// <summary>Folder for the game's own files (screenshots, logs); the store lives there too.</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
 }

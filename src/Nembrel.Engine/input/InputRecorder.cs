@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Nembrel.Engine.Input;
 
 /// <summary>
 /// Passes a device's input through and writes it down: after a header line, one line per frame in
 /// which something changed, "FRAME TOKEN TOKEN…", frames counted from 1 (see <see cref="InputToken"/>).
-/// What a frame does not mention is held from before, starting from an untouched input.
+/// What a frame does not mention is held from before, starting from an untouched input. The last
+/// line is the last frame recorded, with or without a change, so the file tells how long the run was.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -13,13 +16,16 @@ public sealed class InputRecorder : IInputSource, IDisposable
     readonly TextWriter writer;
     readonly Dictionary<string, InputToken> written = new();
     int frame;
+    int lastLine;
 
-    public InputRecorder(IInputSource devices, TextWriter writer)
+    /// <summary>With <paramref name="seed"/>, the second line is a comment that notes it: replay with the same seed.</summary>
+    public InputRecorder(IInputSource devices, TextWriter writer, int? seed = null)
     {
         this.devices = devices;
         this.writer = writer;
         foreach (var token in InputToken.Capture(new InputState())) written[token.Slot] = token;
         writer.WriteLine(Header);
+        if (seed is { } s) writer.WriteLine("# seed " + s.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Poll(InputState state)
@@ -36,8 +42,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
             writer.Write(token.ToString());
             any = true;
         }
-        if (any) writer.WriteLine();
+        if (!any) return;
+        writer.WriteLine();
+        lastLine = frame;
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        if (frame > lastLine) writer.WriteLine(frame);
+        lastLine = frame;
+        writer.Dispose();
+    }
 }

@@ -56,6 +56,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// The window is shown and has the focus. Losing it sends the game to the background, which pauses a
+    /// map; it is input like any other, so a recording replays the pause at the frame it happened.
+    /// </summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>The window's size in pixels; the UI scales from it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -6,17 +6,18 @@ namespace Nembrel.Engine.Input;
 /// <summary>
 /// One held value of the input as it is recorded: "+key:W" / "-key:W" (and mouse:, pad: buttons),
 /// "pointer=X,Y", "delta=X,Y", "wheel=V", "left=X,Y", "right=X,Y" (sticks), "pad=1|0" (a gamepad is
-/// plugged in) and "screen=W,H". Numbers are invariant and round-trip exactly. A token names its
-/// <see cref="Slot"/>; a recording writes a slot only when its token changes.
+/// plugged in), "focus=1|0" (the window has the focus) and "screen=W,H". Numbers are invariant and
+/// round-trip exactly. A token names its <see cref="Slot"/>; a recording writes a slot only when its
+/// token changes.
 /// </summary>
 public readonly record struct InputToken
 {
-    enum Kind { Button, Pointer, Delta, Wheel, LeftStick, RightStick, Pad, Screen }
+    enum Kind { Button, Pointer, Delta, Wheel, LeftStick, RightStick, Pad, Focus, Screen }
 
     static readonly (Kind kind, string name)[] Named =
     {
         (Kind.Pointer, "pointer"), (Kind.Delta, "delta"), (Kind.Wheel, "wheel"), (Kind.LeftStick, "left"),
-        (Kind.RightStick, "right"), (Kind.Pad, "pad"), (Kind.Screen, "screen"),
+        (Kind.RightStick, "right"), (Kind.Pad, "pad"), (Kind.Focus, "focus"), (Kind.Screen, "screen"),
     };
 
     readonly Kind kind;
@@ -42,7 +43,8 @@ public readonly record struct InputToken
             if (key != Key.None) yield return new InputToken(Kind.Button, InputBinding.Of(key), state.GetKey(key), default);
         foreach (var b in Enum.GetValues<MouseButton>()) yield return new InputToken(Kind.Button, InputBinding.Of(b), state.GetMouseButton(b), default);
         foreach (var b in Enum.GetValues<GamepadButton>()) yield return new InputToken(Kind.Button, InputBinding.Of(b), state.GetButton(b), default);
-        yield return Of(Kind.Pad, new Vector2(state.GamepadConnected ? 1 : 0, 0));
+        yield return Of(Kind.Pad, Flag(state.GamepadConnected));
+        yield return Of(Kind.Focus, Flag(state.Focused));
         yield return Of(Kind.Screen, state.ScreenSize);
         yield return Of(Kind.Pointer, state.MousePosition);
         yield return Of(Kind.Delta, state.MouseDelta);
@@ -62,6 +64,7 @@ public readonly record struct InputToken
             case Kind.LeftStick: state.LeftStick = value; break;
             case Kind.RightStick: state.RightStick = value; break;
             case Kind.Pad: state.GamepadConnected = value.X != 0; break;
+            case Kind.Focus: state.Focused = value.X != 0; break;
             case Kind.Screen: state.ScreenSize = value; break;
         }
     }
@@ -69,7 +72,7 @@ public readonly record struct InputToken
     public override string ToString() => kind switch
     {
         Kind.Button => (down ? "+" : "-") + button,
-        Kind.Pad => "pad=" + (value.X != 0 ? "1" : "0"),
+        Kind.Pad or Kind.Focus => NameOf(kind) + "=" + (value.X != 0 ? "1" : "0"),
         Kind.Wheel => "wheel=" + Number(value.X),
         _ => NameOf(kind) + "=" + Number(value.X) + "," + Number(value.Y),
     };
@@ -90,9 +93,10 @@ public readonly record struct InputToken
         foreach (var (kind, known) in Named)
         {
             if (known != name) continue;
-            bool single = kind is Kind.Wheel or Kind.Pad;
+            bool flag = kind is Kind.Pad or Kind.Focus;
+            bool single = flag || kind == Kind.Wheel;
             if (numbers.Length != (single ? 1 : 2)) return false;
-            if (kind == Kind.Pad && numbers[0] is not ("0" or "1")) return false;
+            if (flag && numbers[0] is not ("0" or "1")) return false;
             if (!TryNumber(numbers[0], out float x)) return false;
             float y = 0f;
             if (!single && !TryNumber(numbers[1], out y)) return false;
@@ -103,6 +107,8 @@ public readonly record struct InputToken
     }
 
     static InputToken Of(Kind kind, Vector2 value) => new(kind, default, false, value);
+
+    static Vector2 Flag(bool on) => new(on ? 1 : 0, 0);
 
     static string NameOf(Kind kind) => Named.First(n => n.kind == kind).name;
 

@@ -39,6 +39,9 @@ public sealed class ScriptedInput : IInputSource
         s.RightStick = new Vector2(look.X, -look.Y);
     });
 
+    /// <summary>The window loses the focus (false) or gets it back (true) from this frame on.</summary>
+    public ScriptedInput Focus(int at, bool focused) => At(at, s => s.Focused = focused);
+
     public void Poll(InputState state)
     {
         frame++;

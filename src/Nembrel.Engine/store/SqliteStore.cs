@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Time;
 using static SQLitePCL.raw;
 
 namespace Nembrel.Engine.Store;
@@ -38,14 +39,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>False when the folder could not be written and values last only for this run.</summary>
     public bool IsPersistent { get; }
 
-    /// <summary>Opens or creates the store at <paramref name="filePath"/>. Never throws for a bad file or folder.</summary>
-    public static SqliteStore Open(string filePath)
+    /// <summary>
+    /// Opens or creates the store at <paramref name="filePath"/>. Never throws for a bad file or folder.
+    /// A damaged file is set aside under the date of <paramref name="clock"/>, the machine's by default.
+    /// </summary>
+    public static SqliteStore Open(string filePath, IClock? clock = null)
     {
         var path = Path.GetFullPath(filePath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return new SqliteStore(OpenUsable(path), path, persistent: true);
+            return new SqliteStore(OpenUsable(path, clock ?? SystemClock.Instance), path, persistent: true);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -56,12 +60,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    static SqliteConnection OpenUsable(string path)
+    static SqliteConnection OpenUsable(string path, IClock clock)
     {
         var damage = Diagnose(path);
         if (damage is not null)
         {
-            var aside = DamagedFile.MoveAside(path, DateTime.Now);
+            var aside = DamagedFile.MoveAside(path, clock.Now);
             Log.Warning(Source, $"Saved data file {path} was damaged ({damage}); moved it to {aside}. The game starts on default settings and progress.");
         }
         var connection = Connect(path);

@@ -160,8 +160,9 @@ public sealed class SubtitlesManager : Component
         SetTitleAlpha(0f);
     }
 
+    // On the unscaled clock, as the scene fades are: a title shown into a frozen game still comes and goes.
     Engine.Tween.Tween FadeTitle(float to, float delay) =>
-        Host.Tweens.Float(title, () => title!.color.a, SetTitleAlpha, to, TitleFadeSeconds).SetDelay(delay).SetOwner(this);
+        Host.Tweens.Float(title, () => title!.color.a, SetTitleAlpha, to, TitleFadeSeconds).SetDelay(delay).SetUnscaled().SetOwner(this);
 
     void SetTitleAlpha(float a) => title!.color = title.color.WithAlpha(a);
 }

@@ -94,7 +94,7 @@ public sealed class PlayerInteraction : Component
     /// <summary>A screenshot in the data folder, named by the local date and time.</summary>
     public string Capture()
     {
-        var path = ScreenshotPath(Host.DataDirectory, DateTime.Now, CultureInfo.CurrentCulture);
+        var path = ScreenshotPath(Host.DataDirectory, Host.Clock.Now, CultureInfo.CurrentCulture);
         Host.RequestScreenshot(path);
         Log.Info(nameof(PlayerInteraction), "Foto guardada en " + path);
         return path;

@@ -28,11 +28,11 @@ public class FrameTimingsTests
     }
 
     [Fact]
-    public void Summary_keeps_simulation_and_drawing_apart_past_the_reserve()
+    public void Summary_keeps_simulation_and_drawing_apart_past_the_reserve_and_counts_the_games_frames_not_the_drawn_ones()
     {
         var timings = new FrameTimings(reserve: 2);
         for (int i = 1; i <= 5; i++) timings.Add(simMs: i * 0.1, drawMs: i * 10);
-        Assert.Equal("scene=MENU frames=5 sim_p50_ms=0.300 sim_p99_ms=0.500 draw_p50_ms=30.00 draw_p99_ms=50.00", timings.Summary("MENU"));
-        Assert.EndsWith(" player=1.00,-2.35,0.00", timings.Summary("MENU", new System.Numerics.Vector3(1f, -2.345f, 0.004f)));
+        Assert.Equal("scene=MENU frames=12 drawn=5 sim_p50_ms=0.300 sim_p99_ms=0.500 draw_p50_ms=30.00 draw_p99_ms=50.00", timings.Summary("MENU", frames: 12));
+        Assert.EndsWith(" player=1.00,-2.35,0.00", timings.Summary("MENU", 12, new System.Numerics.Vector3(1f, -2.345f, 0.004f)));
     }
 }

@@ -87,11 +87,37 @@ public class GameplayFlowTests
     public void LosingFocusPausesOnlyInAMap(int scene, bool opens)
     {
         using var game = scene == 3 ? GameSession.InMap(GameScene.BARRIO) : GameSession.AtMenu();
-        game.Host.SetApplicationPaused(true);
+        game.Host.InputSource = new ScriptedInput().Focus(1, false).Focus(3, true);
         game.Host.Step();
         Assert.Equal(opens, GameplayPauseController.instance is { paused: true });
-        game.Host.SetApplicationPaused(false);
+        game.Host.RunFrames(3);
         Assert.Equal(opens, GameplayPauseController.instance is { paused: true });
+    }
+
+    [Fact]
+    public void AFocusLossRecordedInAMapPausesItsReplayAtTheSameFrame()
+    {
+        var recording = new StringWriter();
+        int pausedAt = PausedAt(new InputRecorder(new ScriptedInput().Focus(40, false).Focus(41, true), recording));
+        Assert.Equal(40, pausedAt);
+        Assert.Contains("40 focus=0", recording.ToString());
+
+        var replay = InputReplay.TryLoad(recording.ToString(), out var error);
+        Assert.Null(error);
+        Assert.Equal(pausedAt, PausedAt(replay!));
+    }
+
+    /// <summary>The frame, counted from the input's first, on which the map's pause window opened.</summary>
+    static int PausedAt(IInputSource input)
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        game.Host.InputSource = input;
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            game.Host.Step();
+            if (GameplayPauseController.instance is { paused: true }) return frame;
+        }
+        return -1;
     }
 
     [Fact]
@@ -99,7 +125,8 @@ public class GameplayFlowTests
     {
         using var game = GameSession.InMap(GameScene.CASETA);
         game.Controller.OnGetCatched();
-        game.Host.SetApplicationPaused(true);
+        game.Host.Input.Focused = false;
+        game.Host.Step();
         Assert.False(GameplayPauseController.instance!.paused);
     }
 

@@ -95,12 +95,14 @@ public class SubtitlesTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ATitleFadesInForASecondStaysFiveAndFadesOutForOneWhateverTheSetting(bool subtitles)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ATitleFadesInForASecondStaysFiveAndFadesOutForOneWhateverTheSettingEvenWithTheGameFrozen(bool subtitles, bool frozen)
     {
         using var game = AtMenu(subtitles: subtitles);
         var title = Subtitles.title!;
+        if (frozen) game.Host.Time.timeScale = 0f;
 
         Subtitles.ShowTitle("cutscene_date_01");
 
@@ -113,7 +115,10 @@ public class SubtitlesTests
         Assert.Equal(1f, title.color.a);
         game.Host.RunSeconds(0.6f);
         Assert.InRange(title.color.a, 0.3f, 0.7f);
-        Assert.Equal(7f, 6.5f + HudClock.SecondsUntil(game.Host, () => !title.gameObject.activeSelf), HudClock.Tolerance);
+        // Real seconds: with the game frozen, game time stands still while the title runs its course.
+        double shown = game.Host.Time.UnscaledTimeAsDouble;
+        Assert.True(game.Host.RunUntil(() => !title.gameObject.activeSelf, 60));
+        Assert.Equal(7f, 6.5f + (float)(game.Host.Time.UnscaledTimeAsDouble - shown), HudClock.Tolerance);
         Assert.Equal(0f, title.color.a);
     }
 

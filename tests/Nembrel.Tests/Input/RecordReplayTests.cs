@@ -52,13 +52,35 @@ public class RecordReplayTests
     }
 
     [Fact]
-    public void A_recording_writes_only_the_frames_that_change_something()
+    public void A_recording_writes_only_the_frames_that_change_something_and_ends_on_its_last_frame()
     {
         var text = new StringWriter();
-        Play(new InputRecorder(new ScriptedInput().Hold(10, 70, InputAction.MoveForward).Move(100, new Vector2(0.5f, 0f)), text));
+        using (var recorder = new InputRecorder(new ScriptedInput().Hold(10, 70, InputAction.MoveForward).Move(100, new Vector2(0.5f, 0f)), text))
+            Play(recorder);
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(new[] { InputRecorder.Header, "10 +key:W", "70 -key:W", "100 pad=1 left=0.5,-0" }, lines);
+        Assert.Equal(new[] { InputRecorder.Header, "10 +key:W", "70 -key:W", "100 pad=1 left=0.5,-0", $"{Frames}" }, lines);
+        Assert.NotNull(InputReplay.TryLoad(text.ToString(), out _));
+    }
+
+    [Fact]
+    public void A_recording_notes_its_seed_in_a_comment_that_the_replay_passes_over()
+    {
+        var text = new StringWriter();
+        var live = Play(new InputRecorder(Script(), text, seed: 7), seed: 7);
+
+        Assert.Equal("# seed 7", text.ToString().Split('\n')[1].TrimEnd('\r'));
+        Assert.Equal(live, Play(InputReplay.TryLoad(text.ToString(), out _)!, seed: 7));
+    }
+
+    [Fact]
+    public void A_recording_that_changes_on_its_last_frame_names_that_frame_once()
+    {
+        var text = new StringWriter();
+        using (var recorder = new InputRecorder(new ScriptedInput().Press(Frames, ReplayWalker.Jump), text))
+            Play(recorder);
+
+        Assert.EndsWith($"\n{Frames} +key:Space\n", text.ToString().Replace("\r\n", "\n"));
     }
 
     [Theory]
@@ -69,6 +91,7 @@ public class RecordReplayTests
     [InlineData("nembrel-input 1\n3 +key:W\n4 +key:Wq", "line 3: \"+key:Wq\" is not an input")]
     [InlineData("nembrel-input 1\n3 pointer=1", "line 2: \"pointer=1\" is not an input")]
     [InlineData("nembrel-input 1\n3 pad=2", "line 2: \"pad=2\" is not an input")]
+    [InlineData("nembrel-input 1\n3 focus=yes", "line 2: \"focus=yes\" is not an input")]
     [InlineData("nembrel-input 1\n3 left=NaN,0", "line 2: \"left=NaN,0\" is not an input")]
     [InlineData("nembrel-input 1\n3 jump", "line 2: \"jump\" is not an input")]
     public void A_damaged_replay_is_refused_with_its_line_number(string text, string problem)
@@ -91,6 +114,7 @@ public class RecordReplayTests
         state.LeftStick = new Vector2(0.123456789f, -1f);
         state.RightStick = new Vector2(1e-7f, 0.5f);
         state.ScreenSize = new Vector2(800, 600);
+        state.Focused = false;
 
         var copy = new InputState();
         foreach (var token in InputToken.Capture(state))

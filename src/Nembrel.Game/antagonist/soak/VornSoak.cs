@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
@@ -113,9 +112,9 @@ public sealed class VornSoak
     void Step()
     {
         player.Drive(host);
-        long start = Stopwatch.GetTimestamp();
+        double start = host.Clock.Seconds;
         host.Step();
-        frameMs[timed++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        frameMs[timed++] = (host.Clock.Seconds - start) * 1000.0;
         gameSeconds += host.Time.deltaTime;
     }
 

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Nembrel.Engine.Audio;
 using Nembrel.Engine.Audio.Synthesis;
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Time;
 
 namespace Nembrel.Game.Content.Sounds;
 
@@ -34,12 +34,12 @@ public static class SoundLibrary
 
     static Synthesised Synthesise()
     {
-        var watch = Stopwatch.StartNew();
+        double start = SystemClock.Instance.Seconds;
         var groups = Recipes.Select(r => Synthesizer.BuildGroup(r.Key, r.Value)).ToList();
         var playlists = PlaylistRecipes.Select(p => Synthesizer.BuildPlaylist(p.Key, p.Value)).ToList();
-        watch.Stop();
-        Log.Info(nameof(SoundLibrary), $"Synthesised {groups.Count} sound groups and {playlists.Count} playlists in {watch.Elapsed.TotalMilliseconds:0} ms.");
-        return new Synthesised(groups, playlists, watch.Elapsed);
+        var took = TimeSpan.FromSeconds(SystemClock.Instance.Seconds - start);
+        Log.Info(nameof(SoundLibrary), $"Synthesised {groups.Count} sound groups and {playlists.Count} playlists in {took.TotalMilliseconds:0} ms.");
+        return new Synthesised(groups, playlists, took);
     }
 
     static Dictionary<string, T> Collect<T>(params (string Name, T Recipe)[][] tables)
