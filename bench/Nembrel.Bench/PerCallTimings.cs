@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Navigation;
 
@@ -25,25 +26,34 @@ public static class PerCallTimings
     {
         var bench = new MapPathBenchmarks();
         bench.Setup();
+        Queries("astar", bench, bench.Pairs, repeats);
+        Queries("no_path", bench, bench.UnreachablePairs, repeats);
+        Queries("no_path_after_door", bench, bench.UnreachablePairs, repeats, bench.ToggleDoor);
+        bench.Cleanup();
+    }
+
+    /// <summary>Times each query, after <paramref name="before"/> (untimed but counted in the bytes) when given.</summary>
+    static void Queries(string label, MapPathBenchmarks bench, (Vector3 from, Vector3 to, float length)[] pairs, int repeats, Action? before = null)
+    {
         var path = new NavPath();
         var graph = bench.Graph;
         // Warm the search arrays and the code before counting.
-        foreach (var (from, to, _) in bench.Pairs) graph.CalculatePath(from, to, path);
-        var times = new double[repeats * bench.Pairs.Length];
+        foreach (var (from, to, _) in pairs) graph.CalculatePath(from, to, path);
+        var times = new double[repeats * pairs.Length];
         int n = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int r = 0; r < repeats; r++)
-            foreach (var (from, to, _) in bench.Pairs)
+            foreach (var (from, to, _) in pairs)
             {
+                before?.Invoke();
                 long start = Stopwatch.GetTimestamp();
                 graph.CalculatePath(from, to, path);
                 times[n++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        float longest = bench.Pairs.Max(p => p.length), shortest = bench.Pairs.Min(p => p.length);
+        float longest = pairs.Max(p => p.length), shortest = pairs.Min(p => p.length);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"astar map={bench.MapName} cells={graph.nodeCount} pairs={bench.Pairs.Length} path_m={shortest:0}-{longest:0} queries={n} p50_ms={Percentile.NearestRank(times, 50):0.0000} p99_ms={Percentile.NearestRank(times, 99):0.0000} bytes_per_query={(double)bytes / n:0.#}"));
-        bench.Cleanup();
+            $"{label} map={bench.MapName} cells={graph.nodeCount} pairs={pairs.Length} path_m={shortest:0}-{longest:0} queries={n} p50_ms={Percentile.NearestRank(times, 50):0.0000} p99_ms={Percentile.NearestRank(times, 99):0.0000} bytes_per_query={(double)bytes / n:0.#}"));
     }
 
     static void Chase(int frames)
