@@ -49,7 +49,8 @@ internal sealed class Simulation
 
     /// <summary>
     /// Colliders moved by game code since the last step: a dynamic body wakes up, anything else wakes what
-    /// it now touches. The queue also holds the step's own moves of bodies, which their stamps tell apart.
+    /// it touched and what it now touches, so what rested on it falls. The queue also holds the step's own
+    /// moves of bodies, which their stamps tell apart.
     /// </summary>
     void SyncMovedColliders()
     {
@@ -59,9 +60,15 @@ internal sealed class Simulation
         {
             var c = moved[i];
             c.MoveQueued = false;
+            var before = c.Shape.Bounds;
             if (!c.Registered || !set.Refresh(c)) continue;
             if (c.attachedRigidbody is { isKinematic: false } body) body.WakeUp();
-            else set.WakeBodiesIn(c.Shape.Bounds.Expanded(ContactMargin));
+            else
+            {
+                // Apart rather than their union, which a long move would make a wide box.
+                set.WakeBodiesIn(before.Expanded(ContactMargin));
+                set.WakeBodiesIn(c.Shape.Bounds.Expanded(ContactMargin));
+            }
         }
         moved.Clear();
     }

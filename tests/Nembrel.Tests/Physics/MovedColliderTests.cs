@@ -84,6 +84,23 @@ public class MovedColliderTests
     }
 
     [Fact]
+    public void A_resting_crate_falls_when_game_code_moves_its_shelf_away()
+    {
+        using var host = TestHost.Empty();
+        Shapes.Floor();
+        var stand = new GameObject("Stand");
+        var shelf = Shapes.Box("Shelf", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        shelf.transform.SetParent(stand.transform);
+        var crate = Shapes.Box("Crate", new Vector3(0f, 1.4f, 0f), new Vector3(0.5f, 0.5f, 0.5f)).Body();
+        host.RunSeconds(3f);
+        Assert.True(crate.IsSleeping(), "the crate settled on the shelf");
+
+        stand.transform.position = new Vector3(5f, 0f, 0f);
+        host.RunSeconds(2f);
+        Assert.Equal(0.25f, crate.transform.position.Y, 1);
+    }
+
+    [Fact]
     public void A_step_re_reads_only_what_moved_however_many_colliders_stand_still()
     {
         using var host = TestHost.Empty();
