@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Navigation;
 using Nembrel.Engine.Scene;
+using Nembrel.Engine.Store;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
@@ -12,7 +13,8 @@ namespace Nembrel.Bench;
 /// <summary>
 /// The neighbourhood with Vorn chasing the player down the street: the player walks east along the road
 /// at Vorn's fast walk with Vorn a few metres behind, in sight the whole way; at the end of the street
-/// both are put back and the chase starts again.
+/// both are put back and the chase starts again. Settings live in a store file, as in the game, since
+/// several things read them every frame.
 /// </summary>
 public sealed class BarrioChase : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed class BarrioChase : IDisposable
     const float Pace = 1.5f / PlayerController.StandingSpeed;
     const int SightFrames = 60 * 5;
 
+    readonly string folder = Directory.CreateTempSubdirectory("nembrel-bench-").FullName;
+    readonly SqliteStore store;
     Transform playerStart = null!, vornStart = null!;
 
     public GameHost Host { get; }
@@ -31,7 +35,8 @@ public sealed class BarrioChase : IDisposable
 
     public BarrioChase()
     {
-        Host = HeadlessGame.InMap(GameScene.BARRIO, Nembrel.Game.NembrelGame.Scenes().WithExtra(GameSceneIndex.Of(GameScene.BARRIO), FitOut));
+        store = SqliteStore.Open(Path.Combine(folder, DataPaths.StoreFileName));
+        Host = HeadlessGame.InMap(GameScene.BARRIO, Nembrel.Game.NembrelGame.Scenes().WithExtra(GameSceneIndex.Of(GameScene.BARRIO), FitOut), store);
         Vorn = VornBehaviour.instance ?? throw new InvalidOperationException("The neighbourhood has no Vorn.");
         Restart();
     }
@@ -78,5 +83,10 @@ public sealed class BarrioChase : IDisposable
         return restart;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        store.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 }

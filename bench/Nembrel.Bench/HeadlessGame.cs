@@ -10,9 +10,10 @@ namespace Nembrel.Bench;
 /// <summary>The whole game without a window, started straight in a map as a new game, the tutorial off.</summary>
 public static class HeadlessGame
 {
-    public static GameHost InMap(GameScene map, SceneList? scenes = null)
+    /// <summary>The settings are kept in memory unless a <paramref name="store"/> is given.</summary>
+    public static GameHost InMap(GameScene map, SceneList? scenes = null, IKeyValueStore? store = null)
     {
-        var store = new MemoryStore();
+        store ??= new MemoryStore();
         store.SetInt(SettingKeys.SelectedGameMode, (int)GameMode.NORMAL);
         store.SetInt(SettingKeys.For(CheckBoxType.TUTORIAL)!.Value.key, 0);
         var host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = store });

@@ -7,9 +7,10 @@ using Nembrel.Engine.Scene;
 namespace Nembrel.Bench;
 
 /// <summary>
-/// A map-sized scene: 2,000 static pillars over 180 x 180 m, 50 crates resting in a yard and a walking
+/// A map-sized scene: static pillars over 180 x 180 m, 50 crates resting in a yard and a walking
 /// character controller. Frame steps with the crates asleep (as they mostly are) and kept awake, and one
-/// ray through the pillars against the tree and against every collider in turn.
+/// ray through the pillars against the tree and against every collider in turn. A step should cost what
+/// moves, whatever the number of pillars standing still.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -36,6 +37,9 @@ public class PhysicsBenchmarks
     Rigidbody[] crates = null!;
     Collider[] everything = null!;
 
+    [Params(500, 2000, 8000)]
+    public int Pillars;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -44,10 +48,12 @@ public class PhysicsBenchmarks
             var floor = ctx.Create("Floor");
             floor.transform.position = new Vector3(0f, -0.5f, 0f);
             floor.AddComponent<BoxCollider>(b => b.size = new Vector3(400f, 1f, 400f));
-            for (int i = 0; i < 2000; i++)
+            int side = (int)MathF.Ceiling(MathF.Sqrt(Pillars));
+            float spacing = 180f / side;
+            for (int i = 0; i < Pillars; i++)
             {
                 var pillar = ctx.Create("Pillar " + i);
-                pillar.transform.position = new Vector3(-90f + (i % 45) * 4f, 1f, -90f + (i / 45) * 4f);
+                pillar.transform.position = new Vector3(-90f + (i % side) * spacing, 1f, -90f + (i / side) * spacing);
                 pillar.AddComponent<BoxCollider>(b => b.size = new Vector3(1f, 2f, 1f));
             }
             for (int i = 0; i < 50; i++)
@@ -58,7 +64,8 @@ public class PhysicsBenchmarks
                 crate.AddComponent<Rigidbody>();
             }
             var player = ctx.Create("Player");
-            player.transform.position = new Vector3(-88f, 1.1f, -88f);
+            // Just outside the field, so its circle runs in among the pillars at any spacing.
+            player.transform.position = new Vector3(-95f, 1.1f, -95f);
             player.AddComponent<CharacterController>(c => { c.radius = 0.4f; c.height = 2f; });
             player.AddComponent<Walker>();
         });
@@ -75,6 +82,15 @@ public class PhysicsBenchmarks
 
     [Benchmark]
     public void StepWithCratesAsleep() => host.Step();
+
+    /// <summary>The same frame with the clock stopped, so without the physics step: what the scene's own loops cost.</summary>
+    [Benchmark]
+    public void FrameWithPhysicsFrozen()
+    {
+        host.Time.timeScale = 0f;
+        host.Step();
+        host.Time.timeScale = 1f;
+    }
 
     [Benchmark]
     public void StepWithCratesAwake()

@@ -6,7 +6,8 @@ namespace Nembrel.Engine.Navigation;
 /// Walkable cells of a grid laid over the scene, several per column where floors stack, joined to their
 /// eight neighbours within a step. Cuts close and open cells at run time and links join distant cells;
 /// both bump <see cref="version"/> so walkers can check their paths. Queries share one set of search
-/// arrays: after the first few, a query allocates nothing.
+/// arrays: after the first few, a query allocates nothing. A query between cells that no walk or link
+/// joins is answered from the graph's connected parts, without a search.
 /// </summary>
 public sealed class NavGraph
 {
@@ -24,8 +25,9 @@ public sealed class NavGraph
     readonly List<NavLinkData> links = new();
     readonly List<bool> linkActive = new();
     readonly int[] linkHead;
-    readonly List<int> entryLink = new(), entryTarget = new(), entryNext = new();
+    readonly List<int> entryLink = new(), entryFrom = new(), entryTarget = new(), entryNext = new();
     readonly NavSearch search;
+    readonly NavParts parts;
     readonly PathSmoother smoother;
 
     internal NavGraph(NavGraphSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] nodeY, bool[] nodeCrouch)
@@ -54,6 +56,7 @@ public sealed class NavGraph
         linkHead = new int[count];
         Array.Fill(linkHead, -1);
         search = new NavSearch(this);
+        parts = new NavParts(this);
         smoother = new PathSmoother(this);
     }
 
@@ -65,6 +68,10 @@ public sealed class NavGraph
     public int nodeCount => nodeY.Length;
     /// <summary>Grows whenever a cut or a link changes.</summary>
     public int version { get; private set; }
+    /// <summary>Grows whenever a cut opens or closes cells.</summary>
+    internal int cellsVersion { get; private set; }
+    /// <summary>How many cells the last path query's search took from its open list: 0 when it needed no search.</summary>
+    public int lastSearchVisits => search.Visits;
     public IReadOnlyList<NavLinkData> Links => links;
 
     internal float CellSize => settings.cellSize;
@@ -79,6 +86,8 @@ public sealed class NavGraph
     internal int LinkEntryHead(int n) => linkHead[n];
     internal int LinkEntryNext(int entry) => entryNext[entry];
     internal int LinkEntryTarget(int entry) => entryTarget[entry];
+    internal int LinkEntryFrom(int entry) => entryFrom[entry];
+    internal int LinkEntryCount => entryLink.Count;
     internal int LinkEntryLink(int entry) => entryLink[entry];
     internal bool LinkActive(int id) => linkActive[id];
 
@@ -135,8 +144,10 @@ public sealed class NavGraph
     public bool CalculatePath(Vector3 start, Vector3 end, NavPath path, bool allowCrouch = true)
     {
         path.Clear();
+        search.Visits = 0;
         if (!SamplePosition(start, settings.snapDistance, out var from, allowCrouch)
             || !SamplePosition(end, settings.snapDistance, out var to, allowCrouch)
+            || !parts.MayJoin(from.Node, to.Node, allowCrouch)
             || !search.Run(from.Node, to.Node, allowCrouch))
             return false;
         search.CopyRoute(to.Node, path);
@@ -164,7 +175,9 @@ public sealed class NavGraph
     /// <summary>Registers a region whose cells a closed cut removes; it starts open.</summary>
     public int AddCut(string name, Vector3 min, Vector3 max)
     {
-        cuts.Add(new NavCutRegion(name, Covered(min, max)));
+        var covered = Covered(min, max);
+        parts.Cover(covered);
+        cuts.Add(new NavCutRegion(name, covered));
         return cuts.Count - 1;
     }
 
@@ -174,11 +187,13 @@ public sealed class NavGraph
         var region = cuts[cut];
         var covered = Covered(min, max);
         if (covered.AsSpan().SequenceEqual(region.Nodes)) return;
+        parts.Cover(covered);
         if (region.Closed)
         {
             foreach (int n in region.Nodes) closedBy[n]--;
             foreach (int n in covered) closedBy[n]++;
             version++;
+            cellsVersion++;
         }
         region.Nodes = covered;
     }
@@ -206,6 +221,7 @@ public sealed class NavGraph
         region.Closed = closed;
         foreach (int n in region.Nodes) closedBy[n] += closed ? 1 : -1;
         version++;
+        cellsVersion++;
     }
 
     /// <summary>Closes or opens every cut of that name; false when there is none.</summary>
@@ -335,6 +351,7 @@ public sealed class NavGraph
     void AddLinkEntry(int from, int to, int link)
     {
         entryLink.Add(link);
+        entryFrom.Add(from);
         entryTarget.Add(to);
         entryNext.Add(linkHead[from]);
         linkHead[from] = entryLink.Count - 1;

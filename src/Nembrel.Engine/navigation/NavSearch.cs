@@ -17,6 +17,9 @@ internal sealed class NavSearch
     readonly NodeHeap open;
     int generation;
 
+    /// <summary>Cells taken from the open list by the last run.</summary>
+    public int Visits { get; set; }
+
     /// <summary>
     /// The estimate counts for a little more than the distance: the search then heads for the goal instead
     /// of widening over every equally good cell, at the price of routes at most this much longer, which
@@ -46,6 +49,7 @@ internal sealed class NavSearch
         while (open.Count > 0)
         {
             int n = open.Pop();
+            Visits++;
             if (n == goal) return true;
             closed[n] = generation;
             for (int e = graph.EdgeStart(n); e < graph.EdgeEnd(n); e++)

@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal int MobileSlot = -1;
     internal long PoseStamp = -1;
+    internal bool MoveQueued;
     internal bool Registered => Slot >= 0;
     /// <summary>Moves with a body or a controller: such colliders look for pairs each step.</summary>
     internal bool IsMobile => attachedRigidbody is not null || this is CharacterController;

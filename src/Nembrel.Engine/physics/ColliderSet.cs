@@ -1,8 +1,11 @@
+using Nembrel.Engine.Scene;
+
 namespace Nembrel.Engine.Physics;
 
 /// <summary>
 /// Every registered collider and body, and the tree over the colliders. Static leaves are exact; leaves
-/// that move get a margin so small motions do not re-insert them.
+/// that move get a margin so small motions do not re-insert them. Colliders whose transform or an
+/// ancestor's changed wait in <see cref="MovedSinceStep"/> for the step to re-read them.
 /// </summary>
 internal sealed class ColliderSet
 {
@@ -12,6 +15,8 @@ internal sealed class ColliderSet
     public readonly List<Collider> All = new();
     public readonly List<Collider> Mobile = new();
     public readonly List<Rigidbody> Bodies = new();
+    /// <summary>Each at most once; the step empties it. A collider that left since stays in it, unregistered.</summary>
+    public readonly List<Collider> MovedSinceStep = new();
     readonly List<Collider> nearby = new();
 
     public void Add(Collider c)
@@ -21,6 +26,7 @@ internal sealed class ColliderSet
         c.attachedRigidbody = FindBody(c);
         c.RebuildShape(c.transform.HierarchyStamp);
         c.Proxy = Tree.Insert(c.Shape.Bounds.Expanded(MarginOf(c)), c);
+        c.transform.CountColliders(1);
         if (c.IsMobile) AddMobile(c);
     }
 
@@ -29,12 +35,29 @@ internal sealed class ColliderSet
         if (!c.Registered) return;
         Tree.Remove(c.Proxy);
         c.Proxy = -1;
+        c.transform.CountColliders(-1);
         RemoveAt(All, c.Slot, static (x, i) => x.Slot = i);
         c.Slot = -1;
         if (c.MobileSlot >= 0) RemoveMobile(c);
         c.attachedRigidbody = null;
         // What rested on it must fall.
         WakeBodiesIn(c.Shape.Bounds);
+    }
+
+    /// <summary>The transform changed: its colliders and those below it wait for the step.</summary>
+    public void Moved(Transform t)
+    {
+        // Indexed loops: the read-only lists' enumerators would be boxed.
+        var components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Registered: true, MoveQueued: false } c) continue;
+            c.MoveQueued = true;
+            MovedSinceStep.Add(c);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].collidersBelow > 0) Moved(children[i]);
     }
 
     /// <summary>Re-reads the collider's pose; true when its shape changed.</summary>

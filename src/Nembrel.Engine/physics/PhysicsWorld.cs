@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Scene;
 
 namespace Nembrel.Engine.Physics;
 
@@ -6,7 +7,8 @@ namespace Nembrel.Engine.Physics;
 /// The host's 3D physics: settings, collision rules and queries. It steps once per fixed frame, after the
 /// frame's starts and before its updates, so updates see this frame's contacts; a frozen clock skips it.
 /// Queries see colliders as of the last step, or as of their own last change (a controller's move, a new
-/// size, being enabled); a transform moved by game code is picked up by the next step.
+/// size, being enabled); a transform moved by game code is picked up by the next step, which re-reads only
+/// the colliders whose transforms changed, so colliders standing still cost a step nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -27,6 +29,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> see triggers.</summary>
     public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>How many colliders the last step re-read because game code had moved their transforms (or its own bodies had).</summary>
+    public int lastStepMoveChecks => simulation.LastMoveChecks;
 
     internal ShapeSweep Sweep { get; }
     internal CollisionFilter Filter => filter;
@@ -104,6 +109,7 @@ public sealed class PhysicsWorld
     internal void Add(Collider c) => set.Add(c);
     internal void Remove(Collider c) => set.Remove(c);
     internal void Refresh(Collider c) => set.Refresh(c, force: true);
+    internal void Moved(Transform t) => set.Moved(t);
     internal void Add(Rigidbody body) => set.Add(body);
     internal void Remove(Rigidbody body) => set.Remove(body);
 

@@ -21,6 +21,9 @@ internal sealed class Simulation
     readonly HashSet<ulong> mobilePairsSeen = new();
     int stepCount;
 
+    /// <summary>How many colliders the last step re-read for moves made outside it.</summary>
+    public int LastMoveChecks { get; private set; }
+
     public Simulation(ColliderSet set, CollisionFilter filter)
     {
         this.set = set;
@@ -44,17 +47,30 @@ internal sealed class Simulation
         collisions.Dispatch();
     }
 
-    /// <summary>Colliders moved by game code since the last step: a dynamic body wakes up, anything else wakes what it now touches.</summary>
+    /// <summary>
+    /// Colliders moved by game code since the last step: a dynamic body wakes up, anything else wakes what
+    /// it touched and what it now touches, so what rested on it falls. The queue also holds the step's own
+    /// moves of bodies, which their stamps tell apart.
+    /// </summary>
     void SyncMovedColliders()
     {
-        var all = set.All;
-        for (int i = 0; i < all.Count; i++)
+        var moved = set.MovedSinceStep;
+        LastMoveChecks = moved.Count;
+        for (int i = 0; i < moved.Count; i++)
         {
-            var c = all[i];
-            if (!set.Refresh(c)) continue;
+            var c = moved[i];
+            c.MoveQueued = false;
+            var before = c.Shape.Bounds;
+            if (!c.Registered || !set.Refresh(c)) continue;
             if (c.attachedRigidbody is { isKinematic: false } body) body.WakeUp();
-            else set.WakeBodiesIn(c.Shape.Bounds.Expanded(ContactMargin));
+            else
+            {
+                // Apart rather than their union, which a long move would make a wide box.
+                set.WakeBodiesIn(before.Expanded(ContactMargin));
+                set.WakeBodiesIn(c.Shape.Bounds.Expanded(ContactMargin));
+            }
         }
+        moved.Clear();
     }
 
     void FindPairs(float dt)

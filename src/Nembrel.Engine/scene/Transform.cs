@@ -19,9 +19,25 @@ public sealed class Transform
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public GameObject gameObject { get; }
-    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; changeStamp = ++changeCounter; } }
-    public Quaternion localRotation { get => ownRotation; set { ownRotation = value; changeStamp = ++changeCounter; } }
-    public Vector3 localScale { get => ownScale; set { ownScale = value; changeStamp = ++changeCounter; } }
+    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; Changed(); } }
+    public Quaternion localRotation { get => ownRotation; set { ownRotation = value; Changed(); } }
+    public Vector3 localScale { get => ownScale; set { ownScale = value; Changed(); } }
+
+    /// <summary>Registered colliders on this object and below it; only a change above some concerns physics.</summary>
+    internal int collidersBelow { get; private set; }
+
+    /// <summary>Counts colliders registering (+1) or leaving (-1) on this object, for it and its ancestors.</summary>
+    internal void CountColliders(int delta)
+    {
+        for (var t = this; t is not null; t = t.parentTransform) t.collidersBelow += delta;
+    }
+
+    // Physics is told which colliders moved instead of checking every one of them each step.
+    void Changed()
+    {
+        changeStamp = ++changeCounter;
+        if (collidersBelow > 0) gameObject.Host.Physics.Moved(this);
+    }
 
     /// <summary>Grows whenever this transform or an ancestor changes, so physics re-reads only what moved.</summary>
     internal long HierarchyStamp
@@ -97,10 +113,11 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent {gameObject.name} under its own descendant {newParent.gameObject.name}.");
         var worldPos = position;
         var worldRot = rotation;
-        parentTransform?.children.Remove(this);
+        Detach();
         parentTransform = newParent;
         newParent?.children.Add(this);
-        changeStamp = ++changeCounter;
+        newParent?.CountColliders(collidersBelow);
+        Changed();
         gameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -111,6 +128,7 @@ public sealed class Transform
 
     internal void Detach()
     {
+        parentTransform?.CountColliders(-collidersBelow);
         parentTransform?.children.Remove(this);
         parentTransform = null;
     }

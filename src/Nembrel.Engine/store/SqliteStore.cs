@@ -9,6 +9,8 @@ namespace Nembrel.Engine.Store;
 /// Settings and progress in one SQLite file. Every write commits before the call returns, so nothing the
 /// game reported as saved is lost to a crash or a power cut. A damaged file is moved aside rather than
 /// stopping the game; a folder that cannot be written leaves the game running on an in-memory store.
+/// Reads come from a copy in memory, loaded at open and changed only once a write has committed: the
+/// game reads settings every frame, and a query per read cost microseconds and garbage each time.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
@@ -23,17 +25,18 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     readonly SqliteConnection connection;
     readonly string path;
-    readonly SqliteCommand read, write, delete, deleteAll;
+    readonly SqliteCommand write, delete, deleteAll;
+    readonly MemoryStore committed;
 
     SqliteStore(SqliteConnection connection, string path, bool persistent)
     {
         this.connection = connection;
         this.path = path;
         IsPersistent = persistent;
-        read = Prepare("SELECT kind, value FROM kv WHERE key = $key", "$key");
         write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
         delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
         deleteAll = Prepare("DELETE FROM kv");
+        committed = Load(connection);
     }
 
     /// <summary>False when the folder could not be written and values last only for this run.</summary>
@@ -49,7 +52,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return new SqliteStore(OpenUsable(path, clock ?? SystemClock.Instance), path, persistent: true);
+            var connection = OpenUsable(path, clock ?? SystemClock.Instance);
+            try
+            {
+                return new SqliteStore(connection, path, persistent: true);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -143,71 +155,91 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return command;
     }
 
-    public int GetInt(string key, int defaultValue = 0) => Read(key, Kind.Int, defaultValue, static r => r.GetInt32(1));
+    public int GetInt(string key, int defaultValue = 0) => committed.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => committed.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => committed.GetString(key, defaultValue);
+    public bool HasKey(string key) => committed.HasKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (Write(key, Kind.Int, value)) committed.SetInt(key, value);
+    }
 
     // Floats are kept as their bit pattern so every value, NaN and -0 included, comes back exactly.
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, Kind.Float, defaultValue, static r => BitConverter.Int32BitsToSingle(r.GetInt32(1)));
+    public void SetFloat(string key, float value)
+    {
+        if (Write(key, Kind.Float, BitConverter.SingleToInt32Bits(value))) committed.SetFloat(key, value);
+    }
 
-    public string GetString(string key, string defaultValue = "") => Read(key, Kind.String, defaultValue, static r => r.GetString(1));
-
-    public bool HasKey(string key) => Read(key, null, false, static _ => true);
-
-    public void SetInt(string key, int value) => Write(key, Kind.Int, value);
-    public void SetFloat(string key, float value) => Write(key, Kind.Float, BitConverter.SingleToInt32Bits(value));
-    public void SetString(string key, string value) => Write(key, Kind.String, value);
+    public void SetString(string key, string value)
+    {
+        if (Write(key, Kind.String, value)) committed.SetString(key, value);
+    }
 
     public void DeleteKey(string key)
     {
         delete.Parameters[0].Value = key;
-        Execute(delete);
+        if (Execute(delete)) committed.DeleteKey(key);
     }
 
-    public void DeleteAll() => Execute(deleteAll);
-
-    T Read<T>(string key, Kind? kind, T fallback, Func<SqliteDataReader, T> value)
+    public void DeleteAll()
     {
-        read.Parameters[0].Value = key;
-        try
-        {
-            using var reader = read.ExecuteReader();
-            return reader.Read() && (kind is null || reader.GetInt32(0) == (int)kind) ? value(reader) : fallback;
-        }
-        catch (SqliteException e)
-        {
-            Failed("read", e);
-            return fallback;
-        }
+        if (Execute(deleteAll)) committed.DeleteAll();
     }
 
-    void Write(string key, Kind kind, object value)
+    /// <summary>Every stored value, by the kind it was written as.</summary>
+    static MemoryStore Load(SqliteConnection connection)
+    {
+        var values = new MemoryStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM kv";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            switch ((Kind)reader.GetInt32(1))
+            {
+                case Kind.Int: values.SetInt(key, reader.GetInt32(2)); break;
+                case Kind.Float: values.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
+                case Kind.String: values.SetString(key, reader.GetString(2)); break;
+            }
+        }
+        return values;
+    }
+
+    bool Write(string key, Kind kind, object value)
     {
         write.Parameters[0].Value = key;
         write.Parameters[1].Value = (int)kind;
         write.Parameters[2].Value = value;
-        Execute(write);
+        return Execute(write);
     }
 
-    // Outside an explicit transaction each statement commits on its own: one write, one transaction.
-    void Execute(SqliteCommand command)
+    /// <summary>
+    /// Outside an explicit transaction each statement commits on its own: one write, one transaction.
+    /// False when it failed, so the copy in memory keeps what the file holds.
+    /// </summary>
+    bool Execute(SqliteCommand command)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException e)
         {
-            Failed("write", e);
+            Failed(e);
+            return false;
         }
     }
 
-    void Failed(string action, SqliteException e) =>
-        Log.Once(LogLevel.Error, Source, action + ":" + path,
-            $"Could not {action} saved data at {path} ({e.Message}); the game goes on, but changes may not be kept.");
+    void Failed(SqliteException e) =>
+        Log.Once(LogLevel.Error, Source, "write:" + path,
+            $"Could not write saved data at {path} ({e.Message}); the game goes on, but changes may not be kept.");
 
     public void Dispose()
     {
-        foreach (var command in new[] { read, write, delete, deleteAll }) command.Dispose();
+        foreach (var command in new[] { write, delete, deleteAll }) command.Dispose();
         connection.Dispose();
     }
 }

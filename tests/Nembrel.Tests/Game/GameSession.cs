@@ -30,11 +30,13 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// A new game started straight in a map, the way --scene starts one, in the stored mode; <paramref name="addToMap"/>
     /// builds a test's own objects into the map after its own. Vorn is put away unless <paramref name="withVorn"/>:
-    /// most tests look at one thing of the map, and a test that wants him starts him itself.
+    /// most tests look at one thing of the map, and a test that wants him starts him itself. The game keeps
+    /// its settings in memory unless given a <paramref name="store"/>.
     /// </summary>
-    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null, bool withVorn = false)
+    public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null, bool withVorn = false,
+        IKeyValueStore? store = null)
     {
-        var store = WithoutTutorial();
+        store = WithoutTutorial(store ?? new MemoryStore());
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
         var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
         session.RunUntilSettled(GameSceneIndex.Of(map));
@@ -63,9 +65,10 @@ public sealed class GameSession : IDisposable
     /// A store whose tutorial setting is off: the tutorial holds the controls back step by step, so sessions
     /// about anything else play without it.
     /// </summary>
-    public static MemoryStore WithoutTutorial()
+    public static MemoryStore WithoutTutorial() => WithoutTutorial(new MemoryStore());
+
+    public static T WithoutTutorial<T>(T store) where T : IKeyValueStore
     {
-        var store = new MemoryStore();
         store.SetInt(SettingKeys.For(CheckBoxType.TUTORIAL)!.Value.key, 0);
         return store;
     }

@@ -82,16 +82,15 @@ public class NavGraphTests
     {
         using var host = TestHost.Empty();
         NavMaps.DividedRoom(0f);
-        var hinge = new GameObject("Hinge");
-        hinge.transform.position = new Vector3(-0.8f, 0f, 0f);
-        var cut = hinge.AddComponent<NavCut>(c => { c.center = new Vector3(0.8f, 1f, 0f); c.size = new Vector3(1.6f, 2f, 0.4f); });
+        var cut = NavMaps.SwingingLeafCut();
+        var hinge = cut.transform;
         var graph = NavMaps.Surface().graph;
         var path = new NavPath();
         var swept = new Vector3(-0.75f, 0f, 0.8f);
 
         Assert.False(graph.CalculatePath(South, North, path), "the shut leaf closes the gap");
         Assert.True(graph.SamplePosition(swept, 0.1f, out _));
-        hinge.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
+        hinge.localEulerAngles = new Vector3(0f, -90f, 0f);
         host.RunFrames(1);
         Assert.True(graph.CalculatePath(South, North, path), "swung open, the leaf leaves the gap");
         Assert.False(graph.SamplePosition(swept, 0.1f, out _), "and closes the floor it swung over");
@@ -181,14 +180,12 @@ public class NavGraphTests
     public void A_walled_in_room_is_unreachable()
     {
         using var host = TestHost.Empty();
-        Shapes.Floor();
-        foreach (var (x, z, sx, sz) in new[] { (5f, 3f, 4.3f, 0.3f), (5f, 7f, 4.3f, 0.3f), (3f, 5f, 0.3f, 4.3f), (7f, 5f, 0.3f, 4.3f) })
-            Shapes.Box("Cell wall", new Vector3(x, 1.5f, z), new Vector3(sx, 3f, sz));
+        var room = NavMaps.WalledInRoom();
         var graph = NavMaps.Surface().graph;
         var path = new NavPath();
 
-        Assert.True(graph.SamplePosition(new Vector3(5f, 0f, 5f), 0.1f, out _), "the room's floor is walkable");
-        Assert.False(graph.CalculatePath(South, new Vector3(5f, 0f, 5f), path));
+        Assert.True(graph.SamplePosition(room, 0.1f, out _), "the room's floor is walkable");
+        Assert.False(graph.CalculatePath(South, room, path));
         Assert.Equal(NavPathStatus.Invalid, path.status);
         Assert.False(graph.CalculatePath(South, new Vector3(0f, 0f, 40f), path), "off the graph altogether");
     }

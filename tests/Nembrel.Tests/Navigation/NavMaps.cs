@@ -32,6 +32,15 @@ public static class NavMaps
         }
     }
 
+    /// <summary>The floor with a 4 x 4 m room walled in all round east of the middle; returns a point in the room.</summary>
+    public static Vector3 WalledInRoom()
+    {
+        Shapes.Floor();
+        foreach (var (x, z, sx, sz) in new[] { (5f, 3f, 4.3f, 0.3f), (5f, 7f, 4.3f, 0.3f), (3f, 5f, 0.3f, 4.3f), (7f, 5f, 0.3f, 4.3f) })
+            Shapes.Box("Cell wall", new Vector3(x, 1.5f, z), new Vector3(sx, 3f, sz));
+        return new Vector3(5f, 0f, 5f);
+    }
+
     /// <summary>The floor and a 3 m high platform north of z = 3, reached by a two-way ladder; returns a point on the platform.</summary>
     public static Vector3 LadderToPlatform(out OffMeshLink ladder)
     {
@@ -56,6 +65,14 @@ public static class NavMaps
         leaf.transform.SetParent(door.transform, false);
         leaf.AddComponent<BoxCollider>(b => b.size = new Vector3(1.6f, 2f, 0.1f));
         return cut;
+    }
+
+    /// <summary>A cut on a leaf hinged at the west side of the gap at x = 0, shut across it; turn the hinge to swing it.</summary>
+    public static NavCut SwingingLeafCut()
+    {
+        var hinge = new GameObject("Hinge");
+        hinge.transform.position = new Vector3(-0.8f, 0f, 0f);
+        return hinge.AddComponent<NavCut>(c => { c.center = new Vector3(0.8f, 1f, 0f); c.size = new Vector3(1.6f, 2f, 0.4f); });
     }
 
     public static T Walker<T>(Vector3 feet, Action<T>? configure = null) where T : NavMeshAgent, new()
