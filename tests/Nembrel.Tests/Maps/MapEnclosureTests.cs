@@ -18,7 +18,7 @@ namespace Nembrel.Tests.Maps;
 /// </summary>
 public class MapEnclosureTests
 {
-    public static TheoryData<GameScene> WalkedMaps => new() { GameScene.BARRIONUEVO, GameScene.CINE, GameScene.CEMENTERIO };
+    public static TheoryData<GameScene> WalkedMaps => new() { GameScene.BARRIONUEVO, GameScene.CINE, GameScene.CEMENTERIO, GameScene.CASETA };
 
     [Theory]
     [MemberData(nameof(WalkedMaps))]

@@ -25,6 +25,10 @@ public static class CasetaMap
         Greybox.Floor(ctx, "Clearing", Vector3.Zero, new Vector2(ForestOuter * 2.4f, ForestOuter * 2.4f), Surface.Grass);
         Greybox.Floor(ctx, "Path", new Vector3(0f, 0.02f, (HutSize.Z / 2f + VanParking.Z) / 2f), new Vector2(1.8f, VanParking.Z - HutSize.Z / 2f), Surface.Dirt);
         Forest(ctx);
+        // The clearing's ground ends a few metres past the last trees: a thicket closes the wood there.
+        const float thicket = ForestOuter + 4f;
+        Boundary.Run(ctx, "Thicket", Palette.Leaves, 3f,
+            new Vector3(-thicket, 0f, -thicket), new Vector3(thicket, 0f, -thicket), new Vector3(thicket, 0f, thicket), new Vector3(-thicket, 0f, thicket), new Vector3(-thicket, 0f, -thicket));
         Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
