@@ -18,7 +18,7 @@ namespace Nembrel.Tests.Maps;
 /// </summary>
 public class MapEnclosureTests
 {
-    public static TheoryData<GameScene> WalkedMaps => new() { GameScene.BARRIONUEVO, GameScene.CINE, GameScene.CEMENTERIO, GameScene.CASETA };
+    public static TheoryData<GameScene> WalkedMaps => new() { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
 
     [Theory]
     [MemberData(nameof(WalkedMaps))]
