@@ -29,13 +29,13 @@ public static class CasetaMap
         const float thicket = ForestOuter + 4f;
         Boundary.Run(ctx, "Thicket", Palette.Leaves, 3f,
             new Vector3(-thicket, 0f, -thicket), new Vector3(thicket, 0f, -thicket), new Vector3(thicket, 0f, thicket), new Vector3(-thicket, 0f, thicket), new Vector3(-thicket, 0f, -thicket));
-        Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, arrivalSeconds: 7f);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van, arrivalSeconds: 7f);
         VornPatrol(ctx, emergencyDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
