@@ -18,17 +18,28 @@ namespace Nembrel.Tests.Maps;
 /// </summary>
 public class MapEnclosureTests
 {
-    public static TheoryData<GameScene> WalkedMaps => new() { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
+    static readonly GameScene[] WalkedMaps = { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
 
+    public static TheoryData<GameScene, bool> WalkedMapsStandingAndCrouched()
+    {
+        var rows = new TheoryData<GameScene, bool>();
+        foreach (var map in WalkedMaps)
+            foreach (bool standing in new[] { true, false })
+                rows.Add(map, standing);
+        return rows;
+    }
+
+    /// <summary>Crouched, the child is a ball under a rail or a shelter a standing child cannot pass.</summary>
     [Theory]
-    [MemberData(nameof(WalkedMaps))]
-    public void WithEveryDoorOpenNoWalkFromTheStartOrAnyArrivalLeavesTheMap(GameScene map)
+    [MemberData(nameof(WalkedMapsStandingAndCrouched))]
+    public void WithEveryDoorOpenNoWalkFromTheStartOrAnyArrivalLeavesTheMap(GameScene map, bool standing)
     {
         using var game = GameSession.InMap(map);
         MapDoors.OpenEvery(game);
         var player = PlayerController.instance!;
         // Nothing but the flood moves him, and what he bumps into stays where it is.
         player.enabled = false;
+        player.UpdateStandUp(standing);
         var scene = game.Host.Scenes.activeScene;
         var (min, max) = BoundsOf(game.Host.Scenes.FindAll<Collider>().Where(c => c.gameObject.scene == scene && !c.isTrigger));
         var flood = new WalkableFlood(player.controller!, min, max);
