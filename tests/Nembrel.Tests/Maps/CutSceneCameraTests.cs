@@ -3,6 +3,7 @@ using Nembrel.Engine.Animation;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
 using Nembrel.Game.Player;
 using Nembrel.Game.World;
@@ -81,6 +82,26 @@ public class CutSceneCameraTests
     static IEnumerable<GameObject> Lineage(Transform t)
     {
         for (var at = t; at is not null; at = at.parent) yield return at.gameObject;
+    }
+
+    public static TheoryData<GameScene> MapsLeftByVan => new() { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
+
+    /// <summary>Every journey starts with the map read at the van's side, so that is where its shot starts, wherever the map's start lies.</summary>
+    [Theory]
+    [MemberData(nameof(MapsLeftByVan))]
+    public void TheDepartureIsFilmedFromBesideTheVansMap(GameScene map)
+    {
+        using var game = GameSession.InMap(map);
+        var departure = game.Controller.leaveAnimation!;
+        var board = Markers.InScene(game.Host.Scenes, game.Host.Scenes.activeScene, Markers.ExitPrefix + Vehicles.VanMap).Single().transform.position;
+
+        departure.gameObject.SetActive(true);
+        departure.Play();
+        game.Host.RunFrames(1);
+        var view = game.Host.Renderables.ActiveCamera()!;
+
+        Assert.NotSame(SimpleSmoothMouseLook.instance!.mCam, view);
+        Assert.True(Vector3.Distance(view.transform.position, board) < 1.5f, $"{map}'s departure starts at {view.transform.position}, the van's map hangs at {board}");
     }
 
     /// <summary>
