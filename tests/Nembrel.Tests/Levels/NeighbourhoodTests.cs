@@ -22,7 +22,7 @@ public class NeighbourhoodTests
     static bool Active(PuzleItemName item) => Item(item).gameObject.activeSelf;
 
     /// <summary>Raises the window and sits through the street scene until the player is handed back.</summary>
-    static void OpenWindow(GameSession game)
+    internal static void OpenWindow(GameSession game)
     {
         Home.room_window!.GetComponent<UsePuzleAction>()!.Interact();
         game.Host.RunFrames(2);
@@ -35,7 +35,7 @@ public class NeighbourhoodTests
         game.Host.RunFrames(1);
     }
 
-    static void TieBlankets(GameSession game)
+    internal static void TieBlankets(GameSession game)
     {
         TakeBlanketsOffTheBed(game);
         Take(game, Item(PuzleItemName.MANTAS));

@@ -27,7 +27,7 @@ public class MapPatrolTests
     public void WithEveryDoorOpenVornWalksFromEachStartToEveryWaypointOfEveryZoneAndNoFurther(GameScene map)
     {
         using var game = GameSession.InMap(map);
-        OpenEveryDoor(game);
+        MapDoors.OpenEvery(game);
         var graph = Assert.Single(game.Host.Scenes.FindAll<NavSurface>()).graph;
         var controller = Assert.Single(game.Host.Scenes.FindAll<VornSceneController>());
         var zones = game.Host.Scenes.FindAll<WayPointsZoneBehaviour>().ToList();
@@ -145,37 +145,18 @@ public class MapPatrolTests
         var hut = game.Host.Scenes.FindObject("Hut")!;
         var front = DoorLeaf.Marker(hut, "HutDoor").GetComponentInChildren<Door>()!;
         // The child is shut in: the other way in stays locked throughout.
-        Set(DoorLeaf.Marker(hut, "EmergencyDoor").GetComponentInChildren<Door>()!, ContainerState.CLOSED_WITH_KEY);
+        MapDoors.Set(DoorLeaf.Marker(hut, "EmergencyDoor").GetComponentInChildren<Door>()!, ContainerState.CLOSED_WITH_KEY);
         var outside = ZoneNamed(game, "Front").wps[0].transform.position;
         var bunk = ZoneNamed(game, "Hut").wps.Single(w => w.state == VornState.SLEEP).transform.position;
         var path = new NavPath();
 
         Assert.Equal(DoorLeaf.Tag, front.gameObject.tag);
-        Set(front, state);
+        MapDoors.Set(front, state);
         game.Host.RunSeconds(1f);
         Assert.Equal(walksIn, graph.CalculatePath(outside, bunk, path));
         // The open leaf is out of the doorway: the cut went with it.
         if (state == ContainerState.OPENED)
             Assert.False(graph.Raycast(front.transform.position + new Vector3(0.45f, 0f, -1f), front.transform.position + new Vector3(0.45f, 0f, 1f), out _), "the open doorway is walked straight through");
-    }
-
-    static void OpenEveryDoor(GameSession game)
-    {
-        foreach (var door in game.Host.Scenes.FindAll<Door>())
-        {
-            Assert.Equal(DoorLeaf.Tag, door.gameObject.tag);
-            Set(door, ContainerState.OPENED);
-        }
-        game.Host.RunSeconds(1f);
-    }
-
-    /// <summary>Puts a door in the state the way a key, a kick or a hand would leave it.</summary>
-    static void Set(Door door, ContainerState state)
-    {
-        door.state = state == ContainerState.OPENED ? ContainerState.CLOSED : state;
-        door.startingState = door.state;
-        door.SetStartConfiguration();
-        if (state == ContainerState.OPENED) door.Open(true);
     }
 
     static WayPointsZoneBehaviour ZoneNamed(GameSession game, string name) =>

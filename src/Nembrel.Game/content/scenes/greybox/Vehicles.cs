@@ -14,6 +14,8 @@ public static class Vehicles
     public const string Van = "Van";
     /// <summary>Where the player stands on arriving: behind the rear doors, facing away from the van.</summary>
     public const string VanPlayerStart = "VanPlayerStart";
+    /// <summary>The exit marker on the cab's side where the road map hangs.</summary>
+    public const string VanMap = "VanMap";
     public const string LoadSpace = "Spot_VanLoadSpace";
     public const string MapBoard = "VanMapBoard";
 
@@ -45,7 +47,7 @@ public static class Vehicles
         var door = RearDoors(ctx, Markers.Door(ctx, "VanRear", new Vector3(0f, 0.4f, CargoRear), van, Facing.South));
         LoadSpaceVolume(ctx, Markers.Spot(ctx, "VanLoadSpace", new Vector3(0f, 0.6f, 0.9f), van));
         // The map hangs outside the cab's passenger side, where the player can reach it from the kerb.
-        var map = MapToRead(ctx, Markers.Exit(ctx, "VanMap", new Vector3(HalfWidth + 0.03f, 1.3f, -1.3f), van));
+        var map = MapToRead(ctx, Markers.Exit(ctx, VanMap, new Vector3(HalfWidth + 0.03f, 1.3f, -1.3f), van));
         var start = Markers.At(ctx, VanPlayerStart, new Vector3(0f, 0f, 3.6f), van, Facing.South);
         van.AddComponent(new VanBehaviour { map = map, enableMapOnAwake = mapOnAwake });
         van.AddComponent(new VanSceneBehaviour { playerStartPosition = start.transform, door = door });

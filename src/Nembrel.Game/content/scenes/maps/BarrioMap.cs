@@ -15,6 +15,7 @@ public static class BarrioMap
 {
     const float RoadHalfWidth = 3.5f, PavementWidth = 2.5f, StreetLength = 76f;
     const float NorthKerb = -RoadHalfWidth - PavementWidth, SouthKerb = RoadHalfWidth + PavementWidth;
+    const float GardensNorthEdge = -28f, GardensSouthEdge = 26f;
     const float GroundStorey = 3f, UpperStorey = 2.7f;
 
     static readonly Vector3 ChildHouseCenter = new(0f, 0f, -13f);
@@ -49,7 +50,7 @@ public static class BarrioMap
         var stoolAt = bedroomWorld + new Vector3(-0.75f, 0.05f, 2.9f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
         PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
         var bedroomAt = bedroom.transform;
         BarrioScenes.Install(ctx, controller, new BarrioScenes.Places(
             pillow: bed.transform.TransformPoint(new Vector3(0f, 0.8f, 0.75f)),
@@ -103,8 +104,13 @@ public static class BarrioMap
         Greybox.Floor(ctx, "Road", Vector3.Zero, new Vector2(StreetLength, RoadHalfWidth * 2f), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "PavementNorth", new Vector3(0f, 0.12f, (NorthKerb - RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete);
         Greybox.Floor(ctx, "PavementSouth", new Vector3(0f, 0.12f, (SouthKerb + RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete);
-        Greybox.Floor(ctx, "GardensNorth", new Vector3(0f, 0.05f, -17f), new Vector2(StreetLength, 22f), Surface.Grass);
-        Greybox.Floor(ctx, "GardensSouth", new Vector3(0f, 0.05f, 16f), new Vector2(StreetLength, 20f), Surface.Grass);
+        Greybox.Floor(ctx, "GardensNorth", new Vector3(0f, 0.05f, (GardensNorthEdge + NorthKerb) / 2f), new Vector2(StreetLength, NorthKerb - GardensNorthEdge), Surface.Grass);
+        Greybox.Floor(ctx, "GardensSouth", new Vector3(0f, 0.05f, (SouthKerb + GardensSouthEdge) / 2f), new Vector2(StreetLength, GardensSouthEdge - SouthKerb), Surface.Grass);
+        // The gardens end where the ground does: a wall runs round the ends of the street and the backs of the gardens.
+        const float end = StreetLength / 2f;
+        Boundary.Run(ctx, "GardenWall", (Palette.Brick * 0.75f) with { W = 1f }, Boundary.Height,
+            new Vector3(-end, 0f, GardensNorthEdge), new Vector3(end, 0f, GardensNorthEdge), new Vector3(end, 0f, GardensSouthEdge),
+            new Vector3(-end, 0f, GardensSouthEdge), new Vector3(-end, 0f, GardensNorthEdge));
         Yard.StreetLamp(ctx, "StreetLampWest", new Vector3(-15f, 0.12f, NorthKerb + 0.6f), Facing.South);
         Yard.StreetLamp(ctx, "StreetLampEast", new Vector3(15f, 0.12f, NorthKerb + 0.6f), Facing.South);
         Yard.StreetLamp(ctx, "StreetLampSouthWest", new Vector3(-3f, 0.12f, SouthKerb - 0.6f), Facing.North);

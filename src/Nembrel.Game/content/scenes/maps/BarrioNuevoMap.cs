@@ -13,10 +13,14 @@ namespace Nembrel.Game.Content.Scenes;
 /// </summary>
 public static class BarrioNuevoMap
 {
-    const float StreetHalfWidth = 4f, StreetNorth = -46f, StreetSouth = 8f;
+    // The street runs on a little past the last blocks to the wall that ends it behind the van.
+    const float StreetHalfWidth = 4f, PavementWidth = 2.5f, StreetNorth = -46f, StreetSouth = 12f;
     static readonly Vector3 ComicsShopCenter = new(-9f, 0.05f, -12f);
     static readonly Vector3 AbandonedCenter = new(9f, 0.05f, -14f);
     static readonly Vector3 TentCenter = new(0f, 0.05f, -58f);
+    /// <summary>The waste lot's edges: its near side meets the street's end.</summary>
+    const float LotHalfWidth = 20f, LotSouth = -44f, LotNorth = -72f;
+    static readonly Vector4 YardWall = (Palette.Stone * 0.7f) with { W = 1f };
     const float TentRadius = 9f, TentWallHeight = 4f;
     static readonly Vector3 VanParking = new(-2.2f, 0f, 3f);
     /// <summary>The block the ladder climbs, and its flat roof's top.</summary>
@@ -28,13 +32,13 @@ public static class BarrioNuevoMap
         MapFrame.Night(ctx, moonAt: new Vector3(-60f, 40f, -90f));
         var controller = MapFrame.Controller<GameplayControllerBarrioNuevo>(ctx);
         Street(ctx);
-        Vehicles.ParkedVan(ctx, VanParking, Facing.North);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North);
         ComicsShop(ctx);
         var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
         Markers.Spot(ctx, "Mike", new Vector3(-4.5f, 0.15f, -6f));
         Markers.Spot(ctx, "Charlie", new Vector3(4.5f, 0.15f, -24f));
         VornPatrol(ctx, premisesDoor);
@@ -62,7 +66,7 @@ public static class BarrioNuevoMap
         var roofTop = new Vector3(LadderBlock.X, LadderRoof, LadderBlock.Z);
         var roof = Patrol.Zone(ctx, "LadderRoof", roofTop, new Vector2(8f, 10f),
             roofTop + new Vector3(1f, 0f, 1f), roofTop + new Vector3(-1.5f, 0f, -3f));
-        var lot = Patrol.Zone(ctx, "WasteLot", new Vector3(0f, 0.02f, TentCenter.Z), new Vector2(40f, 28f),
+        var lot = Patrol.Zone(ctx, "WasteLot", new Vector3(0f, 0.02f, (LotSouth + LotNorth) / 2f), new Vector2(LotHalfWidth * 2f, LotSouth - LotNorth),
             new Vector3(-14f, 0.02f, -50f), new Vector3(14f, 0.02f, -66f), new Vector3(-12f, 0.02f, -68f));
         var tent = Patrol.Zone(ctx, "CircusTent", TentCenter, new Vector2(TentRadius * 2f, TentRadius * 2f),
             TentCenter + new Vector3(-2f, 0.01f, 1f), TentCenter + new Vector3(-3f, 0f, -3f), TentCenter + new Vector3(2f, 0f, 4f));
@@ -74,9 +78,9 @@ public static class BarrioNuevoMap
     {
         float length = StreetSouth - StreetNorth, middle = (StreetSouth + StreetNorth) / 2f;
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, middle), new Vector2(StreetHalfWidth * 2f, length), Surface.Concrete, color: Palette.Asphalt);
-        Greybox.Floor(ctx, "PavementWest", new Vector3(-StreetHalfWidth - 1.25f, 0.12f, middle), new Vector2(2.5f, length), Surface.Concrete);
-        Greybox.Floor(ctx, "PavementEast", new Vector3(StreetHalfWidth + 1.25f, 0.12f, middle), new Vector2(2.5f, length), Surface.Concrete);
-        Greybox.Floor(ctx, "WasteLot", new Vector3(0f, 0.02f, TentCenter.Z), new Vector2(40f, 28f), Surface.Gravel);
+        Greybox.Floor(ctx, "PavementWest", new Vector3(-StreetHalfWidth - PavementWidth / 2f, 0.12f, middle), new Vector2(PavementWidth, length), Surface.Concrete);
+        Greybox.Floor(ctx, "PavementEast", new Vector3(StreetHalfWidth + PavementWidth / 2f, 0.12f, middle), new Vector2(PavementWidth, length), Surface.Concrete);
+        Greybox.Floor(ctx, "WasteLot", new Vector3(0f, 0.02f, (LotSouth + LotNorth) / 2f), new Vector2(LotHalfWidth * 2f, LotSouth - LotNorth), Surface.Gravel);
 
         var blocks = new (string name, float x, float z, string[] facade)[]
         {
@@ -106,6 +110,24 @@ public static class BarrioNuevoMap
         ZipLine(ctx, ladderBlock!);
         Furniture.Bin(ctx, "Skip", new Vector3(5.5f, 0.12f, -35f), Facing.West, large: true);
         Markers.Hide(ctx, "Skip", new Vector3(5.5f, 0.8f, -35f), Facing.West);
+        Walls(ctx);
+    }
+
+    /// <summary>
+    /// Behind the pavements there is no ground: yard walls fill every gap between the buildings, a wall
+    /// ends the street behind the van, and the waste lot is walled all round but for the street's mouth.
+    /// </summary>
+    static void Walls(SceneBuildContext ctx)
+    {
+        const float x = StreetHalfWidth + PavementWidth + Boundary.Thickness / 2f, foot = 0.12f, lot = 0.02f;
+        // Between the blocks, the shop and the premises: (north, south) of each gap, west and east.
+        foreach (var (side, north, south) in new[] { (-1f, -8f, -5f), (-1f, -21f, -16f), (1f, -9.5f, -5f), (1f, -23f, -18.5f) })
+            Boundary.Run(ctx, "YardWall", YardWall, Boundary.Height, new Vector3(side * x, foot, north), new Vector3(side * x, foot, south));
+        Boundary.Run(ctx, "StreetEnd", YardWall, Boundary.Height,
+            new Vector3(-x, foot, 5f), new Vector3(-x, foot, StreetSouth), new Vector3(x, foot, StreetSouth), new Vector3(x, foot, 5f));
+        Boundary.Run(ctx, "LotWall", YardWall, Boundary.Height,
+            new Vector3(-x, foot, -31f), new Vector3(-x, foot, LotSouth), new Vector3(-LotHalfWidth, lot, LotSouth), new Vector3(-LotHalfWidth, lot, LotNorth),
+            new Vector3(LotHalfWidth, lot, LotNorth), new Vector3(LotHalfWidth, lot, LotSouth), new Vector3(x, foot, LotSouth), new Vector3(x, foot, -33f));
     }
 
     /// <summary>
@@ -116,6 +138,10 @@ public static class BarrioNuevoMap
     {
         const float roof = LadderRoof;
         Houses.RoofOf(block).tag = Surface.FootstepTag(Surface.Concrete);
+        // A parapet on the three sides over nothing; the street side, where the ladder comes up, is a drop to the pavement.
+        float west = LadderBlock.X - 4.15f, east = LadderBlock.X + 4.15f, north = LadderBlock.Z - 5.15f, south = LadderBlock.Z + 5.15f;
+        Boundary.Run(ctx, "Parapet", (Palette.Stone * 0.6f) with { W = 1f }, 1f,
+            new Vector3(east, roof, north), new Vector3(west, roof, north), new Vector3(west, roof, south), new Vector3(east, roof, south));
         const float pavement = 0.12f;
         float wallFace = LadderBlock.X + 4f;
         Climbs.Ladder(ctx, "RoofLadder", new Vector3(wallFace + 0.1f, pavement, -29.5f), Facing.West, roof - pavement);
@@ -142,6 +168,9 @@ public static class BarrioNuevoMap
         Markers.ItemPlace(ctx, "ComicsRack", new Vector3(-0.2f, 1.25f, -3.6f), shop);
         Markers.Hide(ctx, "BehindCounter", new Vector3(-2.4f, 0.5f, 1.5f), Facing.East, shop);
         Markers.Spot(ctx, "ComicsDoor", new Vector3(4f, 1f, 1.8f), shop);
+        // The back door lets out into a walled yard of bins, not onto the nothing behind the block.
+        Rooms.Room(ctx, "ComicsYard", new Vector3(-6f, 0f, 0f), new Vector3(4f, Boundary.Height, 8f), Surface.Gravel,
+            north: Side.Solid, east: Side.Open, south: Side.Solid, west: Side.Solid, parent: shop, ceiling: false, wallColor: YardWall);
     }
 
     /// <summary>Abandoned premises behind a latched door: boarded windows, the gas bottle nailed under an iron bar inside.</summary>

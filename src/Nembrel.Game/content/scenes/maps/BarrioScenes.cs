@@ -95,7 +95,8 @@ public static class BarrioScenes
             .Key(1.2f, top + new Vector3(0.4f, -1.4f, 0.1f), new Vector3(-25f, 60f, -15f))
             .Key(2.4f, top + new Vector3(-0.2f, -2.6f, -0.1f), new Vector3(20f, 140f, 10f))
             .Key(3.2f, at.mapFallsTo + new Vector3(0f, 0.02f, 0f), new Vector3(0f, 170f, 0f));
-        var eye = at.mapFallsTo + new Vector3(2.4f, 1.5f, 2.6f);
+        // From the pavement at the garden gate, clear of the street bin further along.
+        var eye = at.mapFallsTo + new Vector3(-1.6f, 1.5f, 2.4f);
         Keys(asset, camera.transform,
             (0f, eye, top),
             (3.2f, eye + new Vector3(-0.3f, -0.2f, -0.3f), at.mapFallsTo),

@@ -90,16 +90,18 @@ public static class BarrioStart
             new Vector3(0f, (Ground + Sill + 0.55f) / 2f, WallZ + 0.3f), new Vector3(0.7f, Sill + 0.55f - Ground, 0.25f),
             new ActionWay(inside, outside), new ActionWay(outside, inside), bedroom);
         // The paths are keyed in the bedroom's frame, then put into each start's own.
+        // Through the opening low, under the raised sash's bottom edge and clear of the sill; on the wall the
+        // view hangs at arm's length from the blankets and looks along them, down or up, not into them.
         Path(climb.forwardAnimation, "ClimbDown",
-            (0.7f, new Vector3(0f, Sill + 0.6f, WallZ - 0.35f), new Vector3(-25f, 0f, 0f)),
-            (1.5f, new Vector3(0f, Sill + 0.4f, WallZ + 0.3f), new Vector3(-35f, 0f, 0f)),
-            (2.3f, new Vector3(0f, Sill + 0.2f, WallZ + 0.5f), new Vector3(-10f, 180f, 0f)),
-            (4.3f, new Vector3(0f, Ground + 1.8f, WallZ + 0.55f), new Vector3(0f, 180f, 0f)),
+            (0.7f, new Vector3(0f, Sill + 0.3f, WallZ - 0.35f), new Vector3(-25f, 0f, 0f)),
+            (1.5f, new Vector3(0f, Sill + 0.25f, WallZ + 0.3f), new Vector3(-35f, 0f, 0f)),
+            (2.3f, new Vector3(0f, Sill + 0.2f, WallZ + 0.7f), new Vector3(-40f, 180f, 0f)),
+            (4.3f, new Vector3(0f, Ground + 1.8f, WallZ + 0.8f), new Vector3(-30f, 180f, 0f)),
             (5.1f, outside, Vector3.Zero));
         Path(climb.reverseAnimation, "ClimbUp",
-            (0.6f, new Vector3(0f, Ground + 1.8f, WallZ + 0.55f), Vector3.Zero),
-            (2.8f, new Vector3(0f, Sill + 0.2f, WallZ + 0.5f), new Vector3(20f, 0f, 0f)),
-            (3.6f, new Vector3(0f, Sill + 0.45f, WallZ - 0.2f), new Vector3(-10f, 0f, 0f)),
+            (0.6f, new Vector3(0f, Ground + 1.8f, WallZ + 0.8f), new Vector3(30f, 0f, 0f)),
+            (2.8f, new Vector3(0f, Sill + 0.2f, WallZ + 0.7f), new Vector3(20f, 0f, 0f)),
+            (3.6f, new Vector3(0f, Sill + 0.3f, WallZ - 0.2f), new Vector3(-10f, 0f, 0f)),
             (4.3f, inside, Vector3.Zero));
         climb.gameObject.SetActive(false);
         controller.jump_window_action = climb;
@@ -123,7 +125,7 @@ public static class BarrioStart
     /// <summary>Where the map is put on the van: the panel by the cab, where the road map hangs once it is there.</summary>
     static GameObject MapPlace(SceneBuildContext ctx, GameObject van)
     {
-        var board = van.transform.Find("Exit_VanMap")!;
+        var board = van.transform.Find(Markers.ExitPrefix + Vehicles.VanMap)!;
         var place = Actions.Item(ctx, "PlaceMap", PuzleItemName.MAP, PuzleName.PLACE_MAP, board.localPosition + new Vector3(0.04f, 0f, 0f),
             new Vector3(0.1f, 0.5f, 0.7f), InteractableItemName.NONE, "message_need_map", van);
         place.nameKey = "interactable_van";

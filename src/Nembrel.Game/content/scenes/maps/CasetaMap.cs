@@ -25,13 +25,17 @@ public static class CasetaMap
         Greybox.Floor(ctx, "Clearing", Vector3.Zero, new Vector2(ForestOuter * 2.4f, ForestOuter * 2.4f), Surface.Grass);
         Greybox.Floor(ctx, "Path", new Vector3(0f, 0.02f, (HutSize.Z / 2f + VanParking.Z) / 2f), new Vector2(1.8f, VanParking.Z - HutSize.Z / 2f), Surface.Dirt);
         Forest(ctx);
-        Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        // The clearing's ground ends a few metres past the last trees: a thicket closes the wood there.
+        const float thicket = ForestOuter + 4f;
+        Boundary.Run(ctx, "Thicket", Palette.Leaves, 3f,
+            new Vector3(-thicket, 0f, -thicket), new Vector3(thicket, 0f, -thicket), new Vector3(thicket, 0f, thicket), new Vector3(-thicket, 0f, thicket), new Vector3(-thicket, 0f, -thicket));
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, arrivalSeconds: 7f);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van, arrivalSeconds: 7f);
         VornPatrol(ctx, emergencyDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);

@@ -14,6 +14,7 @@ namespace Nembrel.Game.Content.Scenes;
 public static class CementerioMap
 {
     const float PlotHalfWidth = 22f, PlotSouth = 0f, PlotNorth = -46f, GateHalfWidth = 1.6f;
+    const float RoadHalfLength = 40f, RoadFar = 8.5f;
     static readonly Vector3 ChurchCenter = new(0f, 0.05f, -38f);
     static readonly Vector3 ChapelCenter = new(8f, 0.05f, -38f);
     static readonly Vector3 FatherTomb = new(-9f, 0.05f, -20f);
@@ -24,12 +25,12 @@ public static class CementerioMap
         MapFrame.Night(ctx, moonlight: 0.35f, moonAt: new Vector3(30f, 45f, -100f));
         var controller = MapFrame.Controller<GameplayControllerCementerio>(ctx);
         Grounds(ctx);
-        Vehicles.ParkedVan(ctx, VanParking, Facing.East);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East);
         Graves(ctx);
         Church(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
         VornPatrol(ctx);
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);
@@ -66,7 +67,11 @@ public static class CementerioMap
     static void Grounds(SceneBuildContext ctx)
     {
         // The road runs right up to the fence, so the gate opens onto it.
-        Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 4.25f), new Vector2(80f, 8.5f), Surface.Concrete, color: Palette.Asphalt);
+        Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, RoadFar / 2f), new Vector2(RoadHalfLength * 2f, RoadFar), Surface.Concrete, color: Palette.Asphalt);
+        // Beyond the road and either side of the graveyard there is no ground: a wall closes the road's far side and ends.
+        Boundary.Run(ctx, "RoadWall", (Palette.Stone * 0.55f) with { W = 1f }, Boundary.Height,
+            new Vector3(-PlotHalfWidth, 0f, PlotSouth), new Vector3(-RoadHalfLength, 0f, PlotSouth), new Vector3(-RoadHalfLength, 0f, RoadFar),
+            new Vector3(RoadHalfLength, 0f, RoadFar), new Vector3(RoadHalfLength, 0f, PlotSouth), new Vector3(PlotHalfWidth, 0f, PlotSouth));
         Greybox.Floor(ctx, "Graveyard", new Vector3(0f, 0.05f, (PlotSouth + PlotNorth) / 2f), new Vector2(PlotHalfWidth * 2f, PlotSouth - PlotNorth), Surface.Grass);
         Greybox.Floor(ctx, "MainPath", new Vector3(0f, 0.07f, (PlotSouth + ChurchCenter.Z) / 2f), new Vector2(3f, PlotSouth - ChurchCenter.Z), Surface.Gravel);
         Greybox.Floor(ctx, "CrossPath", new Vector3(0f, 0.07f, -20f), new Vector2(PlotHalfWidth * 2f - 2f, 2f), Surface.Gravel);

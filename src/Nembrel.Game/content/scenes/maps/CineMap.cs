@@ -26,15 +26,16 @@ public static class CineMap
         var controller = MapFrame.Controller<GameplayControllerCine>(ctx);
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 7f), new Vector2(60f, 7f), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "Pavement", new Vector3(0f, 0.12f, 1.25f), new Vector2(60f, 4.5f), Surface.Concrete);
-        Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
         Yard.StreetLamp(ctx, "StreetLamp", new Vector3(-9f, 0.12f, 3f), Facing.South);
         Facade(ctx);
         Lobby(ctx);
         ScreenHall(ctx);
         ProjectionRoom(ctx);
+        Walls(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
         VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
@@ -88,12 +89,33 @@ public static class CineMap
         Climbs.Stairs(ctx, "ProjectionStairs", new Vector3(5.2f, 0f, 3.6f), Facing.North, 1.3f, ProjectionCenter.Y - LobbyCenter.Y, 14, Surface.Wood, lobby, 0.26f);
     }
 
+    /// <summary>
+    /// Past the pavement and the road there is no ground. A yard down the hall's east side takes the fire exit
+    /// out to the pavement; walls close the road's far side, the street's two ends and the pavement's back
+    /// either side of the building.
+    /// </summary>
+    static void Walls(SceneBuildContext ctx)
+    {
+        const float street = 30f, back = -1f, far = 10.5f, yardEast = 10f;
+        float lobbyEast = LobbyCenter.X + LobbySize.X / 2f, lobbyWest = LobbyCenter.X - LobbySize.X / 2f;
+        float hallEast = HallCenter.X + HallSize.X / 2f, hallNorth = HallCenter.Z - HallSize.Z / 2f;
+        // Just under the hall's floor where the two overlap, so the hall keeps its carpet.
+        Greybox.Floor(ctx, "FireExitYard", new Vector3((lobbyEast + yardEast) / 2f, 0.03f, (hallNorth + back) / 2f), new Vector2(yardEast - lobbyEast, back - hallNorth), Surface.Concrete);
+        Boundary.Run(ctx, "StreetWall", (Palette.Brick * 0.7f) with { W = 1f }, Boundary.Height,
+            new Vector3(lobbyWest, 0f, back), new Vector3(-street, 0f, back), new Vector3(-street, 0f, far), new Vector3(street, 0f, far),
+            new Vector3(street, 0f, back), new Vector3(yardEast, 0f, back), new Vector3(yardEast, 0f, hallNorth), new Vector3(hallEast, 0f, hallNorth));
+    }
+
     /// <summary>The screen hall: the glowing screen at the north end, seat rows stepping up toward the lobby.</summary>
     static void ScreenHall(SceneBuildContext ctx)
     {
+        var wallColor = new Vector4(0.16f, 0.06f, 0.07f, 1f);
         var hall = Rooms.Room(ctx, "ScreenHall", HallCenter, HallSize, Surface.Carpet,
-            north: Side.Solid, east: Side.With(Gap.Door(-6f, "FireExit", 1.4f)), south: Side.Open, west: Side.Solid,
-            wallColor: new Vector4(0.16f, 0.06f, 0.07f, 1f));
+            north: Side.Solid, east: Side.With(Gap.Door(-6f, "FireExit", 1.4f)), south: Side.Open, west: Side.Solid, wallColor: wallColor);
+        // The lobby's back wall closes the hall's south side but for a strip at each end, the hall being wider.
+        foreach (float side in new[] { -1f, 1f })
+            Rooms.Wall(ctx, "ScreenHallSouth", new Vector3(side * HallSize.X / 2f, 0f, HallSize.Z / 2f), new Vector3(side * LobbySize.X / 2f, 0f, HallSize.Z / 2f),
+                HallSize.Y, Array.Empty<Gap>(), hall, wallColor);
         Greybox.Box(ctx, "Screen", new Vector3(0f, 4.2f, -HallSize.Z / 2f + 0.12f), new Vector3(11f, 4.8f, 0.05f), Palette.Screen, hall, 0.55f);
         Greybox.Box(ctx, "Stage", new Vector3(0f, 0.3f, -HallSize.Z / 2f + 1.2f), new Vector3(12f, 0.6f, 2.2f), Palette.DarkWood, hall);
         Greybox.PointLight(ctx, "ScreenGlow", new Vector3(0f, 3f, -HallSize.Z / 2f + 3f), new Vector3(0.55f, 0.65f, 0.9f), 1.1f, 14f, hall);

@@ -35,8 +35,8 @@ public static class RoadDrives
         {
             // Low at the verge, ahead of the van, turning to watch it come and pass.
             new Shot(0f, _ => start + new Vector3(-5f, 1.1f, -14f), t => route.At(t) + Eye),
-            // Alongside at the van's speed, off the verge, on the cab and the road its lights open ahead.
-            new Shot(5.5f, t => route.At(t) + new Vector3(-9f, 2.2f, 1f), t => route.At(t) + new Vector3(0f, 1.2f, -2f)),
+            // Alongside at the van's speed over the verge, short of the trees, on the cab and the road its lights open ahead.
+            new Shot(5.5f, t => route.At(t) + new Vector3(-6.5f, 2.2f, 1f), t => route.At(t) + new Vector3(0f, 1.2f, -2f)),
             // Behind and rising, the van's lights going away into the wood.
             new Shot(10.5f, t => route.At(10.5f) + new Vector3(0f, 2f + (t - 10.5f) * 0.5f, 9f), t => route.At(t) + Eye),
         };
