@@ -190,7 +190,7 @@ public class GamePlayController : Component
     public void OnNewLocationSelected(GameScene destination)
     {
         // Coming home with the spare keys, the closing sequence's own fade is already under way.
-        bool leaving = gameplayState == GameplayState.Ending || (TransitionManager.instance is { loading: true } && !Manager.gameCompleted);
+        bool leaving = gameplayState == GameplayState.Ending || (SceneChanging && !Manager.gameCompleted);
         if (leaving)
         {
             Engine.Diagnostics.Log.Warning(nameof(GamePlayController), $"A journey to {destination} was asked for while the map is already being left; ignored.");
@@ -493,8 +493,19 @@ public class GamePlayController : Component
         GameplayPauseController.instance?.OnContinue();
     }
 
+    static bool SceneChanging => TransitionManager.instance is { loading: true };
+
+    /// <summary>
+    /// Leaves for the menu, unless the map is already being left: a second way out would finalise the map
+    /// twice, and whichever fade was asked for last would decide where the player ends up.
+    /// </summary>
     public void OnBackToMenuFromPause()
     {
+        if (gameplayState == GameplayState.Ending || SceneChanging)
+        {
+            Log.Warning(nameof(GamePlayController), "Back to the menu was asked for while the map is already being left; ignored.");
+            return;
+        }
         GameplayPauseController.instance?.BackToMenu();
         GameplayEndByPlayer();
         Manager.OnChangeGameplayScene(2, 0.5f);

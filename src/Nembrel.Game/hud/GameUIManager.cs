@@ -42,6 +42,7 @@ public sealed class GameUIManager : Component
     public GameObject? rechargeWeaponVideoButton;
     public GameObject? tirolinaButton;
     public GameObject? leaveCarButton;
+    /// <summary>Under the HUD's content: hiding the HUD takes pausing away with it.</summary>
     public GameObject? pauseButton;
     public GameObject? hintsButton;
     public CanvasGroup? hintsButtonGroup;

@@ -52,6 +52,9 @@ public static class HudLayout
         Hint(ctx, hints, GameActions.Hints, HintPlace.Right);
         var alert = Ui.Panel(ctx, hints, "AlertIcon", new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(26f, 26f), Ui.Blood);
         alert.GetComponent<Image>()!.raycastTarget = false;
+        // Part of the HUD's content, so whatever hides the HUD (a departure, an attack, the map window) takes pausing away too.
+        var pause = Ui.Button(ctx, group, "pause_clickbutton", "pause_button", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 90f), 44f);
+        Hint(ctx, pause, GameActions.Pause);
 
         // Outside the HUD's content, which cutscenes hide: the skip button is what a cutscene shows.
         var skip = Ui.Button(ctx, hud, "skipcutscene_clickbutton", "hud_skip", Right, new Vector2(-40f, -40f), ButtonSize, 34f);
@@ -93,6 +96,7 @@ public static class HudLayout
             rechargeWeaponVideoButton = recharge,
             tirolinaButton = tirolina,
             leaveCarButton = leaveCar,
+            pauseButton = pause,
             hintsButton = hints,
             hintsButtonGroup = hintsGroup,
             skipIntroButton = skip,
