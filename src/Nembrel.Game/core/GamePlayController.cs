@@ -108,6 +108,8 @@ public class GamePlayController : Component
         PuzlesManager.instance?.OnStartGame();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
+        // The HUD was initialised before the mode's lives were known.
+        GameUIManager.instance?.UpdateLives();
         if (this is GameplayControllerNeighborhood home && manager.CurrentScene() == GameScene.BARRIO) home.OnStartPlayerAnimation();
     }
 
