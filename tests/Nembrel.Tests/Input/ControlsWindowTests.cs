@@ -43,7 +43,7 @@ public class ControlsWindowTests
 
     [Theory]
     [InlineData("interact", "key:G", "G / South", "interact = key:G pad:South")]
-    [InlineData("hide", "pad:LeftShoulder", "H / Left shoulder", "hide = key:H pad:LeftShoulder")]
+    [InlineData("hide", "pad:LeftShoulder", "H / L shoulder", "hide = key:H pad:LeftShoulder")]
     [InlineData("crouch", "mouse:Right", "C / East / Right click", "crouch = key:C pad:East mouse:Right")]
     [InlineData("drop", "key:E", "E / West", "interact = key:Q pad:South")]
     // Esc cancels: the binding stays and nothing is stored.
