@@ -17,7 +17,7 @@ public static class MenuScene
         Backdrop(ctx);
         var canvas = Ui.Canvas(ctx, "Menu");
         canvas.AddComponent<FirstMenuController>();
-        Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 220f), 170f);
+        Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 200f), 170f);
         Ui.Label(ctx, canvas, "logo_tagline", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1400f, 70f), 40f, color: Ui.Blood);
 
         var column = new (string key, string term)[]
@@ -34,10 +34,10 @@ public static class MenuScene
         PlayWindow(ctx, canvas);
         var settings = SettingsWindow(ctx, canvas);
         var language = LanguageWindow(ctx, canvas);
-        canvas.AddComponent(new MenuSettingsWindowController { window = settings });
+        canvas.AddComponent(new MenuSettingsWindowController { window = settings.shade });
         canvas.AddComponent(new LanguageWindowController { window = language });
         ControlsWindow.Build(ctx, canvas);
-        AccessibilityWindow.Build(ctx, canvas, settings);
+        AccessibilityWindow.Build(ctx, canvas, settings.panel);
     }
 
     static void Backdrop(SceneBuildContext ctx)
@@ -83,8 +83,8 @@ public static class MenuScene
 
     static void PlayWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "PlayWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 820f), Ui.PanelColor);
-        Ui.Label(ctx, window, "play_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        var (shade, window) = Ui.Window(ctx, canvas, "PlayWindow", new Vector2(1200f, 820f), Ui.PanelColor);
+        Ui.Label(ctx, window, "play_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(640f, 80f), 56f);
         Ui.Button(ctx, window, "playsettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
 
         // The selected mode's button moves to the front layer so it draws over its neighbours.
@@ -115,7 +115,7 @@ public static class MenuScene
         Ui.Button(ctx, window, "playsettings_clickplay", "play_start", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 100f), 48f);
         canvas.AddComponent(new PlayWindowController
         {
-            window = window,
+            window = shade,
             gameModeButtons = buttons,
             backgroundContent = back.transform,
             foregroundContent = front.transform,
@@ -123,25 +123,27 @@ public static class MenuScene
             selectedGameModeColor = Ui.Blood,
             notSelectedGameModeColor = Ui.ButtonFace,
         });
-        window.SetActive(false);
+        shade.SetActive(false);
     }
 
     static void RateButton(SceneBuildContext ctx, GameObject canvas)
     {
+        // Below the bottom edge of the largest window, so no window ever lies over part of it.
+        var size = new Vector2(340f, 64f);
         var go = ctx.Create("Button rate_clickevent", canvas);
-        Ui.Rect(go, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(340f, 80f));
+        Ui.Rect(go, new Vector2(1f, 1f), new Vector2(-40f, -20f), size);
         var face = go.AddComponent(new Image { color = Ui.ButtonFace, cornerRadius = 10f });
         go.AddComponent(new Button { targetGraphic = face, highlightedColor = new Color(1.6f, 1.3f, 1.3f) });
-        var rate = Ui.Label(ctx, go, "rate_button", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f);
-        var thanks = Ui.Label(ctx, go, "rate_thanks", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f, color: Ui.Dim);
+        var rate = Ui.Label(ctx, go, "rate_button", new Vector2(0.5f), Vector2.Zero, size, 30f);
+        var thanks = Ui.Label(ctx, go, "rate_thanks", new Vector2(0.5f), Vector2.Zero, size, 30f, color: Ui.Dim);
         thanks.SetActive(false);
         go.AddComponent(new RateButtonBehaviour { eventName = "rate_clickevent", rateContent = rate, rateDoneContent = thanks });
     }
 
-    static GameObject SettingsWindow(SceneBuildContext ctx, GameObject canvas)
+    static (GameObject shade, GameObject panel) SettingsWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "SettingsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor);
-        Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        var (shade, window) = Ui.Window(ctx, canvas, "SettingsWindow", new Vector2(1320f, 900f), Ui.PanelColor);
+        Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(720f, 80f), 56f);
         var topLeft = Vector2.Zero;
         var toggles = new (CheckBoxType type, string term)[]
         {
@@ -188,8 +190,8 @@ public static class MenuScene
 
         Ui.Button(ctx, window, "controls_clickopen", "controls_title", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(260f, 70f), 32f);
         Ui.Button(ctx, window, "menusettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
-        window.SetActive(false);
-        return window;
+        shade.SetActive(false);
+        return (shade, window);
     }
 
     /// <summary>A black strip with a near-black eye and the instruction to make it barely visible.</summary>
@@ -204,7 +206,7 @@ public static class MenuScene
 
     static GameObject LanguageWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "LanguageWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 860f), Ui.PanelColor);
+        var (shade, window) = Ui.Window(ctx, canvas, "LanguageWindow", new Vector2(720f, 860f), Ui.PanelColor);
         Ui.Label(ctx, window, "language_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 80f), 56f);
         for (int i = 0; i < LanguageTerms.Length; i++)
         {
@@ -216,7 +218,7 @@ public static class MenuScene
             go.AddComponent(new LanguageCheckBoxBehaviour { checkBoxType = CheckBoxType.LANGUAGE, enabledValue = i + 1 });
         }
         Ui.Button(ctx, window, "languagesettings_clickclose", "window_close", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(260f, 70f), 32f);
-        window.SetActive(false);
-        return window;
+        shade.SetActive(false);
+        return shade;
     }
 }
