@@ -1,4 +1,6 @@
 using System.Numerics;
+using Nembrel.Desktop.Render;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Tests.Game;
@@ -69,16 +71,51 @@ public class MenuLayoutTests
     static bool Covers(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.x, b.x) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.y, b.y) > 0.5f;
 
+    static GameSession AtMenuIn(int width, int height)
+    {
+        var game = GameSession.AtMenu();
+        game.Host.Input.ScreenSize = new Vector2(width, height);
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>Where a box of the scene lands on the screen through the scene's camera.</summary>
+    static Rect OnScreen(GameSession game, GameObject box, int width, int height)
+    {
+        var camera = game.Host.Scenes.FindFirst<Camera>()!;
+        var view = CameraView.Of(camera, (float)width / height, game.Host.QualityLevel);
+        var size = box.GetComponent<MeshRenderer>()!.size;
+        var corners = Enumerable.Range(0, 8).Select(i => box.transform.position + size * 0.5f * new Vector3((i & 1) * 2 - 1, (i & 2) - 1, (i & 4) / 2f - 1)).Select(p =>
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1f), view.ViewProjection);
+            return new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
+        }).ToList();
+        float left = corners.Min(c => c.X), top = corners.Min(c => c.Y);
+        return new Rect(left, top, corners.Max(c => c.X) - left, corners.Max(c => c.Y) - top);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheHousesLitWindowShowsBesideTheMenuNotBetweenItsPieces(int width, int height)
+    {
+        using var game = AtMenuIn(width, height);
+
+        var lit = OnScreen(game, game.Host.Scenes.FindObject("BedroomWindow")!, width, height);
+        Assert.True(lit.x >= 0f && lit.xMax <= width && lit.y >= 0f && lit.yMax <= height, $"the lit window {lit} is out of the picture");
+        var menu = PiecesOf(game.Host.Scenes.FindObject("Menu")!).ToList();
+        Assert.All(menu, p => Assert.False(Covers(p.rect, lit), $"the lit window {lit} shows behind {p.name} {p.rect}"));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void NothingOnTheMenuOrInItsWindowsCoversAnything(int width, int height)
     {
-        using var game = GameSession.AtMenu();
-        game.Host.Input.ScreenSize = new Vector2(width, height);
-        game.Host.Step();
+        using var game = AtMenuIn(width, height);
         var menu = game.Host.Scenes.FindObject("Menu")!;
-        NoneCovers(PiecesOf(menu).ToList());
+        NoneCovers(PiecesOf(menu).Where(p => p.name != "MenuPanel").ToList());
+        NoneCovers(PiecesOf(game.Host.Scenes.FindObject("MenuPanel")!).ToList());
 
         foreach (var window in WindowsAndHowToOpenThem.Select(w => w[0]))
         {

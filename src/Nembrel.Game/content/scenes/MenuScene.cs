@@ -20,6 +20,9 @@ public static class MenuScene
         Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 200f), 170f);
         Ui.Label(ctx, canvas, "logo_tagline", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1400f, 70f), 40f, color: Ui.Blood);
 
+        // The buttons stand on a panel of their own: the night scene stays behind it.
+        var panel = Ui.Panel(ctx, canvas, "MenuPanel", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(560f, 490f), Ui.PanelColor.WithAlpha(0.85f));
+        panel.GetComponent<Image>()!.raycastTarget = false;
         var column = new (string key, string term)[]
         {
             ("playsettings_clickopen", "menu_play"),
@@ -50,7 +53,8 @@ public static class MenuScene
         render.fogColor = new Vector3(0.01f, 0.015f, 0.03f);
         render.fogDensity = 0.045f;
 
-        Greybox.Camera(ctx, new Vector3(-2.5f, 1.4f, 9f), new Vector3(1.5f, 3.2f, -4f), 55f);
+        // Turned left of the house, so its lit window stands right of the buttons' panel, not in a gap of it.
+        Greybox.Camera(ctx, new Vector3(-2.5f, 1.4f, 9f), new Vector3(-4.9f, 3.2f, -4f), 55f);
         Greybox.Box(ctx, "Ground", new Vector3(0f, -0.05f, -5f), new Vector3(80f, 0.1f, 60f), new Vector4(0.09f, 0.12f, 0.08f, 1f));
         Greybox.Box(ctx, "Road", new Vector3(0f, 0f, 4f), new Vector3(80f, 0.02f, 5f), new Vector4(0.08f, 0.08f, 0.09f, 1f));
         var wall = new Vector4(0.32f, 0.29f, 0.26f, 1f);
@@ -59,14 +63,14 @@ public static class MenuScene
         Greybox.Box(ctx, "BedroomWindow", new Vector3(1.4f, 3.6f, -2.98f), new Vector3(1.3f, 1.1f, 0.05f), new Vector4(0.95f, 0.75f, 0.4f, 1f), emission: 1.2f);
         Greybox.Box(ctx, "KitchenWindow", new Vector3(5f, 1.5f, -2.98f), new Vector3(1.4f, 1f, 0.05f), new Vector4(0.05f, 0.06f, 0.08f, 1f));
         Greybox.Box(ctx, "Door", new Vector3(3f, 1.1f, -2.98f), new Vector3(1.1f, 2.2f, 0.06f), new Vector4(0.18f, 0.1f, 0.07f, 1f));
-        Greybox.Sphere(ctx, "Moon", new Vector3(-14f, 16f, -40f), 4f, new Vector4(0.85f, 0.88f, 0.95f, 1f), emission: 1.5f);
+        Greybox.Sphere(ctx, "Moon", new Vector3(-40f, 16f, -40f), 4f, new Vector4(0.85f, 0.88f, 0.95f, 1f), emission: 1.5f);
         Greybox.Tree(ctx, new Vector3(-4f, 0f, -4f), 6f);
         Greybox.Tree(ctx, new Vector3(10f, 0f, -8f), 7f);
         Greybox.Tree(ctx, new Vector3(-9f, 0f, -12f), 8f);
         // Someone stands by the road, too still.
         var figure = new Vector4(0.03f, 0.03f, 0.035f, 1f);
-        Greybox.Box(ctx, "Figure", new Vector3(-3.2f, 1.25f, -1.5f), new Vector3(0.45f, 2.5f, 0.3f), figure);
-        Greybox.Sphere(ctx, "FigureHead", new Vector3(-3.2f, 2.7f, -1.5f), 0.42f, figure);
+        Greybox.Box(ctx, "Figure", new Vector3(-9f, 1.25f, -1.5f), new Vector3(0.45f, 2.5f, 0.3f), figure);
+        Greybox.Sphere(ctx, "FigureHead", new Vector3(-9f, 2.7f, -1.5f), 0.42f, figure);
         Greybox.PointLight(ctx, "WindowGlow", new Vector3(1.4f, 3.6f, -1.8f), new Vector3(1f, 0.7f, 0.35f), 1.4f, 7f);
         Greybox.PointLight(ctx, "StreetLamp", new Vector3(-7f, 4.5f, 2f), new Vector3(0.5f, 0.55f, 0.8f), 0.9f, 12f);
     }
