@@ -9,8 +9,10 @@ namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
 /// The play HUD: the crosshair with the looked-at object's name and prompt, a column of action buttons on
-/// the right (each with its key beside it), lives and the carried item on the left, the radar and alert at
-/// the top, and the hold-to-act ring.
+/// the right (each with its key beside it, the carried item's name on the drop button), hints and lives at
+/// the top left, pause at the top right, the radar and alert at the top, and the hold-to-act ring. The
+/// pieces keep apart from each other, from the captions, messages and subtitles drawn over them, and from
+/// the transition's text.
 /// </summary>
 public static class HudLayout
 {
