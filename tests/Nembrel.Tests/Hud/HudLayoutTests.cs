@@ -1,9 +1,12 @@
 using System.Numerics;
+using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Input;
 using Nembrel.Tests.Game;
+using Nembrel.Tests.UI;
 
 namespace Nembrel.Tests.Hud;
 
@@ -16,7 +19,7 @@ public class HudLayoutTests
     static Rect RectOf(GameObject piece) => piece.GetComponent<RectTransform>()!.screenRect;
 
     /// <summary>Everything that can be on screen at once in play, by name; each button's key beside it.</summary>
-    static List<(string name, Rect rect)> PlayScreen(GameSession game)
+    static List<(string name, Rect rect)> PlayScreen(GameSession game, bool touch)
     {
         var hud = GameUIManager.instance!;
         var buttons = new[]
@@ -27,9 +30,17 @@ public class HudLayoutTests
         // The zip line's and the kart's buttons take the hide button's place, which is hidden while they show;
         // the skip button shows only while the HUD's content is hidden.
         var pieces = buttons.Select(b => (b.name, RectOf(b))).ToList();
-        foreach (var hint in buttons.Select(b => b.GetComponent<ActionKeyHint>()).OfType<ActionKeyHint>())
-            pieces.Add(("key of " + hint.gameObject.name, RectOf(hint.label!.gameObject)));
-        foreach (var piece in new[] { hud.joystick!.gameObject, hud.interactableTxt!.gameObject, hud.radarUI!, hud.actionLoader!, hud.livesText!.gameObject })
+        // With the on-screen controls the keys are not written; their buttons are pressed instead.
+        if (!touch)
+            foreach (var hint in buttons.Select(b => b.GetComponent<ActionKeyHint>()).OfType<ActionKeyHint>())
+                pieces.Add(("key of " + hint.gameObject.name, RectOf(hint.label!.gameObject)));
+        else
+        {
+            pieces.Add(("on-screen joystick", RectOf(game.Host.Scenes.FindFirst<VirtualJoystick>()!.gameObject)));
+            foreach (var button in game.Host.Scenes.FindAll<TouchActionButton>()) pieces.Add((button.gameObject.name, RectOf(button.gameObject)));
+        }
+        // The HUD's joystick only keeps the size setting; the on-screen one is what is drawn.
+        foreach (var piece in new[] { hud.interactableTxt!.gameObject, hud.radarUI!, hud.actionLoader!, hud.livesText!.gameObject })
             pieces.Add((piece.name, RectOf(piece)));
         var group = hud.interfaceGroup!.transform;
         foreach (var name in new[] { "Crosshair", "Label pause_lives" })
@@ -75,16 +86,20 @@ public class HudLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void NoPieceOfThePlayScreenCoversAnother(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void NoPieceOfThePlayScreenCoversAnother(int width, int height, bool touch)
     {
         using var game = GameSession.InMap(GameScene.CASETA);
         game.Host.Input.ScreenSize = new Vector2(width, height);
+        if (touch) UIInput.Tap(game.Host, Key.F1);
         game.Host.Step();
+        Assert.Equal(touch, InputSettings.For(game.Host).TouchLayout);
 
         var screen = new Rect(0f, 0f, width, height);
-        var pieces = PlayScreen(game);
+        var pieces = PlayScreen(game, touch);
         Assert.All(pieces, p => Assert.True(Inside(p.rect, screen), $"{p.name} {p.rect} leaves the screen"));
         NoneOverlap(pieces);
         foreach (var (button, inside) in InsideButtons())

@@ -6,7 +6,7 @@ using Nembrel.Game.Hud;
 namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
-/// The sound captions at the left above the joystick, newest on top, and the noise meter beside the
+/// The sound captions at the left above the joystick (the on-screen one too), newest on top, and the noise meter beside the
 /// crosshair. Its own canvas over the HUD, so the HUD's transparency setting never fades captions.
 /// The centre below the crosshair belongs to the looked-at object's name and prompt, the bottom to subtitles.
 /// </summary>
@@ -22,7 +22,7 @@ public static class CaptionsLayout
         var canvas = Ui.Canvas(ctx, "SoundCaptions", sortOrder: 11);
         var block = ctx.Create("Captions", canvas);
         // Bottom left pivot, so the size setting grows the block upwards from where it sits.
-        Ui.Rect(block, new Vector2(0f, 1f), new Vector2(30f, -360f), new Vector2(RowWidth, RowStep * SoundCaptionManager.MaxShown));
+        Ui.Rect(block, new Vector2(0f, 1f), new Vector2(30f, -390f), new Vector2(RowWidth, RowStep * SoundCaptionManager.MaxShown));
         var rows = new List<SoundCaptionRow>();
         for (int i = 0; i < SoundCaptionManager.MaxShown; i++) rows.Add(Row(ctx, block, i));
 

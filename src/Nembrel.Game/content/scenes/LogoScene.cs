@@ -20,8 +20,8 @@ public static class LogoScene
         var contentGroup = content.AddComponent(new CanvasGroup { alpha = 0f });
         // Above the crosshair and between the HUD's corners: a new game's HUD already shows while the cover lifts.
         var message = ctx.Create("GameplayMessage", content);
-        Ui.Rect(message, new Vector2(0.5f), new Vector2(0f, -220f), new Vector2(1000f, 100f));
-        var messageText = message.AddComponent(new Text { fontSize = 56f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
+        Ui.Rect(message, new Vector2(0.5f), new Vector2(0f, -220f), new Vector2(960f, 100f));
+        var messageText = message.AddComponent(new Text { fontSize = 52f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
         message.SetActive(false);
         var lives = ctx.Create("LifesLeft", content);
         Ui.Rect(lives, new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(600f, 100f));
