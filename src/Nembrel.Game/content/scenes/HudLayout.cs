@@ -178,7 +178,7 @@ public static class HudLayout
     const float HintGap = 10f;
 
     /// <summary>The key beside a button: to its left, to its right for a button at the screen's left edge, or above it.</summary>
-    public static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, HintPlace place = HintPlace.Left)
+    static void Hint(SceneBuildContext ctx, GameObject button, InputAction action, HintPlace place = HintPlace.Left)
     {
         var beside = new Vector2(HintWidth, 50f);
         var hint = place switch
