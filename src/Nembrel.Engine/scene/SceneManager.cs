@@ -89,9 +89,18 @@ public sealed class SceneManager
         sceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>Loads a scene asked for this frame at most this many times in a row before the frame ends.</summary>
+    const int LoadsPerFrame = 4;
+
+    /// <summary>
+    /// Applies the load asked for this frame. A scene that asks for the next one as it loads (a scene that
+    /// only sets things up) is passed through within the same frame, so no frame, and no press of the
+    /// player's, is spent on a scene nobody sees.
+    /// </summary>
     internal void ApplyPendingLoad()
     {
-        if (pendingLoad >= 0) LoadSceneNow(pendingLoad);
+        for (int i = 0; i < LoadsPerFrame && pendingLoad >= 0; i++) LoadSceneNow(pendingLoad);
+        if (pendingLoad >= 0) Log.Warning(nameof(SceneManager), $"Scenes kept asking for another as they loaded; scene {pendingLoad} waits for the next frame.");
     }
 
     void UnloadActive()

@@ -14,4 +14,7 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public float yMax => y + height;
 
     public bool Contains(Vector2 point) => point.X >= x && point.X < xMax && point.Y >= y && point.Y < yMax;
+
+    /// <summary>Whether the two share any area; touching edges do not count.</summary>
+    public bool Overlaps(Rect other) => x < other.xMax && other.x < xMax && y < other.yMax && other.y < yMax;
 }

@@ -110,6 +110,8 @@ public class GamePlayController : Component
         PuzlesManager.instance?.OnStartGame();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
+        // The HUD was initialised before the mode's lives were known.
+        GameUIManager.instance?.UpdateLives();
         if (this is GameplayControllerNeighborhood home && manager.CurrentScene() == GameScene.BARRIO) home.OnStartPlayerAnimation();
     }
 
@@ -199,7 +201,7 @@ public class GamePlayController : Component
     public void OnNewLocationSelected(GameScene destination)
     {
         // Coming home with the spare keys, the closing sequence's own fade is already under way.
-        bool leaving = gameplayState == GameplayState.Ending || (TransitionManager.instance is { loading: true } && !Manager.gameCompleted);
+        bool leaving = gameplayState == GameplayState.Ending || (SceneChanging && !Manager.gameCompleted);
         if (leaving)
         {
             Engine.Diagnostics.Log.Warning(nameof(GamePlayController), $"A journey to {destination} was asked for while the map is already being left; ignored.");
@@ -502,8 +504,19 @@ public class GamePlayController : Component
         GameplayPauseController.instance?.OnContinue();
     }
 
+    static bool SceneChanging => TransitionManager.instance is { loading: true };
+
+    /// <summary>
+    /// Leaves for the menu, unless the map is already being left: a second way out would finalise the map
+    /// twice, and whichever fade was asked for last would decide where the player ends up.
+    /// </summary>
     public void OnBackToMenuFromPause()
     {
+        if (gameplayState == GameplayState.Ending || SceneChanging)
+        {
+            Log.Warning(nameof(GamePlayController), "Back to the menu was asked for while the map is already being left; ignored.");
+            return;
+        }
         GameplayPauseController.instance?.BackToMenu();
         GameplayEndByPlayer();
         Manager.OnChangeGameplayScene(2, 0.5f);

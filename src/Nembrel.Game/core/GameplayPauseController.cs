@@ -18,13 +18,10 @@ public sealed class GameplayPauseController : Component
     public bool paused;
     public GameObject? window;
     public Text? lifeAmountText;
-    /// <summary>The map's pause button; the HUD shows and hides it with its other buttons.</summary>
-    public GameObject? button;
 
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: false);
-        if (Hud.GameUIManager.instance is { } hud) hud.pauseButton = button;
         InputSettings.For(Host);
         window?.SetActive(false);
     }
@@ -46,8 +43,9 @@ public sealed class GameplayPauseController : Component
             return;
         }
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
-        // While the button is held back (the tutorial's first steps) the key cannot pause either.
-        if (!paused && button is { activeSelf: false }) return;
+        // The key pauses only where the HUD's button could: not while the HUD is hidden (a departure, an
+        // attack, the map window) nor while the tutorial holds the button back.
+        if (!paused && Hud.GameUIManager.instance?.pauseButton is not { activeInHierarchy: true }) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();
     }

@@ -29,7 +29,7 @@ public sealed class ActionKeyHint : Component
         shown = true;
         shownBinding = binding;
         shownTouch = settings.TouchLayout;
-        label.text = settings.TouchLayout ? "" : HintFor(bindings, Host.Input.GamepadConnected);
+        label.text = settings.TouchLayout || binding is not { } shownControl ? "" : "[" + ControlNames.Of(shownControl, Host.Localization) + "]";
     }
 
     static InputBinding? Pick(IReadOnlyList<InputBinding> bindings, bool gamepad)
@@ -39,7 +39,4 @@ public sealed class ActionKeyHint : Component
             if (bindings[i].Device == wanted) return bindings[i];
         return bindings.Count > 0 ? bindings[0] : null;
     }
-
-    public static string HintFor(IReadOnlyList<InputBinding> bindings, bool gamepad) =>
-        Pick(bindings, gamepad) is { } binding ? "[" + binding.ControlName + "]" : "";
 }

@@ -42,6 +42,7 @@ public sealed class GameUIManager : Component
     public GameObject? rechargeWeaponVideoButton;
     public GameObject? tirolinaButton;
     public GameObject? leaveCarButton;
+    /// <summary>Under the HUD's content: hiding the HUD takes pausing away with it.</summary>
     public GameObject? pauseButton;
     public GameObject? hintsButton;
     public CanvasGroup? hintsButtonGroup;
@@ -96,6 +97,7 @@ public sealed class GameUIManager : Component
         HideSkipButton();
         EmptyInteractableName();
         UpdateStandupSprite();
+        UpdateHideSprite();
         UpdateLives();
         UpdateCarriedItem();
         ShowGameUI();
@@ -221,11 +223,13 @@ public sealed class GameUIManager : Component
 
     public void OnLeaveHidingPlace() => hideButton?.SetActive(false);
 
+    /// <summary>The hide button's word for the player's state; set before the button first shows, not only on a change.</summary>
+    void UpdateHideSprite() => SetTerm(hideButtonText, PlayerController.instance is { isHidden: true } ? unhideSprite : hideSprite);
+
     public void UpdateHideUI()
     {
-        bool hidden = PlayerController.instance?.isHidden ?? false;
-        SetTerm(hideButtonText, hidden ? unhideSprite : hideSprite);
-        if (hidden)
+        UpdateHideSprite();
+        if (PlayerController.instance is { isHidden: true })
         {
             foreach (var piece in new[] { joystick?.gameObject, dropButton, crawlButton, shootButton, rechargeWeaponVideoButton })
                 piece?.SetActive(false);

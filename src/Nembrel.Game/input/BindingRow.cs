@@ -19,6 +19,6 @@ public sealed class BindingRow : Component
         if (bindingText is null) return;
         bindingText.text = waitingForKey
             ? Host.Localization.Get(PromptTerm)
-            : string.Join(" / ", InputSettings.For(Host).Bindings.Get(action).Select(b => b.ControlName));
+            : string.Join(" / ", InputSettings.For(Host).Bindings.Get(action).Select(b => ControlNames.Of(b, Host.Localization)));
     }
 }

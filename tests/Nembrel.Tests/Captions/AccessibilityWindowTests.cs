@@ -30,7 +30,7 @@ public class AccessibilityWindowTests
             game.Click("Button menusettings_clickopen");
             game.Click("Button accessibility_clickopen");
             var window = game.Host.Scenes.FindObject("AccessibilityWindow")!;
-            Assert.True(window.activeSelf);
+            Assert.True(window.activeInHierarchy);
             Assert.Equal((false, true), (Ticked(game, "settings_captions"), Ticked(game, "settings_noise_meter")));
 
             game.Click("Check settings_captions");
@@ -45,7 +45,7 @@ public class AccessibilityWindowTests
             Assert.Equal(store.GetFloat(SoundCaptionSettings.SizeKey), SoundCaptionManager.instance!.block!.localScale.X);
 
             game.Click("Button accessibility_clickclose");
-            Assert.False(window.activeSelf);
+            Assert.False(window.activeInHierarchy);
         }
 
         using var again = GameSession.AtMenu(store);

@@ -1,7 +1,13 @@
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Render;
+using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Levels;
+using Nembrel.Game.World;
+using Nembrel.Tests.Items;
 using Nembrel.Tests.UI;
 
 namespace Nembrel.Tests.Game;
@@ -79,6 +85,48 @@ public class GameplayFlowTests
 
         Assert.Equal(1f, game.Host.Time.timeScale);
         Assert.False(game.Host.Audio.IsPaused);
+    }
+
+    [Fact]
+    public void ADepartureTakesThePauseButtonAndKeyAwayAndEndsInTheChosenMapHavingFinalisedOnce()
+    {
+        using var game = ItemWorld.NewGame(GameScene.CASETA);
+        game.Controller.logEnabled = true;
+        int finalised = Log.Recent.Count(l => l.Message == "OnFinalizeGameplay");
+        game.Host.Scenes.FindObject(Vehicles.MapBoard)!.GetComponent<UsePuzleAction>()!.Interact();
+        game.Host.Step();
+        game.Click(MapSelectionWindow.ChooseButtonPrefix + GameScene.CINE);
+        Assert.Equal(GameplayState.Ending, game.Controller.gameplayState);
+
+        var pause = GameplayPauseController.instance!;
+        UIInput.Click(game.Host, UIInput.CenterOf(GameUIManager.instance!.pauseButton!.GetComponent<Button>()!));
+        Assert.False(pause.paused, "the pause button still works while the van leaves");
+        UIInput.Tap(game.Host, Key.Escape);
+        Assert.False(pause.paused, "the pause key still works while the van leaves");
+
+        game.RunUntilSettled(GameSceneIndex.Of(GameScene.CINE), 60f);
+        Assert.Equal(finalised + 1, Log.Recent.Count(l => l.Message == "OnFinalizeGameplay" && l.Source == nameof(GameplayControllerCaseta)));
+    }
+
+    [Fact]
+    public void BackToTheMenuWhileTheCoverStillLiftsIsRefusedOnceAndWorksAfterwards()
+    {
+        using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.CASETA);
+        // The HUD of a new game shows while the cover is still lifting, and its pause button with it.
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 4 && game.ButtonNamed("Button pause_clickbutton").gameObject.activeInHierarchy, 600));
+        game.Click("Button pause_clickbutton");
+        Assert.True(GameplayPauseController.instance!.paused);
+        Assert.True(game.Transition.loading);
+        var refusal = "Back to the menu was asked for while the map is already being left; ignored.";
+
+        game.Click("Button pause_backtomenu");
+
+        Assert.Single(Log.Recent, l => l.Level == LogLevel.Warning && l.Message == refusal);
+        Assert.Equal(4, game.Transition.targetScene);
+        game.RunUntilSettled(4);
+        game.Click("Button pause_backtomenu");
+        game.RunUntilSettled(2);
+        Assert.Single(Log.Recent, l => l.Message == refusal);
     }
 
     [Theory]

@@ -23,6 +23,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void APressMadeWhileTheGameStartsUpReachesTheMenuFromItsFirstFrame()
+    {
+        Vector2 play;
+        using (var shown = GameSession.AtMenu()) play = UIInput.CenterOf(shown.ButtonNamed("Button playsettings_clickopen"));
+        using var game = new GameSession();
+        // The logo has gone and the game sets itself up, which takes a long frame in a window: a press made
+        // meanwhile arrives with the next frame, where Play already stands.
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex >= 1, 600));
+        game.Host.Input.MousePosition = play;
+        UIInput.SetButton(game.Host, true);
+        game.Host.RunFrames(5);
+        UIInput.SetButton(game.Host, false);
+
+        Assert.True(Nembrel.Game.Menus.PlayWindowController.instance!.IsOpen);
+    }
+
+    [Fact]
     public void ACheckInTheSettingsWindowStoresItsSettingAndShowsIt()
     {
         using var game = GameSession.AtMenu();

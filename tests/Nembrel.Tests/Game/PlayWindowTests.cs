@@ -8,6 +8,11 @@ public class PlayWindowTests
 {
     static PlayWindowController Window => PlayWindowController.instance ?? throw new InvalidOperationException("No play window.");
 
+    /// <summary>The texts drawn over a rectangle of the screen, as the player sees them.</summary>
+    static string[] DrawnTextsIn(GameSession game, Rect area) => game.Host.UI.BuildDrawList()
+        .Where(c => c.Kind == UIDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.Color.a > 0f && area.Overlaps(c.Rect))
+        .Select(c => c.Text!).ToArray();
+
     static string[] VisibleRules(GameSession game) => Window.gameModeRules
         .Where(r => r.content!.activeSelf).Select(r => r.ruleText!.text).ToArray();
 
@@ -87,8 +92,8 @@ public class PlayWindowTests
         Assert.Equal(new[] { game.Manager.links.rate }, game.Platform.OpenedUrls);
         Assert.Equal(1, game.Store.GetInt("rategame", 0));
         Assert.False(rate.interactable);
-        Assert.False(game.Host.Scenes.FindObject("Label rate_button") is { activeInHierarchy: true });
-        Assert.NotNull(game.Host.Scenes.FindObject("Label rate_thanks"));
+        var drawn = DrawnTextsIn(game, rate.GetComponent<RectTransform>()!.screenRect);
+        Assert.Equal(new[] { game.Host.Localization.Get("rate_thanks") }, drawn);
 
         game.Click("Button rate_clickevent");
         Assert.Single(game.Platform.OpenedUrls);

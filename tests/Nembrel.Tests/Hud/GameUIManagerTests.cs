@@ -22,6 +22,26 @@ public class GameUIManagerTests
         return game;
     }
 
+    [Theory]
+    [InlineData(GameMode.NORMAL, "3", "2")]
+    [InlineData(GameMode.EXTREME, "1", "0")]
+    public void TheCornerShowsTheModesLivesAsThePauseAndTheArrivalDo(GameMode mode, string atStart, string afterACatch)
+    {
+        using var game = GameSession.InMap(GameScene.CEMENTERIO, mode);
+        Assert.Equal(atStart, Hud.livesText!.text);
+        game.Controller.OnPauseGameplay();
+        Assert.Equal(atStart, GameplayPauseController.instance!.lifeAmountText!.text);
+        game.Controller.OnContinueGameplay();
+
+        game.Controller.OnGetCatched();
+        Assert.True(game.Host.RunUntil(() => game.SceneIndex == GameSceneIndex.Of(GameScene.CASETA), 600));
+        game.Host.Step();
+        Assert.Equal(afterACatch, game.Transition.lifesText!.text);
+        game.RunUntilCutSceneOver();
+        Assert.True(game.Host.RunUntil(() => Hud.gameUIContent!.activeSelf, 60 * 30));
+        Assert.Equal(afterACatch, Hud.livesText.text);
+    }
+
     [Fact]
     public void TransparencyAndJoystickSizeFollowTheirSettings()
     {

@@ -9,9 +9,9 @@ namespace Nembrel.Tests.Input;
 
 public class ControlsWindowTests
 {
-    static GameSession AtControls()
+    static GameSession AtControls(string language = "English")
     {
-        var game = GameSession.AtMenu();
+        var game = GameSession.AtMenu(systemLanguage: language);
         game.Click("Button menusettings_clickopen");
         game.Click("Button controls_clickopen");
         Assert.True(ControlsWindowController.instance!.IsOpen);
@@ -23,20 +23,28 @@ public class ControlsWindowTests
 
     static string StoredBindings(GameSession game) => game.Store.GetString(InputSettings.BindingsKey, "");
 
-    [Fact]
-    public void Each_action_has_a_row_showing_its_controls()
+    [Theory]
+    [InlineData("English", "E / South", "Escape / Start", "Q / West")]
+    [InlineData("Spanish", "E / Sur", "Esc / Inicio", "Q / Oeste")]
+    [InlineData("Russian", "E / Юг", "Esc / Старт", "Q / Запад")]
+    [InlineData("German", "E / Süd", "Esc / Start", "Q / West")]
+    [InlineData("Chinese", "E / 南键", "Esc / 开始键", "Q / 西键")]
+    [InlineData("French", "E / Sud", "Échap / Démarrer", "Q / Ouest")]
+    public void Each_action_has_a_row_naming_its_controls_in_the_players_language(string language, string interact, string pause, string drop)
     {
-        using var game = AtControls();
+        using var game = AtControls(language);
 
-        Assert.Equal("E / South", KeysOf(game, "interact"));
+        Assert.Equal(interact, KeysOf(game, "interact"));
+        Assert.Equal(pause, KeysOf(game, "pause"));
+        Assert.Equal(drop, KeysOf(game, "drop"));
+        // Letters read as printed on the key in every language.
         Assert.Equal("W", KeysOf(game, "move_forward"));
-        Assert.Equal("Escape / Start", KeysOf(game, "pause"));
     }
 
     [Theory]
     [InlineData("interact", "key:G", "G / South", "interact = key:G pad:South")]
-    [InlineData("hide", "pad:LeftShoulder", "H / LeftShoulder", "hide = key:H pad:LeftShoulder")]
-    [InlineData("crouch", "mouse:Right", "C / East / Right", "crouch = key:C pad:East mouse:Right")]
+    [InlineData("hide", "pad:LeftShoulder", "H / L shoulder", "hide = key:H pad:LeftShoulder")]
+    [InlineData("crouch", "mouse:Right", "C / East / Right click", "crouch = key:C pad:East mouse:Right")]
     [InlineData("drop", "key:E", "E / West", "interact = key:Q pad:South")]
     // Esc cancels: the binding stays and nothing is stored.
     [InlineData("pause", "key:Escape", "Escape / Start", "")]
@@ -70,7 +78,7 @@ public class ControlsWindowTests
         Assert.Equal("drop", ControlsWindowController.instance!.Waiting!.action.Name);
 
         game.Click("Binding drop");
-        Assert.Equal("Q / West / Left", KeysOf(game, "drop"));
+        Assert.Equal("Q / West / Left click", KeysOf(game, "drop"));
         Assert.Null(ControlsWindowController.instance!.Waiting);
     }
 

@@ -117,6 +117,6 @@ public class SkipKeyTests
 
         game.Host.Input.GamepadConnected = true;
         game.Host.Step();
-        Assert.Equal("[LeftShoulder]", hint.label.text);
+        Assert.Equal("[L shoulder]", hint.label.text);
     }
 }

@@ -59,6 +59,7 @@ public class HidingPlaceTests
         Assert.False(Hud.IsHideButtonShowing);
         p.StandAt(p.Front);
         Assert.True(Hud.IsHideButtonShowing);
+        Assert.Equal("Hide", Hud.hideButtonText!.text);
         Assert.Same(p.Hideout, Body.currentHiddingPlace);
         p.StandAt(p.Away);
         Assert.False(Hud.IsHideButtonShowing);

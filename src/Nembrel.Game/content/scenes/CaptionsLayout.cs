@@ -6,12 +6,13 @@ using Nembrel.Game.Hud;
 namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
-/// The sound captions above the bottom of the screen, newest on top, and the noise meter beside the
+/// The sound captions at the left above the joystick (the on-screen one too), newest on top, and the noise meter beside the
 /// crosshair. Its own canvas over the HUD, so the HUD's transparency setting never fades captions.
+/// The centre below the crosshair belongs to the looked-at object's name and prompt, the bottom to subtitles.
 /// </summary>
 public static class CaptionsLayout
 {
-    const float RowWidth = 560f;
+    const float RowWidth = 540f;
     const float RowHeight = 52f;
     const float RowStep = 60f;
     const float MeterHeight = 90f;
@@ -20,8 +21,8 @@ public static class CaptionsLayout
     {
         var canvas = Ui.Canvas(ctx, "SoundCaptions", sortOrder: 11);
         var block = ctx.Create("Captions", canvas);
-        // Bottom centre pivot, so the size setting grows the block upwards from where it sits.
-        Ui.Rect(block, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(RowWidth, RowStep * SoundCaptionManager.MaxShown));
+        // Bottom left pivot, so the size setting grows the block upwards from where it sits.
+        Ui.Rect(block, new Vector2(0f, 1f), new Vector2(30f, -390f), new Vector2(RowWidth, RowStep * SoundCaptionManager.MaxShown));
         var rows = new List<SoundCaptionRow>();
         for (int i = 0; i < SoundCaptionManager.MaxShown; i++) rows.Add(Row(ctx, block, i));
 
@@ -51,11 +52,15 @@ public static class CaptionsLayout
         return row;
     }
 
-    /// <summary>A thin upright track right of the crosshair, filling from the bottom, with the hearing mark across it.</summary>
+    /// <summary>
+    /// A thin upright track right of the crosshair, filling from the bottom, with the hearing mark across it
+    /// and its name beside it; it stands a little high, clear of the looked-at object's name below.
+    /// </summary>
     static void Meter(SceneBuildContext ctx, GameObject canvas)
     {
-        var track = Ui.Panel(ctx, canvas, "NoiseMeter", new Vector2(0.5f), new Vector2(46f, 0f), new Vector2(12f, MeterHeight), Ui.ButtonFace.WithAlpha(0.6f));
+        var track = Ui.Panel(ctx, canvas, "NoiseMeter", new Vector2(0.5f), new Vector2(46f, -20f), new Vector2(12f, MeterHeight), Ui.ButtonFace.WithAlpha(0.6f));
         track.GetComponent<Image>()!.raycastTarget = false;
+        Ui.Label(ctx, track, "hud_noise", new Vector2(1f, 0.5f), new Vector2(146f, 0f), new Vector2(120f, 34f), 22f, TextAnchor.MiddleLeft, Ui.Dim);
         var fill = Ui.Panel(ctx, track, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Ui.Ink);
         var fillImage = fill.GetComponent<Image>()!;
         fillImage.raycastTarget = false;

@@ -26,7 +26,7 @@ public static class ControlsWindow
 
     public static ControlsWindowController Build(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "ControlsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor.WithAlpha(1f));
+        var (shade, window) = Ui.Window(ctx, canvas, "ControlsWindow", new Vector2(1320f, 900f), Ui.PanelColor.WithAlpha(1f));
         Ui.Label(ctx, window, "controls_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
         var rows = new List<BindingRow>();
         for (int i = 0; i < GameActions.Listed.Length; i++)
@@ -39,9 +39,10 @@ public static class ControlsWindow
 
         Ui.Label(ctx, window, "controls_hint", topLeft, new Vector2(720f, 600f), new Vector2(540f, 100f), 28f, TextAnchor.MiddleLeft, Ui.Dim);
         Ui.Button(ctx, window, "controls_clickreset", "controls_reset", topLeft, new Vector2(720f, 730f), new Vector2(400f, 70f), 32f);
+        Ui.Label(ctx, window, "controls_noise_meter", topLeft, new Vector2(720f, 812f), new Vector2(540f, 70f), 24f, TextAnchor.MiddleLeft, Ui.Dim);
         Ui.Button(ctx, window, "controls_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
-        var controller = canvas.AddComponent(new ControlsWindowController { window = window, rows = rows });
-        window.SetActive(false);
+        var controller = canvas.AddComponent(new ControlsWindowController { window = shade, rows = rows });
+        shade.SetActive(false);
         return controller;
     }
 

@@ -2,19 +2,15 @@ using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
-using Nembrel.Game.Input;
 
 namespace Nembrel.Game.Content.Scenes;
 
-/// <summary>What every map adds on top of its geometry: the pause button and window, the on-screen controls and the developer overlay.</summary>
+/// <summary>What every map adds on top of its geometry: the pause window, the on-screen controls and the developer overlay.</summary>
 public static class GameplayUI
 {
     public static void Build(SceneBuildContext ctx)
     {
         var canvas = Ui.Canvas(ctx, "GameplayCanvas", sortOrder: 20);
-        var pause = Ui.Button(ctx, canvas, "pause_clickbutton", "pause_button", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(120f, 90f), 44f);
-        HudLayout.Hint(ctx, pause, GameActions.Pause);
-
         var window = Ui.FullScreen(ctx, canvas, "PauseWindow", new Color(0f, 0f, 0f, 0.82f));
         Ui.Label(ctx, window, "pause_title", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 120f), 90f);
         Ui.Label(ctx, window, "pause_lives", new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(700f, 60f), 40f, color: Ui.Dim);
@@ -24,7 +20,7 @@ public static class GameplayUI
         Ui.Button(ctx, window, "pause_continue", "pause_continue", new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(520f, 96f), 44f);
         Ui.Button(ctx, window, "pause_backtomenu", "pause_backtomenu", new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(520f, 96f), 44f);
 
-        canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText, button = pause });
+        canvas.AddComponent(new GameplayPauseController { window = window, lifeAmountText = livesText });
         TouchLayout.Build(ctx);
         DevOverlayLayout.Build(ctx);
     }

@@ -18,17 +18,18 @@ public static class LogoScene
         var content = ctx.Create("FadeContent", cover);
         content.AddComponent<RectTransform>().Stretch();
         var contentGroup = content.AddComponent(new CanvasGroup { alpha = 0f });
+        // Above the crosshair and between the HUD's corners: a new game's HUD already shows while the cover lifts.
         var message = ctx.Create("GameplayMessage", content);
-        Ui.Rect(message, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(1600f, 120f));
-        var messageText = message.AddComponent(new Text { fontSize = 64f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
+        Ui.Rect(message, new Vector2(0.5f), new Vector2(0f, -220f), new Vector2(960f, 100f));
+        var messageText = message.AddComponent(new Text { fontSize = 52f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink });
         message.SetActive(false);
         var lives = ctx.Create("LifesLeft", content);
-        Ui.Rect(lives, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(600f, 150f));
+        Ui.Rect(lives, new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(600f, 100f));
         var livesGroup = lives.AddComponent<CanvasGroup>();
-        Ui.Label(ctx, lives, "pause_lives", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 50f), 34f, color: Ui.Dim);
+        Ui.Label(ctx, lives, "pause_lives", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 36f), 28f, color: Ui.Dim);
         var number = ctx.Create("LifesText", lives);
-        Ui.Rect(number, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 100f));
-        var livesText = number.AddComponent(new Text { fontSize = 88f, alignment = TextAnchor.MiddleCenter, color = Ui.Blood });
+        Ui.Rect(number, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 64f));
+        var livesText = number.AddComponent(new Text { fontSize = 60f, alignment = TextAnchor.MiddleCenter, color = Ui.Blood });
         lives.SetActive(false);
         cover.AddComponent(new TransitionManager
         {

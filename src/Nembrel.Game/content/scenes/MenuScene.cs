@@ -17,9 +17,12 @@ public static class MenuScene
         Backdrop(ctx);
         var canvas = Ui.Canvas(ctx, "Menu");
         canvas.AddComponent<FirstMenuController>();
-        Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 220f), 170f);
+        Ui.Label(ctx, canvas, "menu_title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 200f), 170f);
         Ui.Label(ctx, canvas, "logo_tagline", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1400f, 70f), 40f, color: Ui.Blood);
 
+        // The buttons stand on a panel of their own: the night scene stays behind it.
+        var panel = Ui.Panel(ctx, canvas, "MenuPanel", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(560f, 490f), Ui.PanelColor.WithAlpha(0.85f));
+        panel.GetComponent<Image>()!.raycastTarget = false;
         var column = new (string key, string term)[]
         {
             ("playsettings_clickopen", "menu_play"),
@@ -34,10 +37,10 @@ public static class MenuScene
         PlayWindow(ctx, canvas);
         var settings = SettingsWindow(ctx, canvas);
         var language = LanguageWindow(ctx, canvas);
-        canvas.AddComponent(new MenuSettingsWindowController { window = settings });
+        canvas.AddComponent(new MenuSettingsWindowController { window = settings.shade });
         canvas.AddComponent(new LanguageWindowController { window = language });
         ControlsWindow.Build(ctx, canvas);
-        AccessibilityWindow.Build(ctx, canvas, settings);
+        AccessibilityWindow.Build(ctx, canvas, settings.panel);
     }
 
     static void Backdrop(SceneBuildContext ctx)
@@ -50,7 +53,8 @@ public static class MenuScene
         render.fogColor = new Vector3(0.01f, 0.015f, 0.03f);
         render.fogDensity = 0.045f;
 
-        Greybox.Camera(ctx, new Vector3(-2.5f, 1.4f, 9f), new Vector3(1.5f, 3.2f, -4f), 55f);
+        // Turned left of the house, so its lit window stands right of the buttons' panel, not in a gap of it.
+        Greybox.Camera(ctx, new Vector3(-2.5f, 1.4f, 9f), new Vector3(-4.9f, 3.2f, -4f), 55f);
         Greybox.Box(ctx, "Ground", new Vector3(0f, -0.05f, -5f), new Vector3(80f, 0.1f, 60f), new Vector4(0.09f, 0.12f, 0.08f, 1f));
         Greybox.Box(ctx, "Road", new Vector3(0f, 0f, 4f), new Vector3(80f, 0.02f, 5f), new Vector4(0.08f, 0.08f, 0.09f, 1f));
         var wall = new Vector4(0.32f, 0.29f, 0.26f, 1f);
@@ -59,14 +63,14 @@ public static class MenuScene
         Greybox.Box(ctx, "BedroomWindow", new Vector3(1.4f, 3.6f, -2.98f), new Vector3(1.3f, 1.1f, 0.05f), new Vector4(0.95f, 0.75f, 0.4f, 1f), emission: 1.2f);
         Greybox.Box(ctx, "KitchenWindow", new Vector3(5f, 1.5f, -2.98f), new Vector3(1.4f, 1f, 0.05f), new Vector4(0.05f, 0.06f, 0.08f, 1f));
         Greybox.Box(ctx, "Door", new Vector3(3f, 1.1f, -2.98f), new Vector3(1.1f, 2.2f, 0.06f), new Vector4(0.18f, 0.1f, 0.07f, 1f));
-        Greybox.Sphere(ctx, "Moon", new Vector3(-14f, 16f, -40f), 4f, new Vector4(0.85f, 0.88f, 0.95f, 1f), emission: 1.5f);
+        Greybox.Sphere(ctx, "Moon", new Vector3(-40f, 16f, -40f), 4f, new Vector4(0.85f, 0.88f, 0.95f, 1f), emission: 1.5f);
         Greybox.Tree(ctx, new Vector3(-4f, 0f, -4f), 6f);
         Greybox.Tree(ctx, new Vector3(10f, 0f, -8f), 7f);
         Greybox.Tree(ctx, new Vector3(-9f, 0f, -12f), 8f);
         // Someone stands by the road, too still.
         var figure = new Vector4(0.03f, 0.03f, 0.035f, 1f);
-        Greybox.Box(ctx, "Figure", new Vector3(-3.2f, 1.25f, -1.5f), new Vector3(0.45f, 2.5f, 0.3f), figure);
-        Greybox.Sphere(ctx, "FigureHead", new Vector3(-3.2f, 2.7f, -1.5f), 0.42f, figure);
+        Greybox.Box(ctx, "Figure", new Vector3(-9f, 1.25f, -1.5f), new Vector3(0.45f, 2.5f, 0.3f), figure);
+        Greybox.Sphere(ctx, "FigureHead", new Vector3(-9f, 2.7f, -1.5f), 0.42f, figure);
         Greybox.PointLight(ctx, "WindowGlow", new Vector3(1.4f, 3.6f, -1.8f), new Vector3(1f, 0.7f, 0.35f), 1.4f, 7f);
         Greybox.PointLight(ctx, "StreetLamp", new Vector3(-7f, 4.5f, 2f), new Vector3(0.5f, 0.55f, 0.8f), 0.9f, 12f);
     }
@@ -83,8 +87,8 @@ public static class MenuScene
 
     static void PlayWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "PlayWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 820f), Ui.PanelColor);
-        Ui.Label(ctx, window, "play_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        var (shade, window) = Ui.Window(ctx, canvas, "PlayWindow", new Vector2(1200f, 820f), Ui.PanelColor);
+        Ui.Label(ctx, window, "play_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(640f, 80f), 56f);
         Ui.Button(ctx, window, "playsettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
 
         // The selected mode's button moves to the front layer so it draws over its neighbours.
@@ -115,7 +119,7 @@ public static class MenuScene
         Ui.Button(ctx, window, "playsettings_clickplay", "play_start", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 100f), 48f);
         canvas.AddComponent(new PlayWindowController
         {
-            window = window,
+            window = shade,
             gameModeButtons = buttons,
             backgroundContent = back.transform,
             foregroundContent = front.transform,
@@ -123,25 +127,27 @@ public static class MenuScene
             selectedGameModeColor = Ui.Blood,
             notSelectedGameModeColor = Ui.ButtonFace,
         });
-        window.SetActive(false);
+        shade.SetActive(false);
     }
 
     static void RateButton(SceneBuildContext ctx, GameObject canvas)
     {
+        // Below the bottom edge of the largest window, so no window ever lies over part of it.
+        var size = new Vector2(340f, 64f);
         var go = ctx.Create("Button rate_clickevent", canvas);
-        Ui.Rect(go, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(340f, 80f));
+        Ui.Rect(go, new Vector2(1f, 1f), new Vector2(-40f, -20f), size);
         var face = go.AddComponent(new Image { color = Ui.ButtonFace, cornerRadius = 10f });
         go.AddComponent(new Button { targetGraphic = face, highlightedColor = new Color(1.6f, 1.3f, 1.3f) });
-        var rate = Ui.Label(ctx, go, "rate_button", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f);
-        var thanks = Ui.Label(ctx, go, "rate_thanks", new Vector2(0.5f), Vector2.Zero, new Vector2(340f, 80f), 34f, color: Ui.Dim);
+        var rate = Ui.Label(ctx, go, "rate_button", new Vector2(0.5f), Vector2.Zero, size, 30f);
+        var thanks = Ui.Label(ctx, go, "rate_thanks", new Vector2(0.5f), Vector2.Zero, size, 30f, color: Ui.Dim);
         thanks.SetActive(false);
         go.AddComponent(new RateButtonBehaviour { eventName = "rate_clickevent", rateContent = rate, rateDoneContent = thanks });
     }
 
-    static GameObject SettingsWindow(SceneBuildContext ctx, GameObject canvas)
+    static (GameObject shade, GameObject panel) SettingsWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "SettingsWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(1320f, 900f), Ui.PanelColor);
-        Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 80f), 56f);
+        var (shade, window) = Ui.Window(ctx, canvas, "SettingsWindow", new Vector2(1320f, 900f), Ui.PanelColor);
+        Ui.Label(ctx, window, "menu_settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(720f, 80f), 56f);
         var topLeft = Vector2.Zero;
         var toggles = new (CheckBoxType type, string term)[]
         {
@@ -185,8 +191,8 @@ public static class MenuScene
 
         Ui.Button(ctx, window, "controls_clickopen", "controls_title", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(260f, 70f), 32f);
         Ui.Button(ctx, window, "menusettings_clickclose", "window_close", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(220f, 70f), 32f);
-        window.SetActive(false);
-        return window;
+        shade.SetActive(false);
+        return (shade, window);
     }
 
     /// <summary>A black strip with a near-black eye and the instruction to make it barely visible.</summary>
@@ -201,7 +207,7 @@ public static class MenuScene
 
     static GameObject LanguageWindow(SceneBuildContext ctx, GameObject canvas)
     {
-        var window = Ui.Panel(ctx, canvas, "LanguageWindow", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 860f), Ui.PanelColor);
+        var (shade, window) = Ui.Window(ctx, canvas, "LanguageWindow", new Vector2(720f, 860f), Ui.PanelColor);
         Ui.Label(ctx, window, "language_title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 80f), 56f);
         for (int i = 0; i < LanguageTerms.Length; i++)
         {
@@ -213,7 +219,7 @@ public static class MenuScene
             go.AddComponent(new LanguageCheckBoxBehaviour { checkBoxType = CheckBoxType.LANGUAGE, enabledValue = i + 1 });
         }
         Ui.Button(ctx, window, "languagesettings_clickclose", "window_close", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(260f, 70f), 32f);
-        window.SetActive(false);
-        return window;
+        shade.SetActive(false);
+        return shade;
     }
 }

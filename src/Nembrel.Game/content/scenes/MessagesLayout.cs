@@ -12,6 +12,7 @@ namespace Nembrel.Game.Content.Scenes;
 public static class MessagesLayout
 {
     const int SortOrder = 12;
+    const float SubtitleWidth = 1000f;
     static readonly Color Backing = new(0f, 0f, 0f, 0.62f);
 
     public static void Build(SceneBuildContext ctx)
@@ -21,9 +22,10 @@ public static class MessagesLayout
         var (message, messageText) = Line(ctx, canvas, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1200f, 110f), 40f);
         canvas.AddComponent(new MessagesManager { msgContent = message, messageText = messageText, alpha = 1f });
 
-        // The secondary speaker sits just above the main one, so overlapping voices read top to bottom.
-        var (main, mainText) = Line(ctx, canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1300f, 120f), 38f);
-        var (secondary, secondaryText) = Line(ctx, canvas, "SecondarySubtitle", new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(1300f, 120f), 38f);
+        // The secondary speaker sits just above the main one, so overlapping voices read top to bottom; both
+        // stay between the joystick and the keys of the HUD's right-hand column.
+        var (main, mainText) = Line(ctx, canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(SubtitleWidth, 120f), 38f);
+        var (secondary, secondaryText) = Line(ctx, canvas, "SecondarySubtitle", new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(SubtitleWidth, 120f), 38f);
         var title = ctx.Create("Title", canvas);
         Ui.Rect(title, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(1400f, 140f));
         var titleText = title.AddComponent(new Text { fontSize = 72f, alignment = TextAnchor.MiddleCenter, color = Ui.Ink.WithAlpha(0f) });

@@ -17,12 +17,13 @@ public static class TouchLayout
     static readonly Color Faint = new(1f, 1f, 1f, 0.12f);
     static readonly Color Knob = new(1f, 1f, 1f, 0.35f);
 
-    // Left of the HUD's own column (crouch, drop, pause), which the mouse presses the same way.
+    // One column left of the HUD's own (crouch, drop, pause), which the mouse presses the same way, and above
+    // the subtitles along the bottom.
     static readonly (InputAction action, string term, Vector2 position)[] Buttons =
     {
-        (GameActions.Interact, "action_interact", new Vector2(-340f, -60f)),
-        (GameActions.Throw, "action_throw", new Vector2(-540f, -60f)),
-        (GameActions.Hide, "action_hide", new Vector2(-340f, -220f)),
+        (GameActions.Interact, "action_interact", new Vector2(-320f, -340f)),
+        (GameActions.Throw, "action_throw", new Vector2(-320f, -500f)),
+        (GameActions.Hide, "action_hide", new Vector2(-320f, -660f)),
     };
 
     public static GameObject Build(SceneBuildContext ctx)
@@ -51,8 +52,8 @@ public static class TouchLayout
 
     static void ActionButton(SceneBuildContext ctx, GameObject parent, InputAction action, string term, Vector2 anchor, Vector2 position)
     {
-        var go = Ui.Panel(ctx, parent, "Touch " + action.Name, anchor, position, new Vector2(180f, 140f), Faint);
-        Ui.Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 130f), 28f);
+        var go = Ui.Panel(ctx, parent, "Touch " + action.Name, anchor, position, new Vector2(160f, 140f), Faint);
+        Ui.Label(ctx, go, term, new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 130f), 28f);
         go.AddComponent(new TouchActionButton { area = go.AddComponent<PointerArea>(), action = action });
     }
 }

@@ -38,6 +38,18 @@ public static class Ui
         return go;
     }
 
+    static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>
+    /// A window over a shade that covers the whole screen: what lies behind dims and takes no clicks while
+    /// it is open. The shade is what opens and closes; the window's panel is laid out inside it.
+    /// </summary>
+    public static (GameObject shade, GameObject panel) Window(SceneBuildContext ctx, GameObject parent, string name, Vector2 size, Color color)
+    {
+        var shade = FullScreen(ctx, parent, name + " Shade", Shade);
+        return (shade, Panel(ctx, shade, name, new Vector2(0.5f), Vector2.Zero, size, color));
+    }
+
     public static GameObject FullScreen(SceneBuildContext ctx, GameObject parent, string name, Color color)
     {
         var go = ctx.Create(name, parent);
