@@ -27,7 +27,7 @@ public static class RenderStress
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "render-stress");
         host.Start(0);
-        var renderer = new DesktopRenderer(host);
+        var renderer = new DesktopRenderer(host.Localization.AllTexts());
         var camera = host.Renderables.ActiveCamera()!;
         var timings = new FrameTimings(frames);
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
@@ -37,7 +37,8 @@ public static class RenderStress
             camera.transform.localPosition = new Vector3(MathF.Sin(f * 0.01f) * 3f, 1.6f, 20f - f * 0.05f);
             camera.transform.localEulerAngles = new Vector3(0f, f * 0.3f, 0f);
             long simulated = Stopwatch.GetTimestamp();
-            renderer.Draw(f == frames - 1 ? "/tmp/render/stress.png" : null);
+            if (f == frames - 1) host.RequestScreenshot("/tmp/render/stress.png");
+            renderer.Render(host);
             timings.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
         }
         Console.WriteLine($"objects={objects} quality={quality} " + timings.Summary("stress", host.Time.frameCount));

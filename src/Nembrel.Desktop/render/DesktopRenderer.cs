@@ -4,41 +4,40 @@ using Raylib_cs;
 
 namespace Nembrel.Desktop.Render;
 
-/// <summary>One displayed frame: background, the 3D scene, then the UI; and the screenshot when asked.</summary>
-public sealed class DesktopRenderer : IDisposable
+/// <summary>One displayed frame: background, the 3D scene, then the UI; and the screenshot the host asked for.</summary>
+public sealed class DesktopRenderer : IRenderer, IDisposable
 {
-    readonly GameHost host;
     readonly FontSet fonts;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
 
-    public DesktopRenderer(GameHost host)
+    /// <param name="texts">Every text the game can show; the fonts bake exactly their characters.</param>
+    public DesktopRenderer(IEnumerable<string> texts)
     {
-        this.host = host;
-        fonts = FontSet.Load(host.Localization.AllTexts());
+        fonts = FontSet.Load(texts);
         scene = new SceneRenderer();
         ui = new UiRenderer(fonts);
     }
 
-    public void Draw(string? screenshotPath)
+    public void Render(GameHost host)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BackgroundColor());
+        Raylib.ClearBackground(BackgroundColor(host));
         scene.Draw(host);
         DebugLineRenderer.Draw(host);
         ui.Draw(host.UI.BuildDrawList());
-        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        if (host.TakePendingScreenshot() is { } path) SaveScreenshot(path);
         Raylib.EndDrawing();
     }
 
     // The sky gets the same brightness lift as the scene drawn over it.
-    Color BackgroundColor()
+    static Color BackgroundColor(GameHost host)
     {
         var c = host.RenderSettings.backgroundColor;
+        var display = host.Display;
+        byte Channel(float value) => (byte)MathF.Round(display.Lift(value) * 255f);
         return new Color(Channel(c.X), Channel(c.Y), Channel(c.Z), (byte)255);
     }
-
-    byte Channel(float value) => (byte)MathF.Round(host.Display.Lift(value) * 255f);
 
     // The batch must be flushed first, or the capture misses what was drawn last.
     static void SaveScreenshot(string path)

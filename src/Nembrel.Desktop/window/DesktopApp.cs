@@ -34,7 +34,7 @@ public sealed class DesktopApp : IDisposable
     const int TimelapseFrames = 2 * 60;
     long nextTimelapseFrame;
     string? timelapseStep;
-    DesktopRenderer? renderer;
+    IRenderer? renderer;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
     {
@@ -69,7 +69,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         host.Audio.Backend = RaylibAudio.Open();
-        renderer = new DesktopRenderer(host);
+        renderer = new DesktopRenderer(host.Localization.AllTexts());
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
@@ -91,12 +91,23 @@ public sealed class DesktopApp : IDisposable
             for (int i = 0; i < steps && !FramesDone; i++) host.Step();
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
-            renderer.Draw(last ? options.Screenshot : host.TakePendingScreenshot() ?? TimelapseShot());
+            RequestFrameScreenshot(last);
+            renderer.Render(host);
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last || AutoplayOver()) break;
         }
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, host.Time.frameCount, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return ReportAutoplay();
+    }
+
+    /// <summary>The last frame is pictured for --screenshot; otherwise a timelapse picture is due unless the game asked for one.</summary>
+    void RequestFrameScreenshot(bool last)
+    {
+        if (last)
+        {
+            if (options.Screenshot is { } shot) host.RequestScreenshot(shot);
+        }
+        else if (host.PendingScreenshot is null && TimelapseShot() is { } lapse) host.RequestScreenshot(lapse);
     }
 
     /// <summary>The next timelapse picture's path once its frame has come, named so a folder of them sorts in order.</summary>
@@ -142,7 +153,7 @@ public sealed class DesktopApp : IDisposable
         host.Dispose();
         recorder?.Dispose();
         (host.Audio.Backend as IDisposable)?.Dispose();
-        renderer?.Dispose();
+        (renderer as IDisposable)?.Dispose();
         if (Raylib.IsWindowReady())
         {
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();

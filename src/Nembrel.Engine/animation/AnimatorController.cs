@@ -9,7 +9,7 @@ public sealed class AnimatorController
     readonly List<AnimatorState> states = new();
     readonly Dictionary<string, int> stateIndex = new();
     readonly List<AnimatorParameter> parameters = new();
-    readonly Dictionary<string, int> parameterIndex = new();
+    readonly Dictionary<string, int> parameterIndexByName = new();
 
     public AnimatorController(string name = "Controller") { this.name = name; }
 
@@ -32,8 +32,8 @@ public sealed class AnimatorController
     public AnimatorController AddParameter(string parameterName, AnimatorParameterType type, float defaultValue = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameterName);
-        if (parameterIndex.ContainsKey(parameterName)) throw new ArgumentException($"The parameter \"{parameterName}\" already exists.", nameof(parameterName));
-        parameterIndex.Add(parameterName, parameters.Count);
+        if (parameterIndexByName.ContainsKey(parameterName)) throw new ArgumentException($"The parameter \"{parameterName}\" already exists.", nameof(parameterName));
+        parameterIndexByName.Add(parameterName, parameters.Count);
         parameters.Add(new AnimatorParameter(parameterName, type, defaultValue));
         return this;
     }
@@ -51,5 +51,5 @@ public sealed class AnimatorController
 
     public AnimatorState? State(string stateName) => stateIndex.TryGetValue(stateName, out int i) ? states[i] : null;
 
-    public int ParameterIndex(string parameterName) => parameterIndex.TryGetValue(parameterName, out int i) ? i : -1;
+    public int ParameterIndex(string parameterName) => parameterIndexByName.TryGetValue(parameterName, out int i) ? i : -1;
 }

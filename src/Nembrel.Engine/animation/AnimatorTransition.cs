@@ -32,7 +32,7 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    public AnimatorTransition ExitTime(float normalizedTime)
+    public AnimatorTransition AtExitTime(float normalizedTime)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(normalizedTime);
         exitTime = normalizedTime;

@@ -12,13 +12,13 @@ public sealed class CameraTrack : TimelineTrack
 {
     readonly Camera camera;
     readonly TimelineClips clips = new();
-    readonly KeyList<float> fieldOfView = new(static (a, b, t) => a + (b - a) * t);
+    readonly KeyList<float> fieldOfViewKeys = new(static (a, b, t) => a + (b - a) * t);
     bool raised;
     int ownDepth;
 
     public CameraTrack(Camera camera) : base(camera.gameObject) { this.camera = camera; }
 
-    public override float end => MathF.Max(clips.end, fieldOfView.end);
+    public override float end => MathF.Max(clips.end, fieldOfViewKeys.end);
 
     public CameraTrack Clip(float start, float end)
     {
@@ -28,14 +28,14 @@ public sealed class CameraTrack : TimelineTrack
 
     public CameraTrack FieldOfView(float time, float degrees)
     {
-        fieldOfView.Add(time, degrees);
+        fieldOfViewKeys.Add(time, degrees);
         return this;
     }
 
     private protected override void Apply(in TimelineEvaluation evaluation)
     {
         if (!Component.Exists(camera)) return;
-        if (fieldOfView.Count > 0) camera.fieldOfView = fieldOfView.Sample(evaluation.time);
+        if (fieldOfViewKeys.Count > 0) camera.fieldOfView = fieldOfViewKeys.Sample(evaluation.time);
         bool inside = clips.Covers(evaluation.time, evaluation.duration);
         if (inside && !raised) Raise(evaluation);
         else if (!inside) Restore();

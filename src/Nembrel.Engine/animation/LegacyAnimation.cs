@@ -41,7 +41,7 @@ public sealed class LegacyAnimation : Component
     /// <summary>Stops where it is; the bones keep the pose they have.</summary>
     public void Stop() => playback?.Clear();
 
-    public bool IsPlaying(string clipName) => isPlaying && clips.TryGetValue(clipName, out var clip) && clip == playback!.clip;
+    public bool IsPlayingClip(string clipName) => isPlaying && clips.TryGetValue(clipName, out var clip) && clip == playback!.clip;
 
     protected internal override void Start()
     {

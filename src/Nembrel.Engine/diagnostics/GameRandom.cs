@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nembrel.Engine.Diagnostics;
 
 /// <summary>
 /// Every random draw of the game goes through one seeded generator, so a seed plus recorded input replays a game.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The one seeded generator; every other draw goes through it.")]
 public sealed class GameRandom
 {
     Random random;

@@ -12,20 +12,20 @@ namespace Nembrel.Engine.Input;
 /// </summary>
 public readonly record struct InputToken
 {
-    enum Kind { Button, Pointer, Delta, Wheel, LeftStick, RightStick, Pad, Focus, Screen }
+    enum TokenKind { Button, Pointer, Delta, Wheel, LeftStick, RightStick, Pad, Focus, Screen }
 
-    static readonly (Kind kind, string name)[] Named =
+    static readonly (TokenKind kind, string name)[] Named =
     {
-        (Kind.Pointer, "pointer"), (Kind.Delta, "delta"), (Kind.Wheel, "wheel"), (Kind.LeftStick, "left"),
-        (Kind.RightStick, "right"), (Kind.Pad, "pad"), (Kind.Focus, "focus"), (Kind.Screen, "screen"),
+        (TokenKind.Pointer, "pointer"), (TokenKind.Delta, "delta"), (TokenKind.Wheel, "wheel"), (TokenKind.LeftStick, "left"),
+        (TokenKind.RightStick, "right"), (TokenKind.Pad, "pad"), (TokenKind.Focus, "focus"), (TokenKind.Screen, "screen"),
     };
 
-    readonly Kind kind;
+    readonly TokenKind kind;
     readonly InputBinding button;
     readonly bool down;
     readonly Vector2 value;
 
-    InputToken(Kind kind, InputBinding button, bool down, Vector2 value)
+    InputToken(TokenKind kind, InputBinding button, bool down, Vector2 value)
     {
         this.kind = kind;
         this.button = button;
@@ -34,46 +34,46 @@ public readonly record struct InputToken
     }
 
     /// <summary>What the token sets: the button, or the named value.</summary>
-    public string Slot => kind == Kind.Button ? button.ToString() : NameOf(kind);
+    public string Slot => kind == TokenKind.Button ? button.ToString() : NameOf(kind);
 
     /// <summary>Every held value of a state, one token per slot.</summary>
     public static IEnumerable<InputToken> Capture(InputState state)
     {
         foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None) yield return new InputToken(Kind.Button, InputBinding.Of(key), state.GetKey(key), default);
-        foreach (var b in Enum.GetValues<MouseButton>()) yield return new InputToken(Kind.Button, InputBinding.Of(b), state.GetMouseButton(b), default);
-        foreach (var b in Enum.GetValues<GamepadButton>()) yield return new InputToken(Kind.Button, InputBinding.Of(b), state.GetButton(b), default);
-        yield return Of(Kind.Pad, Flag(state.GamepadConnected));
-        yield return Of(Kind.Focus, Flag(state.Focused));
-        yield return Of(Kind.Screen, state.ScreenSize);
-        yield return Of(Kind.Pointer, state.MousePosition);
-        yield return Of(Kind.Delta, state.MouseDelta);
-        yield return Of(Kind.Wheel, new Vector2(state.Wheel, 0));
-        yield return Of(Kind.LeftStick, state.LeftStick);
-        yield return Of(Kind.RightStick, state.RightStick);
+            if (key != Key.None) yield return new InputToken(TokenKind.Button, InputBinding.Of(key), state.GetKey(key), default);
+        foreach (var b in Enum.GetValues<MouseButton>()) yield return new InputToken(TokenKind.Button, InputBinding.Of(b), state.GetMouseButton(b), default);
+        foreach (var b in Enum.GetValues<GamepadButton>()) yield return new InputToken(TokenKind.Button, InputBinding.Of(b), state.GetButton(b), default);
+        yield return Of(TokenKind.Pad, Flag(state.GamepadConnected));
+        yield return Of(TokenKind.Focus, Flag(state.Focused));
+        yield return Of(TokenKind.Screen, state.ScreenSize);
+        yield return Of(TokenKind.Pointer, state.MousePosition);
+        yield return Of(TokenKind.Delta, state.MouseDelta);
+        yield return Of(TokenKind.Wheel, new Vector2(state.Wheel, 0));
+        yield return Of(TokenKind.LeftStick, state.LeftStick);
+        yield return Of(TokenKind.RightStick, state.RightStick);
     }
 
     public void Apply(InputState state)
     {
         switch (kind)
         {
-            case Kind.Button: state.SetHeld(button, down); break;
-            case Kind.Pointer: state.MousePosition = value; break;
-            case Kind.Delta: state.MouseDelta = value; break;
-            case Kind.Wheel: state.Wheel = value.X; break;
-            case Kind.LeftStick: state.LeftStick = value; break;
-            case Kind.RightStick: state.RightStick = value; break;
-            case Kind.Pad: state.GamepadConnected = value.X != 0; break;
-            case Kind.Focus: state.Focused = value.X != 0; break;
-            case Kind.Screen: state.ScreenSize = value; break;
+            case TokenKind.Button: state.SetHeld(button, down); break;
+            case TokenKind.Pointer: state.MousePosition = value; break;
+            case TokenKind.Delta: state.MouseDelta = value; break;
+            case TokenKind.Wheel: state.Wheel = value.X; break;
+            case TokenKind.LeftStick: state.LeftStick = value; break;
+            case TokenKind.RightStick: state.RightStick = value; break;
+            case TokenKind.Pad: state.GamepadConnected = value.X != 0; break;
+            case TokenKind.Focus: state.Focused = value.X != 0; break;
+            case TokenKind.Screen: state.ScreenSize = value; break;
         }
     }
 
     public override string ToString() => kind switch
     {
-        Kind.Button => (down ? "+" : "-") + button,
-        Kind.Pad or Kind.Focus => NameOf(kind) + "=" + (value.X != 0 ? "1" : "0"),
-        Kind.Wheel => "wheel=" + Number(value.X),
+        TokenKind.Button => (down ? "+" : "-") + button,
+        TokenKind.Pad or TokenKind.Focus => NameOf(kind) + "=" + (value.X != 0 ? "1" : "0"),
+        TokenKind.Wheel => "wheel=" + Number(value.X),
         _ => NameOf(kind) + "=" + Number(value.X) + "," + Number(value.Y),
     };
 
@@ -83,7 +83,7 @@ public readonly record struct InputToken
         if (text.Length > 1 && text[0] is '+' or '-')
         {
             if (!InputBinding.TryParse(text[1..], out var binding)) return false;
-            token = new InputToken(Kind.Button, binding, text[0] == '+', default);
+            token = new InputToken(TokenKind.Button, binding, text[0] == '+', default);
             return true;
         }
         int eq = text.IndexOf('=');
@@ -93,8 +93,8 @@ public readonly record struct InputToken
         foreach (var (kind, known) in Named)
         {
             if (known != name) continue;
-            bool flag = kind is Kind.Pad or Kind.Focus;
-            bool single = flag || kind == Kind.Wheel;
+            bool flag = kind is TokenKind.Pad or TokenKind.Focus;
+            bool single = flag || kind == TokenKind.Wheel;
             if (numbers.Length != (single ? 1 : 2)) return false;
             if (flag && numbers[0] is not ("0" or "1")) return false;
             if (!TryNumber(numbers[0], out float x)) return false;
@@ -106,11 +106,11 @@ public readonly record struct InputToken
         return false;
     }
 
-    static InputToken Of(Kind kind, Vector2 value) => new(kind, default, false, value);
+    static InputToken Of(TokenKind kind, Vector2 value) => new(kind, default, false, value);
 
     static Vector2 Flag(bool on) => new(on ? 1 : 0, 0);
 
-    static string NameOf(Kind kind) => Named.First(n => n.kind == kind).name;
+    static string NameOf(TokenKind kind) => Named.First(n => n.kind == kind).name;
 
     static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -17,13 +17,13 @@ public sealed class NavGraph
     readonly bool[] nodeCrouch;
     static readonly (int dx, int dz)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
-    readonly int[] edgeStart;
-    int[] edgeTarget = [];
-    float[] edgeCost = [];
+    readonly int[] edgeStarts;
+    int[] edgeTargets = [];
+    float[] edgeCosts = [];
     readonly int[] closedBy;
     readonly List<NavCutRegion> cuts = new();
     readonly List<NavLinkData> links = new();
-    readonly List<bool> linkActive = new();
+    readonly List<bool> linkActiveFlags = new();
     readonly int[] linkHead;
     readonly List<int> entryLink = new(), entryFrom = new(), entryTarget = new(), entryNext = new();
     readonly NavSearch search;
@@ -51,7 +51,7 @@ public sealed class NavGraph
                 nodeZ[n] = origin.Y + (c / width + 0.5f) * settings.cellSize;
             }
         closedBy = new int[count];
-        edgeStart = new int[count + 1];
+        edgeStarts = new int[count + 1];
         Connect();
         linkHead = new int[count];
         Array.Fill(linkHead, -1);
@@ -79,17 +79,17 @@ public sealed class NavGraph
     public Vector3 NodePosition(int n) => new(nodeX[n], nodeY[n], nodeZ[n]);
     internal bool IsOpen(int n, bool allowCrouch) => closedBy[n] == 0 && (allowCrouch || !nodeCrouch[n]);
     internal float EnterCost(int n) => nodeCrouch[n] ? settings.crouchCost : 1f;
-    internal int EdgeStart(int n) => edgeStart[n];
-    internal int EdgeEnd(int n) => edgeStart[n + 1];
-    internal int EdgeTarget(int e) => edgeTarget[e];
-    internal float EdgeCost(int e) => edgeCost[e];
+    internal int EdgeStart(int n) => edgeStarts[n];
+    internal int EdgeEnd(int n) => edgeStarts[n + 1];
+    internal int EdgeTarget(int e) => edgeTargets[e];
+    internal float EdgeCost(int e) => edgeCosts[e];
     internal int LinkEntryHead(int n) => linkHead[n];
     internal int LinkEntryNext(int entry) => entryNext[entry];
     internal int LinkEntryTarget(int entry) => entryTarget[entry];
     internal int LinkEntryFrom(int entry) => entryFrom[entry];
     internal int LinkEntryCount => entryLink.Count;
     internal int LinkEntryLink(int entry) => entryLink[entry];
-    internal bool LinkActive(int id) => linkActive[id];
+    internal bool LinkActive(int id) => linkActiveFlags[id];
 
     /// <summary>The nearest open point of the graph within the distance of the point; with <paramref name="includeClosed"/>, cells a cut closes count too.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit, bool allowCrouch = true, bool includeClosed = false)
@@ -166,7 +166,7 @@ public sealed class NavGraph
         {
             if (!IsOpen(path.NodeAt(i), allowCrouch)) return true;
             int link = path.LinkInto(i);
-            if (link >= 0 && !linkActive[link]) return true;
+            if (link >= 0 && !linkActiveFlags[link]) return true;
         }
         path.version = version;
         return false;
@@ -245,7 +245,7 @@ public sealed class NavGraph
         if (!SamplePosition(start, settings.snapDistance, out var a) || !SamplePosition(end, settings.snapDistance, out var b)) return -1;
         int id = links.Count;
         links.Add(new NavLinkData(id, name, kind, start, end, bidirectional));
-        linkActive.Add(true);
+        linkActiveFlags.Add(true);
         AddLinkEntry(a.Node, b.Node, id);
         if (bidirectional) AddLinkEntry(b.Node, a.Node, id);
         version++;
@@ -254,8 +254,8 @@ public sealed class NavGraph
 
     public void SetLinkActive(int id, bool active)
     {
-        if (linkActive[id] == active) return;
-        linkActive[id] = active;
+        if (linkActiveFlags[id] == active) return;
+        linkActiveFlags[id] = active;
         version++;
     }
 
@@ -327,7 +327,7 @@ public sealed class NavGraph
         var costs = new List<float>();
         for (int n = 0; n < nodeY.Length; n++)
         {
-            edgeStart[n] = targets.Count;
+            edgeStarts[n] = targets.Count;
             int cx = nodeColumn[n] % width, cz = nodeColumn[n] / width;
             foreach (var (dx, dz) in Neighbours)
             {
@@ -337,9 +337,9 @@ public sealed class NavGraph
                 costs.Add(Vector3.Distance(NodePosition(n), NodePosition(m)));
             }
         }
-        edgeStart[nodeY.Length] = targets.Count;
-        edgeTarget = targets.ToArray();
-        edgeCost = costs.ToArray();
+        edgeStarts[nodeY.Length] = targets.Count;
+        edgeTargets = targets.ToArray();
+        edgeCosts = costs.ToArray();
     }
 
     Vector3 ClampToCell(int n, Vector3 point)

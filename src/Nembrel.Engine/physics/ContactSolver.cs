@@ -46,7 +46,7 @@ internal sealed class ContactSolver
         var body = collider.attachedRigidbody;
         dynamic = body is { IsSimulated: true } ? body : null;
         fixedVelocity = body is { isKinematic: true } ? body.KinematicVelocity : Vector3.Zero;
-        center = body?.Position ?? collider.Shape.Center;
+        center = body?.SolverPosition ?? collider.Shape.Center;
     }
 
     static void Prepare(ref ManifoldConstraint c, float dt)
@@ -127,19 +127,19 @@ internal sealed class ContactSolver
         VelocityAt(c.DynamicA, c.FixedVelocityA, p.ArmA) - VelocityAt(c.DynamicB, c.FixedVelocityB, p.ArmB);
 
     static Vector3 VelocityAt(Rigidbody? body, Vector3 fixedVelocity, Vector3 arm) =>
-        body is null ? fixedVelocity : body.LinearVelocity + Vector3.Cross(body.AngularVelocity, arm);
+        body is null ? fixedVelocity : body.LinearVelocity + Vector3.Cross(body.SolverAngularVelocity, arm);
 
     static void Apply(ref ManifoldConstraint c, in PointConstraint p, Vector3 impulse)
     {
         if (c.DynamicA is { } a)
         {
             a.LinearVelocity += impulse * a.InverseMass;
-            a.AngularVelocity += a.ApplyInverseInertia(Vector3.Cross(p.ArmA, impulse));
+            a.SolverAngularVelocity += a.ApplyInverseInertia(Vector3.Cross(p.ArmA, impulse));
         }
         if (c.DynamicB is { } b)
         {
             b.LinearVelocity -= impulse * b.InverseMass;
-            b.AngularVelocity -= b.ApplyInverseInertia(Vector3.Cross(p.ArmB, impulse));
+            b.SolverAngularVelocity -= b.ApplyInverseInertia(Vector3.Cross(p.ArmB, impulse));
         }
     }
 

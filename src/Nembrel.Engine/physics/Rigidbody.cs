@@ -24,9 +24,9 @@ public sealed class Rigidbody : Component
     bool sleeping;
 
     internal Vector3 LinearVelocity;
-    internal Vector3 AngularVelocity;
-    internal Vector3 Position;
-    internal Quaternion Rotation = Quaternion.Identity;
+    internal Vector3 SolverAngularVelocity;
+    internal Vector3 SolverPosition;
+    internal Quaternion SolverRotation = Quaternion.Identity;
     internal Vector3 KinematicVelocity;
     internal Matrix4x4 InverseInertiaWorld;
     internal int Slot = -1;
@@ -55,7 +55,7 @@ public sealed class Rigidbody : Component
         {
             if (kinematic == value) return;
             kinematic = value;
-            LinearVelocity = AngularVelocity = Vector3.Zero;
+            LinearVelocity = SolverAngularVelocity = Vector3.Zero;
             KinematicVelocity = Vector3.Zero;
             ClearAccumulators();
             WakeUp();
@@ -68,7 +68,7 @@ public sealed class Rigidbody : Component
         set
         {
             rotationFrozen = value;
-            AngularVelocity = Vector3.Zero;
+            SolverAngularVelocity = Vector3.Zero;
         }
     }
 
@@ -85,11 +85,11 @@ public sealed class Rigidbody : Component
 
     public Vector3 angularVelocity
     {
-        get => AngularVelocity;
+        get => SolverAngularVelocity;
         set
         {
             if (kinematic || rotationFrozen) return;
-            AngularVelocity = value;
+            SolverAngularVelocity = value;
             WakeUp();
         }
     }
@@ -108,7 +108,7 @@ public sealed class Rigidbody : Component
     {
         if (kinematic) return;
         sleeping = true;
-        LinearVelocity = AngularVelocity = Vector3.Zero;
+        LinearVelocity = SolverAngularVelocity = Vector3.Zero;
         ClearAccumulators();
     }
 
@@ -150,8 +150,8 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force: torque += value; break;
             case ForceMode.Acceleration: angularAcceleration += value; break;
-            case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(value); break;
-            case ForceMode.VelocityChange: AngularVelocity += value; break;
+            case ForceMode.Impulse: SolverAngularVelocity += ApplyInverseInertia(value); break;
+            case ForceMode.VelocityChange: SolverAngularVelocity += value; break;
         }
     }
 
@@ -185,8 +185,8 @@ public sealed class Rigidbody : Component
     /// <summary>Takes the pose and inertia when the body joins the world, so forces act before its first step.</summary>
     internal void Prepare()
     {
-        Position = transform.position;
-        Rotation = transform.rotation;
+        SolverPosition = transform.position;
+        SolverRotation = transform.rotation;
         RefreshInertia();
         UpdateInverseInertia();
     }
@@ -204,24 +204,24 @@ public sealed class Rigidbody : Component
     internal void BeginStep(float dt, Vector3 gravity)
     {
         var t = transform;
-        var previous = Position;
-        Position = t.position;
-        Rotation = t.rotation;
+        var previous = SolverPosition;
+        SolverPosition = t.position;
+        SolverRotation = t.rotation;
         if (kinematic)
         {
-            KinematicVelocity = (Position - previous) / dt;
+            KinematicVelocity = (SolverPosition - previous) / dt;
             return;
         }
         UpdateInverseInertia();
         if (sleeping) return;
         var acceleration = force / ownMass + (useGravity ? gravity : Vector3.Zero);
         LinearVelocity += acceleration * dt;
-        AngularVelocity += (ApplyInverseInertia(torque) + angularAcceleration) * dt;
-        if (rotationFrozen) AngularVelocity = Vector3.Zero;
+        SolverAngularVelocity += (ApplyInverseInertia(torque) + angularAcceleration) * dt;
+        if (rotationFrozen) SolverAngularVelocity = Vector3.Zero;
         LinearVelocity *= 1f / (1f + dt * drag);
-        AngularVelocity *= 1f / (1f + dt * angularDrag);
-        if (AngularVelocity.LengthSquared() > maxAngularVelocity * maxAngularVelocity)
-            AngularVelocity = Vector3.Normalize(AngularVelocity) * maxAngularVelocity;
+        SolverAngularVelocity *= 1f / (1f + dt * angularDrag);
+        if (SolverAngularVelocity.LengthSquared() > maxAngularVelocity * maxAngularVelocity)
+            SolverAngularVelocity = Vector3.Normalize(SolverAngularVelocity) * maxAngularVelocity;
         ClearAccumulators();
     }
 
@@ -229,18 +229,18 @@ public sealed class Rigidbody : Component
     internal void EndStep(float dt)
     {
         if (!IsSimulated) return;
-        Position += LinearVelocity * dt;
-        var w = AngularVelocity;
+        SolverPosition += LinearVelocity * dt;
+        var w = SolverAngularVelocity;
         if (w.LengthSquared() > 0f)
         {
-            var spin = new Quaternion(w.X, w.Y, w.Z, 0f) * Rotation;
-            Rotation = Quaternion.Normalize(new Quaternion(
-                Rotation.X + spin.X * 0.5f * dt, Rotation.Y + spin.Y * 0.5f * dt,
-                Rotation.Z + spin.Z * 0.5f * dt, Rotation.W + spin.W * 0.5f * dt));
+            var spin = new Quaternion(w.X, w.Y, w.Z, 0f) * SolverRotation;
+            SolverRotation = Quaternion.Normalize(new Quaternion(
+                SolverRotation.X + spin.X * 0.5f * dt, SolverRotation.Y + spin.Y * 0.5f * dt,
+                SolverRotation.Z + spin.Z * 0.5f * dt, SolverRotation.W + spin.W * 0.5f * dt));
         }
         var t = transform;
-        t.position = Position;
-        t.rotation = Rotation;
+        t.position = SolverPosition;
+        t.rotation = SolverRotation;
 
         bool still = LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed && w.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
         sleepTimer = still ? sleepTimer + dt : 0f;
@@ -256,7 +256,7 @@ public sealed class Rigidbody : Component
             InverseInertiaWorld = default;
             return;
         }
-        var r = Matrix4x4.CreateFromQuaternion(Rotation);
+        var r = Matrix4x4.CreateFromQuaternion(SolverRotation);
         var inverse = Matrix4x4.CreateScale(Vector3.One / inertiaDiagonal);
         InverseInertiaWorld = Matrix4x4.Transpose(r) * inverse * r;
     }

@@ -25,7 +25,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     readonly SqliteConnection connection;
     readonly string path;
-    readonly SqliteCommand write, delete, deleteAll;
+    readonly SqliteCommand writeCommand, deleteCommand, deleteAllCommand;
     readonly MemoryStore committed;
 
     SqliteStore(SqliteConnection connection, string path, bool persistent)
@@ -33,9 +33,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         this.connection = connection;
         this.path = path;
         IsPersistent = persistent;
-        write = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
-        delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM kv");
+        writeCommand = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
+        deleteCommand = Prepare("DELETE FROM kv WHERE key = $key", "$key");
+        deleteAllCommand = Prepare("DELETE FROM kv");
         committed = Load(connection);
     }
 
@@ -178,13 +178,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public void DeleteKey(string key)
     {
-        delete.Parameters[0].Value = key;
-        if (Execute(delete)) committed.DeleteKey(key);
+        deleteCommand.Parameters[0].Value = key;
+        if (Execute(deleteCommand)) committed.DeleteKey(key);
     }
 
     public void DeleteAll()
     {
-        if (Execute(deleteAll)) committed.DeleteAll();
+        if (Execute(deleteAllCommand)) committed.DeleteAll();
     }
 
     /// <summary>Every stored value, by the kind it was written as.</summary>
@@ -209,10 +209,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     bool Write(string key, Kind kind, object value)
     {
-        write.Parameters[0].Value = key;
-        write.Parameters[1].Value = (int)kind;
-        write.Parameters[2].Value = value;
-        return Execute(write);
+        writeCommand.Parameters[0].Value = key;
+        writeCommand.Parameters[1].Value = (int)kind;
+        writeCommand.Parameters[2].Value = value;
+        return Execute(writeCommand);
     }
 
     /// <summary>
@@ -239,7 +239,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { write, delete, deleteAll }) command.Dispose();
+        foreach (var command in new[] { writeCommand, deleteCommand, deleteAllCommand }) command.Dispose();
         connection.Dispose();
     }
 }

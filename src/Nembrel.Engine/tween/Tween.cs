@@ -30,7 +30,7 @@ public abstract class Tween : IAwaitable
     public EaseFunction Ease { get; private set; } = LinearEase;
     public bool IsDone { get; private set; }
     public bool IsPlaying => begun && !IsDone;
-    Action? onComplete;
+    Action? completion;
 
     public Tween SetEase(EaseFunction ease) { Ease = ease; return this; }
     public Tween SetDelay(float seconds) { Delay = Math.Max(0f, seconds); return this; }
@@ -38,7 +38,7 @@ public abstract class Tween : IAwaitable
     public Tween SetLoops(int loops, LoopMode mode = LoopMode.Restart) { Loops = loops; LoopMode = mode; return this; }
     /// <summary>Plays in real time, so it runs while the game is frozen.</summary>
     public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
-    public Tween OnComplete(Action action) { onComplete = action; return this; }
+    public Tween OnComplete(Action action) { completion = action; return this; }
     /// <summary>Ties the tween to a component: destroying it kills the tween.</summary>
     public Tween SetOwner(object owner) { Owner = owner; return this; }
 
@@ -51,7 +51,7 @@ public abstract class Tween : IAwaitable
             if (!begun) { Begin(); begun = true; }
             Apply(Ease(0f, 1f, 1f));
             IsDone = true;
-            onComplete?.Invoke();
+            completion?.Invoke();
             return;
         }
         IsDone = true;
@@ -85,7 +85,7 @@ public abstract class Tween : IAwaitable
             if (Loops >= 0 && loopsDone >= Loops)
             {
                 IsDone = true;
-                onComplete?.Invoke();
+                completion?.Invoke();
                 return;
             }
             elapsed -= Duration;

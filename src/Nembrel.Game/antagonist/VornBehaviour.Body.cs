@@ -48,7 +48,7 @@ public sealed partial class VornBehaviour
         bool needCrawl = crouched ? Host.Physics.Raycast(transform.position, Vector3.UnitY, out _, 1.5f, layersToCheckDoors, QueryTriggerInteraction.Collide) : LowOpeningAhead();
         if (needCrawl == crouched) return;
         canChangeStandupState = false;
-        Invoke(nameof(CanChangeStandupState), PostureHold, canChangeStandup);
+        Invoke(nameof(CanChangeStandupState), PostureHold, canChangeStandupCall);
         standupState = crouched ? StandUpState.STANDUP : StandUpState.CROUCH;
         SetAnimation(animState, true);
     }

@@ -10,20 +10,20 @@ public sealed partial class VornBehaviour
     const float StateTweenSeconds = 0.3f;
 
     // The timers are named calls; their delegates are made once so a timer costs no allocation.
-    Action finishIdle = null!, finishLookingAround = null!, finishSleeping = null!, snoreSound = null!, moveAfterSleep = null!;
-    Action finishHit = null!, moveAfterHit = null!, finishTomb = null!, canChangeStandup = null!;
+    Action finishIdleCall = null!, finishLookingAroundCall = null!, finishSleepingCall = null!, snoreSoundCall = null!, moveAfterSleepCall = null!;
+    Action finishHitCall = null!, moveAfterHitCall = null!, finishTombCall = null!, canChangeStandupCall = null!;
 
     void CacheTimers()
     {
-        finishIdle = FinishIdle;
-        finishLookingAround = FinishLookingAround;
-        finishSleeping = FinishSleeping;
-        snoreSound = SnoreSound;
-        moveAfterSleep = MoveToLastNoise;
-        finishHit = FinishHit;
-        moveAfterHit = MoveToLastNoise;
-        finishTomb = FinishTomb;
-        canChangeStandup = CanChangeStandupState;
+        finishIdleCall = FinishIdle;
+        finishLookingAroundCall = FinishLookingAround;
+        finishSleepingCall = FinishSleeping;
+        snoreSoundCall = SnoreSound;
+        moveAfterSleepCall = MoveToLastNoise;
+        finishHitCall = FinishHit;
+        moveAfterHitCall = MoveToLastNoise;
+        finishTombCall = FinishTomb;
+        canChangeStandupCall = CanChangeStandupState;
     }
 
     public void ChangeState(VornState newState)
@@ -46,7 +46,7 @@ public sealed partial class VornBehaviour
             case VornState.LOOKING_AROUND:
                 Stand();
                 SetAnimation(VornAnimation.LOOKING);
-                if (!IsInvoking(nameof(FinishLookingAround))) Invoke(nameof(FinishLookingAround), 3f, finishLookingAround);
+                if (!IsInvoking(nameof(FinishLookingAround))) Invoke(nameof(FinishLookingAround), 3f, finishLookingAroundCall);
                 break;
             case VornState.FOLLOWING_PLAYER:
                 Walk(0.3f);
@@ -77,7 +77,7 @@ public sealed partial class VornBehaviour
                 Stand();
                 if (IsInvoking(nameof(FinishHit))) break;
                 SetAnimation(VornAnimation.HIT);
-                Invoke(nameof(FinishHit), MathF.Floor(Host.Random.Range(6f, 10f)), finishHit);
+                Invoke(nameof(FinishHit), MathF.Floor(Host.Random.Range(6f, 10f)), finishHitCall);
                 break;
             case VornState.TOMB: EnterTomb(); break;
         }
@@ -103,9 +103,9 @@ public sealed partial class VornBehaviour
         if (Chance() > 0.85f)
         {
             Say(Chance() > 0.5f ? "vorn_talk" : "vorn_singing");
-            Invoke(nameof(FinishIdle), 12f, finishIdle);
+            Invoke(nameof(FinishIdle), 12f, finishIdleCall);
         }
-        else Invoke(nameof(FinishIdle), Host.Random.Range(3, 5), finishIdle);
+        else Invoke(nameof(FinishIdle), Host.Random.Range(3, 5), finishIdleCall);
     }
 
     void EnterSleep()
@@ -121,8 +121,8 @@ public sealed partial class VornBehaviour
         Say("vorn_talk_sleep");
         MessagesManager.instance?.ShowLocalizedMessage("message_sleep_vorn", SleepMessageSeconds);
         SetAnimation(VornAnimation.SLEEP);
-        Invoke(nameof(SnoreSound), Host.Random.Range(5f, 10f), snoreSound);
-        Invoke(nameof(FinishSleeping), MathF.Floor(Host.Random.Range(30f, 45f)), finishSleeping);
+        Invoke(nameof(SnoreSound), Host.Random.Range(5f, 10f), snoreSoundCall);
+        Invoke(nameof(FinishSleeping), MathF.Floor(Host.Random.Range(30f, 45f)), finishSleepingCall);
     }
 
     void EnterTomb()
@@ -136,7 +136,7 @@ public sealed partial class VornBehaviour
             Host.Tweens.Rotate(transform, tomb.transform.rotation, StateTweenSeconds);
         }
         SetAnimation(VornAnimation.TOMB);
-        Invoke(nameof(FinishTomb), 9f, finishTomb);
+        Invoke(nameof(FinishTomb), 9f, finishTombCall);
     }
 
     // ---- pending states: set now, entered when the agent delivers a path ----
@@ -229,14 +229,14 @@ public sealed partial class VornBehaviour
         CancelInvoke(nameof(SnoreSound));
         Host.Audio.StopGroup("vorn_snore");
         Say("vorn_talk_awake");
-        Invoke("MoveAfterSleep", anim?.GetCurrentStateLength() ?? 0f, moveAfterSleep);
+        Invoke("MoveAfterSleep", anim?.GetCurrentStateLength() ?? 0f, moveAfterSleepCall);
     }
 
     void SnoreSound()
     {
         if (state != VornState.SLEEP) return;
         Say("vorn_snore");
-        if (Chance() > 0.5f) Invoke(nameof(SnoreSound), Host.Random.Range(10f, 15f), snoreSound);
+        if (Chance() > 0.5f) Invoke(nameof(SnoreSound), Host.Random.Range(10f, 15f), snoreSoundCall);
     }
 
     void FinishHit()
@@ -245,7 +245,7 @@ public sealed partial class VornBehaviour
         SetCapsule(true);
         speed = 0f;
         anim?.CrossFadeInFixedTime("end_hit", 0.2f);
-        Invoke("MoveAfterHit", anim?.GetCurrentStateLength() ?? 0f, moveAfterHit);
+        Invoke("MoveAfterHit", anim?.GetCurrentStateLength() ?? 0f, moveAfterHitCall);
     }
 
     void FinishTomb() => MoveToLastNoise();

@@ -78,7 +78,7 @@ public sealed class TransitionManager : Component
         targetScene = sceneIndex;
         fadeOutsAsked++;
         PrepareFadeOut();
-        FadeContent(1f, duration);
+        FadeCover(1f, duration);
         FadeCover(1f, duration, FadeOutFinished);
     }
 
@@ -87,7 +87,7 @@ public sealed class TransitionManager : Component
     {
         LogInfo("Start Fade In");
         PrepareFadeIn();
-        FadeContent(0f, duration);
+        FadeCover(0f, duration);
         FadeCover(0f, duration, FadeInFinished);
     }
 
@@ -163,7 +163,7 @@ public sealed class TransitionManager : Component
             .SetUnscaled().SetOwner(this).OnComplete(done);
     }
 
-    void FadeContent(float alpha, float duration)
+    void FadeCover(float alpha, float duration)
     {
         if (fadeContent is null) return;
         var group = fadeContent;

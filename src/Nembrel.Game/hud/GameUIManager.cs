@@ -68,7 +68,7 @@ public sealed class GameUIManager : Component
     public bool loadingInteraction;
     public bool cutSceneEnabled;
 
-    Routine? loading;
+    Routine? loadingRoutine;
     Routine? alertPulse;
 
     public bool IsInteractButtonShowing => interactButton is { activeSelf: true };
@@ -171,7 +171,7 @@ public sealed class GameUIManager : Component
         actionLoader?.SetActive(true);
         EmptyInteractableName();
         loadingInteraction = true;
-        loading = StartRoutine(Loading());
+        loadingRoutine = StartRoutine(Loading());
     }
 
     IEnumerator Loading()
@@ -195,15 +195,15 @@ public sealed class GameUIManager : Component
     {
         actionLoader?.SetActive(false);
         loadingInteraction = false;
-        if (loading is not null) StopRoutine(loading);
-        loading = null;
+        if (loadingRoutine is not null) StopRoutine(loadingRoutine);
+        loadingRoutine = null;
     }
 
     public void ActionLoaded()
     {
         actionLoader?.SetActive(false);
         loadingInteraction = false;
-        loading = null;
+        loadingRoutine = null;
         PlayerInteraction.instance?.OnActionLoaded();
     }
 

@@ -29,7 +29,7 @@ public sealed class SoundCaptionManager : Component
     readonly List<SoundCaption> shown = new();
     readonly List<(string group, Vector3? point, float volume)> heard = new();
     SoundCaptionSettings settings = null!;
-    AudioListener? listener;
+    AudioListener? activeListener;
 
     /// <summary>What is captioned now, newest first.</summary>
     public IReadOnlyList<SoundCaption> Shown => shown;
@@ -128,7 +128,7 @@ public sealed class SoundCaptionManager : Component
     /// <summary>The ears the mixer hears through: the scene's active listener, looked up again once it goes.</summary>
     Transform? Listener()
     {
-        if (!Exists(listener) || !listener!.isActiveAndEnabled) listener = Host.Scenes.FindFirst<AudioListener>();
-        return listener?.transform;
+        if (!Exists(activeListener) || !activeListener!.isActiveAndEnabled) activeListener = Host.Scenes.FindFirst<AudioListener>();
+        return activeListener?.transform;
     }
 }

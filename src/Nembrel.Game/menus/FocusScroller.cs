@@ -19,9 +19,9 @@ public sealed class FocusScroller : Component
     public TweenSettings settings = new() { easing = EasingTypes.CubicInOut, animationLength = 0.6f, unscaledTime = true };
     public FocusPoint? focused { get; private set; }
 
-    UniqueRoutine? glide;
+    UniqueRoutine? glideRoutine;
 
-    public bool IsMoving => glide is { IsRunning: true };
+    public bool IsMoving => glideRoutine is { IsRunning: true };
 
     /// <summary>Brings the point's leading edge to the viewport's leading edge.</summary>
     public void MoveTo(FocusPoint point)
@@ -44,8 +44,8 @@ public sealed class FocusScroller : Component
     void GlideTo(float offset)
     {
         if (content is null) return;
-        glide ??= new UniqueRoutine(this);
-        glide.Start(Glide(content, content.anchoredPosition.X, offset));
+        glideRoutine ??= new UniqueRoutine(this);
+        glideRoutine.Start(Glide(content, content.anchoredPosition.X, offset));
     }
 
     IEnumerator Glide(RectTransform row, float from, float to)

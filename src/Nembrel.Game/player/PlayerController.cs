@@ -137,7 +137,7 @@ public sealed class PlayerController : Component
 
     const float ChaseViewDegrees = 60f;
     const int ChaseForgetSeconds = 10;
-    static readonly WaitInstruction chaseBeat = Wait.Seconds(1f);
+    static readonly WaitInstruction chaseBeatWait = Wait.Seconds(1f);
 
     public float secondsWithoutKnowingEnemieChasing;
     Routine? chaseRoutine;
@@ -172,7 +172,7 @@ public sealed class PlayerController : Component
     {
         while (true)
         {
-            yield return chaseBeat;
+            yield return chaseBeatWait;
             var vorn = VornBehaviour.instance;
             if (vorn is { canSeePlayer: true } && EnemieInFOV())
             {

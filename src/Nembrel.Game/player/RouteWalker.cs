@@ -16,7 +16,7 @@ public sealed class RouteWalker
 
     readonly NavPath route = new();
     int corner;
-    float stalled;
+    float stalledSeconds;
     float closest;
 
     public bool walking { get; private set; }
@@ -32,7 +32,7 @@ public sealed class RouteWalker
     {
         walking = graph.CalculatePath(feet, goal, route, allowCrouch: false) && route.cornerCount >= 2;
         corner = 1;
-        stalled = 0f;
+        stalledSeconds = 0f;
         closest = float.MaxValue;
         return walking;
     }
@@ -64,11 +64,11 @@ public sealed class RouteWalker
         if (distance < closest - Headway)
         {
             closest = distance;
-            stalled = 0f;
+            stalledSeconds = 0f;
             return false;
         }
-        stalled += dt;
-        if (stalled < StallSeconds) return false;
+        stalledSeconds += dt;
+        if (stalledSeconds < StallSeconds) return false;
         walking = false;
         return true;
     }

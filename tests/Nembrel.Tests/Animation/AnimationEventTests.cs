@@ -68,7 +68,7 @@ public class AnimationEventTests
 
         Assert.False(legacy.Play("missing"));
         Assert.True(legacy.Play("open"));
-        Assert.True(legacy.IsPlaying("open"));
+        Assert.True(legacy.IsPlayingClip("open"));
         rig.host.RunSeconds(2f);
 
         Assert.False(legacy.isPlaying);
@@ -80,7 +80,7 @@ public class AnimationEventTests
         legacy.Stop();
         float stoppedAt = rig.armPitch;
         rig.host.RunSeconds(1f);
-        Assert.False(legacy.IsPlaying("open"));
+        Assert.False(legacy.IsPlayingClip("open"));
         Assert.Equal(stoppedAt, rig.armPitch);
         Assert.Equal("creak", rig.log.text);
     }

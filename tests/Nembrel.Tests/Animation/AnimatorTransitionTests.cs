@@ -70,7 +70,7 @@ public class AnimatorTransitionTests
     public void A_held_state_with_an_exit_time_leaves_when_it_reaches_it()
     {
         var controller = TwoStates(loop: false);
-        controller.AddTransition("a", "b", 0f).ExitTime(1f);
+        controller.AddTransition("a", "b", 0f).AtExitTime(1f);
         using var rig = new AnimatorFixture(controller);
 
         rig.host.RunSeconds(0.9f);
@@ -85,7 +85,7 @@ public class AnimatorTransitionTests
     {
         var controller = TwoStates();
         controller.AddParameter("tired", AnimatorParameterType.Bool);
-        controller.AddTransition("a", "b", 0f).When("tired", AnimatorConditionMode.If).ExitTime(0.5f);
+        controller.AddTransition("a", "b", 0f).When("tired", AnimatorConditionMode.If).AtExitTime(0.5f);
         using var rig = new AnimatorFixture(controller);
 
         rig.host.RunSeconds(0.7f);

@@ -7,9 +7,9 @@ namespace Nembrel.Engine.Audio.Synthesis;
 internal struct NoiseSource
 {
     uint state;
-    float brown;
+    float brownLevel;
 
-    public NoiseSource(uint seed) { state = seed == 0 ? 0x9E3779B9u : seed; brown = 0f; }
+    public NoiseSource(uint seed) { state = seed == 0 ? 0x9E3779B9u : seed; brownLevel = 0f; }
 
     public float White()
     {
@@ -22,7 +22,7 @@ internal struct NoiseSource
     /// <summary>Integrated white noise with a leak: the rumble of wind, water and footsteps on soft ground.</summary>
     public float Brown()
     {
-        brown = brown * 0.98f + White() * 0.12f;
-        return brown;
+        brownLevel = brownLevel * 0.98f + White() * 0.12f;
+        return brownLevel;
     }
 }

@@ -35,8 +35,8 @@ public static class VornAnimatorController
         controller.AddState("end_sleep", VornRestClips.EndSleep(), loop: false);
         controller.AddState("start_hit", VornRestClips.StartHit(), loop: false);
         controller.AddState("end_hit", VornRestClips.EndHit(), loop: false);
-        controller.AddTransition("end_sleep", "idle_normal", 0.25f).ExitTime(1f);
-        controller.AddTransition("end_hit", "idle_normal", 0.25f).ExitTime(1f);
+        controller.AddTransition("end_sleep", "idle_normal", 0.25f).AtExitTime(1f);
+        controller.AddTransition("end_hit", "idle_normal", 0.25f).AtExitTime(1f);
         return controller;
     }
 }

@@ -45,10 +45,10 @@ public static class Rooms
             Piece(ctx, wall, name + "Part" + part++, cursor, left, 0f, height, thickness, paint);
             Piece(ctx, wall, name + "Sill" + part, left, right, 0f, gap.bottom, thickness, paint);
             Piece(ctx, wall, name + "Lintel" + part, left, right, gap.top, height, thickness, paint);
-            if (gap.window)
+            if (gap.glazed)
                 Greybox.Box(ctx, name + "Pane" + part, new Vector3(gap.offset, (gap.bottom + gap.top) / 2f, 0f), new Vector3(gap.width, gap.top - gap.bottom, 0.04f),
                     gap.lit ? Palette.LitWindow : Palette.DarkGlass, wall, gap.lit ? 1.1f : 0.3f);
-            if (gap.door is not null) Markers.Door(ctx, gap.door, new Vector3(gap.offset, 0f, 0f), wall);
+            if (gap.doorName is not null) Markers.Door(ctx, gap.doorName, new Vector3(gap.offset, 0f, 0f), wall);
             cursor = right;
         }
         Piece(ctx, wall, name + "Part" + part, cursor, length / 2f, 0f, height, thickness, paint);
