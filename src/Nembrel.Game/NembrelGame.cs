@@ -40,6 +40,7 @@ public static class NembrelGame
     /// <summary>Enters the logo scene; with a start map, the new game begins there once the managers exist.</summary>
     public static void Boot(GameHost host, GameScene? startMap = null)
     {
+        using var _ = host.Enter();
         GameBoot.RequestStartMap(startMap);
         host.Start(0);
     }

@@ -1,4 +1,4 @@
 global using Xunit;
 
-// The game reaches its managers through static instances and one live host, so tests run one at a time.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Every test owns its host and the game keeps its state there, so tests run side by side, the cases of one theory too.
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.All)]

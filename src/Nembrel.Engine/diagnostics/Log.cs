@@ -1,3 +1,5 @@
+using Nembrel.Engine.Host;
+
 namespace Nembrel.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
@@ -8,50 +10,36 @@ public readonly record struct LogLine(LogLevel Level, string Source, string Mess
 }
 
 /// <summary>
-/// The game's one log. Sinks receive every line; tests read <see cref="Recent"/>.
-/// Per-source switches let a developer force diagnostics of one component on from the command line.
+/// The game's log, as the code writes it: every line goes to the book of the host running on this thread or
+/// async flow (<see cref="GameHost.Current"/>), or to <see cref="Outside"/> when no host runs. Sinks added
+/// here hear every line of every host in the process (the console); tests read their own host's <see cref="Recent"/>.
 /// </summary>
 public static class Log
 {
-    const int Capacity = 2000;
-    static readonly Queue<LogLine> recent = new();
-    static readonly HashSet<string> forcedSources = new(StringComparer.OrdinalIgnoreCase);
-    static readonly HashSet<string> onceKeys = new();
-    static readonly List<Action<LogLine>> sinks = new();
+    /// <summary>Lines written where no host runs (the command line before the game starts); its sinks hear every host.</summary>
+    public static LogBook Outside { get; } = new();
 
-    public static IReadOnlyCollection<LogLine> Recent => recent;
+    /// <summary>The book lines go to from here: the current host's, else the one outside every host.</summary>
+    public static LogBook Book => GameHost.Current?.LogBook ?? Outside;
 
-    public static void AddSink(Action<LogLine> sink) => sinks.Add(sink);
-    public static void RemoveSink(Action<LogLine> sink) => sinks.Remove(sink);
+    public static IReadOnlyCollection<LogLine> Recent => Book.Recent;
+
+    public static void AddSink(Action<LogLine> sink) => Outside.AddSink(sink);
+    public static void RemoveSink(Action<LogLine> sink) => Outside.RemoveSink(sink);
 
     /// <summary>Forces the diagnostic lines of a source on, whatever its own switch says.</summary>
-    public static void Force(string source) => forcedSources.Add(source);
-    public static bool IsForced(string source) => forcedSources.Contains(source);
+    public static void Force(string source) => Book.Force(source);
+    public static bool IsForced(string source) => Book.IsForced(source);
 
-    public static void Info(string source, string message) => Write(LogLevel.Info, source, message);
-    public static void Warning(string source, string message) => Write(LogLevel.Warning, source, message);
-    public static void Error(string source, string message) => Write(LogLevel.Error, source, message);
+    public static void Info(string source, string message) => Book.Write(new LogLine(LogLevel.Info, source, message));
+    public static void Warning(string source, string message) => Book.Write(new LogLine(LogLevel.Warning, source, message));
+    public static void Error(string source, string message) => Book.Write(new LogLine(LogLevel.Error, source, message));
 
     /// <summary>Writes a line only the first time its key is seen in this run.</summary>
-    public static void Once(LogLevel level, string source, string key, string message)
-    {
-        if (onceKeys.Add(source + "\u0001" + key)) Write(level, source, message);
-    }
+    public static void Once(LogLevel level, string source, string key, string message) => Book.Once(level, source, key, message);
 
-    public static bool Contains(string fragment) => recent.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    public static bool Contains(string fragment) => Book.Contains(fragment);
 
-    /// <summary>Forgets captured lines and once-keys; a new host starts a new run.</summary>
-    public static void Reset()
-    {
-        recent.Clear();
-        onceKeys.Clear();
-    }
-
-    static void Write(LogLevel level, string source, string message)
-    {
-        var line = new LogLine(level, source, message);
-        if (recent.Count == Capacity) recent.Dequeue();
-        recent.Enqueue(line);
-        foreach (var sink in sinks) sink(line);
-    }
+    /// <summary>Forgets the current book's captured lines and once-keys.</summary>
+    public static void Reset() => Book.Reset();
 }

@@ -14,16 +14,19 @@ using Nembrel.Engine.UI;
 namespace Nembrel.Engine.Host;
 
 /// <summary>
-/// Runs the game one fixed 1/60 s frame at a time, with or without a window. There is one live host
-/// at a time (<see cref="Current"/>): the game reaches its managers through static instances, as designed.
+/// Runs the game one fixed 1/60 s frame at a time, with or without a window. The game reaches its managers
+/// through static names that resolve to the host running on this thread or async flow (<see cref="Current"/>);
+/// their state lives in the host's <see cref="Registry"/>, so hosts side by side never see each other's.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    static readonly AsyncLocal<GameHost?> current = new();
+
     public GameHost(GameHostOptions options)
     {
-        Current?.Dispose();
-        Log.Reset();
-        Current = this;
+        LogBook = new LogBook(Log.Outside);
+        Registry = new HostRegistry(this);
+        current.Value = this;
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
         Routines = new RoutineRunner(Time);
@@ -40,7 +43,12 @@ public sealed class GameHost : IDisposable
         BeforeUpdate += UI.ProcessInput;
     }
 
-    public static GameHost? Current { get; private set; }
+    /// <summary>The host being stepped on this thread or async flow, else the one made last there; null when none runs here.</summary>
+    public static GameHost? Current => current.Value;
+
+    /// <summary>The single instances of this run: managers, events, flags and start requests.</summary>
+    public HostRegistry Registry { get; }
+    public LogBook LogBook { get; }
 
     public GameTime Time { get; }
     public IClock Clock { get; }
@@ -73,12 +81,27 @@ public sealed class GameHost : IDisposable
     public event Action? BeforeUpdate;
 
     /// <summary>Enters the first scene.</summary>
-    public void Start(int sceneIndex = 0) => Scenes.LoadSceneNow(sceneIndex);
+    public void Start(int sceneIndex = 0)
+    {
+        using var _ = Enter();
+        Scenes.LoadSceneNow(sceneIndex);
+    }
+
+    /// <summary>Makes this host current on the calling flow until the scope ends, then gives the flow back.</summary>
+    public HostScope Enter()
+    {
+        var previous = current.Value;
+        if (previous != this) current.Value = this;
+        return new HostScope(previous, this);
+    }
+
+    internal static void MakeCurrent(GameHost host) => current.Value = host;
 
     /// <summary>One frame: input, starts, the physics step and its messages, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
     public void Step()
     {
         if (IsDisposed) return;
+        using var _ = Enter();
         Time.Advance(GameTime.FixedDelta);
         DebugLines.Clear();
         InputSource?.Poll(Input);
@@ -105,6 +128,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Steps until the condition holds; false if it did not within the frame budget.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
     {
+        using var _ = Enter();
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
@@ -142,6 +166,7 @@ public sealed class GameHost : IDisposable
     public void Quit()
     {
         if (IsQuitting) return;
+        using var _ = Enter();
         IsQuitting = true;
         Scenes.Quit();
         Platform.RequestQuit();
@@ -152,6 +177,6 @@ public sealed class GameHost : IDisposable
         if (IsDisposed) return;
         Quit();
         IsDisposed = true;
-        if (Current == this) Current = null;
+        if (current.Value == this) current.Value = null;
     }
 }

@@ -9,8 +9,6 @@ namespace Nembrel.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    static int nextId;
-
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool isTrigger;
     /// <summary>Coulomb friction; a pair uses the geometric mean of both.</summary>
@@ -20,7 +18,10 @@ public abstract class Collider : Component
 
     public Rigidbody? attachedRigidbody { get; internal set; }
 
-    internal int Id { get; } = ++nextId;
+    int id;
+
+    /// <summary>Unique in its world, given when first asked for; names the pairs it takes part in.</summary>
+    internal int Id => id != 0 ? id : id = gameObject.Host.Physics.NextColliderId();
     internal WorldShape Shape;
     internal int Proxy = -1;
     internal int Slot = -1;

@@ -15,6 +15,8 @@ public sealed class PhysicsWorld
     public const int AllLayers = ~0;
 
     readonly ColliderSet set = new();
+    int lastColliderId;
+    long lastChangeStamp;
     readonly CollisionFilter filter = new();
     readonly List<Collider> overlapCandidates = new();
     readonly Simulation simulation;
@@ -110,6 +112,9 @@ public sealed class PhysicsWorld
     internal void Remove(Collider c) => set.Remove(c);
     internal void Refresh(Collider c) => set.Refresh(c, force: true);
     internal void Moved(Transform t) => set.Moved(t);
+    /// <summary>A transform stamp larger than every one given before in this world.</summary>
+    internal long NextChangeStamp() => ++lastChangeStamp;
+    internal int NextColliderId() => ++lastColliderId;
     internal void Add(Rigidbody body) => set.Add(body);
     internal void Remove(Rigidbody body) => set.Remove(body);
 

@@ -88,12 +88,12 @@ public abstract class Component
 
     protected void LogInfo(string message)
     {
-        if (logEnabled || Log.IsForced(GetType().Name)) Log.Info(GetType().Name, message);
+        if (logEnabled || Host.LogBook.IsForced(GetType().Name)) Host.LogBook.Write(new LogLine(LogLevel.Info, GetType().Name, message));
     }
 
     protected void LogWarning(string message)
     {
-        if (logEnabled || Log.IsForced(GetType().Name)) Log.Warning(GetType().Name, message);
+        if (logEnabled || Host.LogBook.IsForced(GetType().Name)) Host.LogBook.Write(new LogLine(LogLevel.Warning, GetType().Name, message));
     }
 
     public static void Destroy(Component? c)

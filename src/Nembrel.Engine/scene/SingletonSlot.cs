@@ -1,31 +1,45 @@
+using Nembrel.Engine.Host;
+
 namespace Nembrel.Engine.Scene;
 
 /// <summary>
-/// The registered instance of a single-instance component, by one of three rules. A destroyed
-/// instance reads as absent, so callers never see a dead manager.
+/// The registered instance of a single-instance component, by one of three rules. The registration lives
+/// on the component's host (its <see cref="HostRegistry"/>), so a slot held in a static field is only a name
+/// and each host has its own manager. A destroyed instance reads as absent, so callers never see a dead manager.
 /// </summary>
 public sealed class SingletonSlot<T> where T : Component
 {
-    T? current;
+    sealed class Registration
+    {
+        public T? current;
+    }
 
-    public T? Instance => Component.Exists(current) ? current : null;
+    /// <summary>The instance registered on the host running on this flow.</summary>
+    public T? Instance => GameHost.Current is { } host ? InstanceIn(host) : null;
 
     public bool HasInstance => Instance is not null;
+
+    public T? InstanceIn(GameHost host)
+    {
+        var current = host.Registry.Get<Registration>().current;
+        return Component.Exists(current) ? current : null;
+    }
 
     /// <summary>Replace: the registered instance's whole object is destroyed; the newcomer registers and persists.</summary>
     public void RegisterReplace(T newcomer)
     {
-        var old = Instance;
+        var old = InstanceIn(newcomer.Host);
         if (old is not null && old != newcomer) GameObject.Destroy(old.gameObject);
-        current = newcomer;
+        RegistrationOf(newcomer).current = newcomer;
         GameObject.DontDestroyOnLoad(newcomer.gameObject);
     }
 
     /// <summary>First wins: registers and persists only when nothing is registered. Returns whether it did.</summary>
     public bool RegisterFirstWins(T newcomer)
     {
-        if (Instance is not null && Instance != newcomer) return false;
-        current = newcomer;
+        var old = InstanceIn(newcomer.Host);
+        if (old is not null && old != newcomer) return false;
+        RegistrationOf(newcomer).current = newcomer;
         GameObject.DontDestroyOnLoad(newcomer.gameObject);
         return true;
     }
@@ -33,13 +47,16 @@ public sealed class SingletonSlot<T> where T : Component
     /// <summary>Latest: registers unconditionally; persistent classes also survive scene loads.</summary>
     public void RegisterLatest(T newcomer, bool persistent)
     {
-        current = newcomer;
+        RegistrationOf(newcomer).current = newcomer;
         if (persistent) GameObject.DontDestroyOnLoad(newcomer.gameObject);
     }
 
     /// <summary>Clears the registration if it still points at this component.</summary>
     public void Unregister(T leaving)
     {
-        if (current == leaving) current = null;
+        var registration = RegistrationOf(leaving);
+        if (registration.current == leaving) registration.current = null;
     }
+
+    static Registration RegistrationOf(T component) => component.Host.Registry.Get<Registration>();
 }

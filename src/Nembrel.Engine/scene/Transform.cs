@@ -8,7 +8,6 @@ namespace Nembrel.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
-    static long changeCounter;
     readonly List<Transform> children = new();
     Transform? parentTransform;
     Vector3 ownPosition;
@@ -35,8 +34,9 @@ public sealed class Transform
     // Physics is told which colliders moved instead of checking every one of them each step.
     void Changed()
     {
-        changeStamp = ++changeCounter;
-        if (collidersBelow > 0) gameObject.Host.Physics.Moved(this);
+        var physics = gameObject.Host.Physics;
+        changeStamp = physics.NextChangeStamp();
+        if (collidersBelow > 0) physics.Moved(this);
     }
 
     /// <summary>Grows whenever this transform or an ancestor changes, so physics re-reads only what moved.</summary>

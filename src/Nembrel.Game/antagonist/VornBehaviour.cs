@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Nembrel.Engine.Animation;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
@@ -22,12 +21,8 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
     static readonly SingletonSlot<VornBehaviour> slot = new();
     public static VornBehaviour? instance => slot.Instance;
 
-    // A run of the game is one host: a catch is remembered for as long as the host lives, and the next run starts without it.
-    static readonly ConditionalWeakTable<GameHost, object> caughtInBarrio = new();
-    static readonly object Caught = new();
-
     /// <summary>He has caught the player in the neighbourhood in this run; nothing clears it. The slingshot's place hangs on it.</summary>
-    public static bool trappedPlayerOnBarrio => GameHost.Current is { } run && caughtInBarrio.TryGetValue(run, out _);
+    public static bool trappedPlayerOnBarrio => GameHost.Current is { } run && run.Registry.Get<RunMemory>().caughtInBarrio;
 
     // ---- brain ----
     public VornState state;

@@ -1,30 +1,38 @@
 using System.Numerics;
+using Nembrel.Engine.Host;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game.Content;
 
-/// <summary>A start map, and a spot in it, asked for on the command line; each taken once, when it is needed.</summary>
+/// <summary>A start map, and a spot in it, asked for on the command line; each taken once, when it is needed, from the running host.</summary>
 public static class GameBoot
 {
-    static GameScene? startMap;
-    static (Vector3 feet, float yaw)? startPose;
+    sealed class Requests
+    {
+        public GameScene? startMap;
+        public (Vector3 feet, float yaw)? startPose;
+    }
+
+    static Requests Current => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Registry.Get<Requests>();
 
     /// <summary>Puts the player at <paramref name="feet"/> facing <paramref name="yaw"/> degrees at the next map start, instead of the map's own start.</summary>
-    public static void RequestStartPose(Vector3 feet, float yaw) => startPose = (feet, yaw);
+    public static void RequestStartPose(Vector3 feet, float yaw) => Current.startPose = (feet, yaw);
 
     public static (Vector3 feet, float yaw)? TakeStartPose()
     {
-        var pose = startPose;
-        startPose = null;
+        var requests = Current;
+        var pose = requests.startPose;
+        requests.startPose = null;
         return pose;
     }
 
-    public static void RequestStartMap(GameScene? map) => startMap = map;
+    public static void RequestStartMap(GameScene? map) => Current.startMap = map;
 
     public static GameScene? TakeStartMap()
     {
-        var map = startMap;
-        startMap = null;
+        var requests = Current;
+        var map = requests.startMap;
+        requests.startMap = null;
         return map;
     }
 }

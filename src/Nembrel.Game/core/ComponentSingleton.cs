@@ -5,24 +5,25 @@ namespace Nembrel.Game.Core;
 
 /// <summary>
 /// A component that is found or created on first use: the first loaded <typeparamref name="T"/> is adopted,
-/// or a new object named after the type is made for it.
+/// or a new object named after the type is made for it. Each host has its own.
 /// </summary>
 public abstract class ComponentSingleton<T> : Component where T : ComponentSingleton<T>, new()
 {
-    static T? _instance;
+    static readonly SingletonSlot<T> slot = new();
 
     public static T instance
     {
         get
         {
-            if (HasInstance) return _instance!;
             var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
-            _instance = host.Scenes.FindFirst<T>(includeInactive: true) ?? new GameObject(typeof(T).Name, host).AddComponent<T>();
-            return _instance;
+            if (slot.InstanceIn(host) is { } found) return found;
+            var adopted = host.Scenes.FindFirst<T>(includeInactive: true) ?? new GameObject(typeof(T).Name, host).AddComponent<T>();
+            slot.RegisterLatest(adopted, persistent: false);
+            return adopted;
         }
     }
 
-    public static bool HasInstance => Exists(_instance);
+    public static bool HasInstance => slot.HasInstance;
     public static new bool IsDestroyed => !HasInstance;
 
     /// <summary>Runs when the component is destroyed or the application quits: stops its routines.</summary>
@@ -31,12 +32,12 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     protected override void OnDestroy()
     {
         onDestruction();
-        if (_instance == this) _instance = null;
+        slot.Unregister((T)this);
     }
 
     protected override void OnApplicationQuit()
     {
         onDestruction();
-        if (_instance == this) _instance = null;
+        slot.Unregister((T)this);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Store;
 
@@ -19,13 +18,11 @@ public sealed class SoundCaptionSettings
     public const float MinSize = 0.75f, MaxSize = 1.5f, DefaultSize = 1f;
     public const float DefaultBackground = 0.6f;
 
-    static readonly ConditionalWeakTable<GameHost, SoundCaptionSettings> perHost = new();
-
     readonly IKeyValueStore store;
 
     SoundCaptionSettings(GameHost host) { store = host.Store; }
 
-    public static SoundCaptionSettings For(GameHost host) => perHost.GetValue(host, h => new SoundCaptionSettings(h));
+    public static SoundCaptionSettings For(GameHost host) => host.Registry.Get(static h => new SoundCaptionSettings(h));
 
     /// <summary>A setting changed; the captions and the meter lay themselves out again.</summary>
     public event Action? Changed;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Input;
@@ -19,8 +18,6 @@ public sealed class InputSettings
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 100f;
 
-    static readonly ConditionalWeakTable<GameHost, InputSettings> perHost = new();
-
     readonly IKeyValueStore store;
     readonly BindingMap bindings;
 
@@ -35,7 +32,7 @@ public sealed class InputSettings
         InputFramePolicy.Attach(host, this);
     }
 
-    public static InputSettings For(GameHost host) => perHost.GetValue(host, h => new InputSettings(h));
+    public static InputSettings For(GameHost host) => host.Registry.Get(static h => new InputSettings(h));
 
     /// <summary>A setting changed; the touch layout and the controls window follow it.</summary>
     public event Action? Changed;

@@ -187,7 +187,7 @@ public class PatrolZoneTests
     {
         using var host = TestHost.Empty();
         var lines = new List<LogLine>();
-        Log.AddSink(lines.Add);
+        host.LogBook.AddSink(lines.Add);
         try
         {
             var map = new GameObject("VornSceneController", host).AddComponent(new VornSceneController());
@@ -214,6 +214,6 @@ public class PatrolZoneTests
             map.AddZone(empty);
             Assert.Single(lines, l => l.Message.Contains("EmptyAttic"));
         }
-        finally { Log.RemoveSink(lines.Add); }
+        finally { host.LogBook.RemoveSink(lines.Add); }
     }
 }

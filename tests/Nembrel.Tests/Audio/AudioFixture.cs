@@ -1,5 +1,6 @@
 using Nembrel.Engine.Audio;
-using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Scene;
 
 namespace Nembrel.Tests.Audio;
 
@@ -9,11 +10,15 @@ public sealed class AudioFixture
     public const float FrameSeconds = 1f / 60f;
 
     public readonly RecordingAudioBackend Device = new();
+    /// <summary>Never stepped: it owns the mixer and the log the mixer writes to.</summary>
+    public readonly GameHost Host;
     public readonly AudioMixer Mixer;
 
     public AudioFixture(int seed = 7)
     {
-        Mixer = new AudioMixer(new GameRandom(seed)) { Backend = Device };
+        Host = new GameHost(new GameHostOptions { Scenes = new SceneList(), Seed = seed });
+        Mixer = Host.Audio;
+        Mixer.Backend = Device;
         Mixer.AddGroup(new SoundGroup("beep", new[] { Clip("beep", 0.5f) }));
         Mixer.AddGroup(new SoundGroup("hum", new[] { Clip("hum", 1f) }) { Loop = true });
         Mixer.AddGroup(new SoundGroup("growl", new[] { Clip("growl", 2f) }) { Bus = "VORN" });

@@ -6,8 +6,6 @@ namespace Nembrel.Tests.Audio;
 
 public class AudioMixerTests
 {
-    public AudioMixerTests() => Log.Reset();
-
     [Fact]
     public void A_group_that_does_not_exist_is_reported_once_and_nothing_plays()
     {

@@ -10,7 +10,6 @@ public class PlaylistTests
 
     public PlaylistTests()
     {
-        Log.Reset();
         audio.Mixer.AddPlaylist(new Playlist("Game", new[] { AudioFixture.Clip("Game.1", 2f), AudioFixture.Clip("Game.2", 3f) }));
         audio.Mixer.AddPlaylist(new Playlist("Chase", new[] { AudioFixture.Clip("Chase.1", 4f) }) { CrossFadeSeconds = 0.25f });
         audio.Mixer.AddPlaylist(new Playlist("Final", new[] { AudioFixture.Clip("Final.1", 1f) }) { Loop = false });

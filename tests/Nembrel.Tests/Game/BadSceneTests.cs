@@ -13,13 +13,13 @@ public class BadSceneTests
     {
         using var game = GameSession.AtMenu();
         var lines = new List<LogLine>();
-        Log.AddSink(lines.Add);
+        game.Host.LogBook.AddSink(lines.Add);
         try
         {
             game.Host.Scenes.LoadScene(index);
             game.Host.RunFrames(5);
         }
-        finally { Log.RemoveSink(lines.Add); }
+        finally { game.Host.LogBook.RemoveSink(lines.Add); }
 
         Assert.Equal(2, game.SceneIndex);
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Scene index {index}"));
@@ -37,12 +37,12 @@ public class BadSceneTests
         using var game = new GameSession(scenes: WithBrokenNeighbourhood());
         game.RunUntilSettled(2);
         var lines = new List<LogLine>();
-        Log.AddSink(lines.Add);
+        game.Host.LogBook.AddSink(lines.Add);
         try
         {
             game.PlayNewGameExpecting(2);
         }
-        finally { Log.RemoveSink(lines.Add); }
+        finally { game.Host.LogBook.RemoveSink(lines.Add); }
 
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("Barrio") && l.Message.Contains("a broken wall"));
         Assert.Null(game.Host.Scenes.FindObject("HalfBuilt"));

@@ -40,7 +40,8 @@ public class TutorialContentTests
               { "step": "USE_MANTAS", "message": "tutorial_message_4", "duration": 10, "autoStart": false }
             ]
             """);
-        Log.Reset();
+        // The loader logs to the host running here; this one only owns that log.
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneList() });
         try
         {
             var steps = TutorialContent.Load(path);

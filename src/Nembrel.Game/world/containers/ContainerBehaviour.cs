@@ -1,4 +1,5 @@
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.Tween;
@@ -40,10 +41,24 @@ public abstract class ContainerBehaviour : InteractableItem
     public bool disableInteractionAfterUse;
     public float noiseDistance = 2.5f;
 
-    /// <summary>Every noise a container makes, for Vorn's hearing.</summary>
-    public static event Action<ContainerNoise>? NoiseMade;
-    /// <summary>The carried key unlocked a container; the gameplay controller's OnUsePuzleItem(item) answers it.</summary>
-    public static event Action<PuzleItemName>? KeyUsed;
+    /// <summary>Every noise a container of the running host makes, for Vorn's hearing.</summary>
+    public static event Action<ContainerNoise>? NoiseMade
+    {
+        add => EventsOfCurrentHost.noiseMade += value;
+        remove => EventsOfCurrentHost.noiseMade -= value;
+    }
+
+    /// <summary>The carried key unlocked a container of the running host; the gameplay controller's OnUsePuzleItem(item) answers it.</summary>
+    public static event Action<PuzleItemName>? KeyUsed
+    {
+        add => EventsOfCurrentHost.keyUsed += value;
+        remove => EventsOfCurrentHost.keyUsed -= value;
+    }
+
+    static ContainerEvents EventsOfCurrentHost =>
+        (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Registry.Get<ContainerEvents>();
+
+    ContainerEvents Events => Host.Registry.Get<ContainerEvents>();
 
     public override void Initialize()
     {
@@ -81,7 +96,7 @@ public abstract class ContainerBehaviour : InteractableItem
         if (containerKey != PuzleItemName.NONE && PlayerController.instance?.currentItem is IPuzleItemIdentity key && key.puzleItemName == containerKey)
         {
             state = ContainerState.CLOSED;
-            KeyUsed?.Invoke(containerKey);
+            Events.keyUsed?.Invoke(containerKey);
             return;
         }
         MessagesManager.instance?.ShowLocalizedMessage(lockedMessageKey, LockedMessageSeconds);
@@ -133,7 +148,7 @@ public abstract class ContainerBehaviour : InteractableItem
     {
         PlaySound(sound);
         // Vorn does not report his own doors to himself.
-        if (!vorn) NoiseMade?.Invoke(new ContainerNoise(this, transform.position, noiseDistance, gameObject.tag));
+        if (!vorn) Events.noiseMade?.Invoke(new ContainerNoise(this, transform.position, noiseDistance, gameObject.tag));
         Host.Tweens.Kill(transform);
     }
 

@@ -45,7 +45,6 @@ public class ActionLinkedTriggerTests
     [Fact]
     public void AVolumeWithNoActionAboveItSaysSoAndIgnoresThePlayer()
     {
-        using var log = new LogLines();
         GameObject loose = null!;
         using var f = new ContainerFixture(addToMap: ctx =>
         {
@@ -54,10 +53,11 @@ public class ActionLinkedTriggerTests
             loose.AddComponent(new BoxCollider { size = new Vector3(1.5f, 2f, 1.5f), isTrigger = true });
             loose.AddComponent(new ActionLinkedTrigger { disableOnStart = true });
         });
-        Assert.True(log.Has(LogLevel.Error, "Este Trigger no está linkado a una accion..."));
+        Assert.Single(f.Host.LogBook.Recent, l => l.Level == LogLevel.Error && l.Message == "Este Trigger no está linkado a una accion...");
 
+        using var log = new LogLines();
         PutPlayer(f, Lever + Reach);
         PutPlayer(f, Lever + new Vector3(3f, 0f, -4f));
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

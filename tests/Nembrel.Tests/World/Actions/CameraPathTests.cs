@@ -27,6 +27,8 @@ public class CameraPathTests
     [InlineData(float.PositiveInfinity)]
     public void AKeyWithoutAUsableTimeIsSkippedWithAWarning(float time)
     {
+        // The path logs to the host running here; this one only owns that log.
+        using var host = Nembrel.Tests.Engine.TestHost.Empty();
         using var log = new LogLines();
         var path = new CameraPath("Bad").Key(time, Vector3.One).Key(1f, Vector3.Zero);
         Assert.Equal(1f, path.length);

@@ -2,16 +2,18 @@ using Nembrel.Engine.Diagnostics;
 
 namespace Nembrel.Tests.World.Actions;
 
-/// <summary>The log lines written while it is alive.</summary>
+/// <summary>The lines written to the running host's log while it is alive.</summary>
 public sealed class LogLines : IDisposable
 {
+    readonly LogBook book = Log.Book;
+
     public List<LogLine> Lines { get; } = new();
 
-    public LogLines() => Log.AddSink(Lines.Add);
+    public LogLines() => book.AddSink(Lines.Add);
 
     public int Count(string containing) => Lines.Count(l => l.Message.Contains(containing));
 
     public bool Has(LogLevel level, string containing) => Lines.Any(l => l.Level == level && l.Message.Contains(containing));
 
-    public void Dispose() => Log.RemoveSink(Lines.Add);
+    public void Dispose() => book.RemoveSink(Lines.Add);
 }
