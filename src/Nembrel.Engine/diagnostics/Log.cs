@@ -19,8 +19,23 @@ public static class Log
     /// <summary>Lines written where no host runs (the command line before the game starts); its sinks hear every host.</summary>
     public static LogBook Outside { get; } = new();
 
-    /// <summary>The book lines go to from here: the current host's, else the one outside every host.</summary>
-    public static LogBook Book => GameHost.Current?.LogBook ?? Outside;
+    static readonly AsyncLocal<LogBook?> captured = new();
+
+    /// <summary>The book lines go to from here: the current host's, else this flow's capture, else the one outside every host.</summary>
+    public static LogBook Book => GameHost.Current?.LogBook ?? captured.Value ?? Outside;
+
+    /// <summary>Until disposed, lines written on this flow outside any host go to a book of their own.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(Outside, captured.Value);
+        captured.Value = capture.Book;
+        return capture;
+    }
+
+    internal static void EndCapture(LogBook book, LogBook? previous)
+    {
+        if (captured.Value == book) captured.Value = previous;
+    }
 
     public static IReadOnlyCollection<LogLine> Recent => Book.Recent;
 

@@ -5,6 +5,7 @@ using Nembrel.Engine.Store;
 
 namespace Nembrel.Tests.Store;
 
+// Stores open here outside any game, beside other tests: each test captures the log lines of its own flow.
 public class SqliteStoreRecoveryTests
 {
     public static readonly TheoryData<string> DamagedFiles = new("random bytes", "truncated store", "overwritten page", "garbage after a database header", "another program's database", "newer schema version");
@@ -16,7 +17,7 @@ public class SqliteStoreRecoveryTests
         var file = folder.PathOf("nembrel.db");
         WriteDamagedFile(file, damage);
         var original = File.ReadAllBytes(file);
-        Log.Reset();
+        using var ownLog = Log.Capture();
 
         using (var store = SqliteStore.Open(file))
         {
@@ -101,7 +102,7 @@ public class SqliteStoreRecoveryTests
         var empty = folder.PathOf("empty/nembrel.db");
         Directory.CreateDirectory(Path.GetDirectoryName(empty)!);
         File.WriteAllBytes(empty, []);
-        Log.Reset();
+        using var ownLog = Log.Capture();
 
         foreach (var file in new[] { empty, folder.PathOf("new/deeper/nembrel.db") })
         {
@@ -124,7 +125,7 @@ public class SqliteStoreRecoveryTests
         var blocker = folder.PathOf("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var file = Path.Combine(blocker, "nembrel", "nembrel.db");
-        Log.Reset();
+        using var ownLog = Log.Capture();
 
         using var store = SqliteStore.Open(file);
 

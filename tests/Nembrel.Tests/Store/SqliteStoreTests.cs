@@ -4,6 +4,7 @@ using Nembrel.Engine.Store;
 
 namespace Nembrel.Tests.Store;
 
+// Stores open here outside any game, beside other tests: each test captures the log lines of its own flow.
 public class SqliteStoreTests
 {
     public static readonly TheoryData<int> Ints = new(0, 1, -1, int.MinValue, int.MaxValue);
@@ -114,7 +115,7 @@ public class SqliteStoreTests
     [Fact]
     public void Writes_that_fail_while_playing_are_logged_once_and_do_not_throw()
     {
-        Log.Reset();
+        using var ownLog = Log.Capture();
         using var folder = new TempFolder();
         var file = folder.PathOf("nembrel.db");
         using var store = SqliteStore.Open(file);
