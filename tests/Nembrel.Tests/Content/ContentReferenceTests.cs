@@ -3,6 +3,7 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
 using Nembrel.Game.Content.Sounds;
+using Nembrel.Tests.Architecture;
 
 namespace Nembrel.Tests.Content;
 
@@ -12,14 +13,7 @@ namespace Nembrel.Tests.Content;
 /// </summary>
 public partial class ContentReferenceTests
 {
-    static readonly string GameSource = Path.Combine(RepositoryRoot(), "src", "Nembrel.Game");
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Nembrel.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    static readonly string GameSource = SourceFiles.Project("Nembrel.Game");
 
     static IEnumerable<(string file, string literal)> Literals(Regex pattern) =>
         Directory.EnumerateFiles(GameSource, "*.cs", SearchOption.AllDirectories)
