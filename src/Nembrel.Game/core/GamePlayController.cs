@@ -80,7 +80,7 @@ public class GamePlayController : Component
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
         var holders = ItemHolderSceneController.instance?.Initialize() ?? Array.Empty<ItemHolderBehaviour>();
-        arrived = TransitionManager.instance is { previousScene: > 2 };
+        arrived = TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene);
         if (arrived)
         {
             InteractableItemsManager.instance?.Initialize(scene, holders, false);
@@ -502,7 +502,7 @@ public class GamePlayController : Component
     {
         GameplayPauseController.instance?.BackToMenu();
         GameplayEndByPlayer();
-        Manager.OnChangeGameplayScene(2, 0.5f);
+        Manager.OnChangeGameplayScene(GameSceneIndex.Menu, 0.5f);
     }
 
     public void GameplayEndByPlayer()
@@ -522,7 +522,7 @@ public class GamePlayController : Component
     protected override void OnApplicationPause(bool pause)
     {
         if (!pause || TransitionManager.instance is not { loading: false } transition) return;
-        if (transition.currentLoadedScene?.buildIndex is not (>= 3 and <= 8)) return;
+        if (transition.currentLoadedScene is not { } loaded || !GameSceneIndex.IsMap(loaded.buildIndex)) return;
         if (GameplayPauseController.instance is { paused: true }) return;
         OnPauseGameplay();
     }
