@@ -10,7 +10,7 @@ public static class GameSceneIndex
     public const int Logo = 0;
     public const int Configuration = 1;
 
-    public static readonly IReadOnlyList<SceneRow> Rows = new SceneRow[]
+    public static readonly IReadOnlyList<SceneRow> Rows = Array.AsReadOnly(new SceneRow[]
     {
         new("Logo", SceneType.CONFIG, null),
         new("Configuration", SceneType.CONFIG, null),
@@ -22,7 +22,7 @@ public static class GameSceneIndex
         new("Cine", SceneType.GAMEPLAY, GameScene.CINE),
         new("GAMEOVER1", SceneType.GAMEOVER, GameScene.GAMEOVER1),
         new("CUTSCENES", SceneType.CUTSCENE, GameScene.CUTSCENES),
-    };
+    });
 
     public static int Menu => Of(GameScene.MENU);
 
