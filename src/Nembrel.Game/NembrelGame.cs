@@ -10,18 +10,26 @@ namespace Nembrel.Game;
 /// <summary>Puts the game together: the scene list, the content loaded once at start, and the boot.</summary>
 public static class NembrelGame
 {
-    /// <summary>The ten scenes by index: logo, configuration, menu, the five maps, game over, cutscenes.</summary>
-    public static SceneList Scenes() => new SceneList()
-        .Add("Logo", LogoScene.Build)
-        .Add("Configuration", ConfigurationScene.Build)
-        .Add("Menu", MenuScene.Build)
-        .Add("Barrio", BarrioMap.Build)
-        .Add("Caseta", CasetaMap.Build)
-        .Add("BarrioNuevo", BarrioNuevoMap.Build)
-        .Add("Cementerio", CementerioMap.Build)
-        .Add("Cine", CineMap.Build)
-        .Add("GAMEOVER1", GameOverMap.Build)
-        .Add("CUTSCENES", CutScenesSet.Build);
+    /// <summary>The scenes in the order and under the names of the scene table, each with its builder.</summary>
+    public static SceneList Scenes()
+    {
+        var list = new SceneList();
+        for (int index = 0; index < GameSceneIndex.Rows.Count; index++) list.Add(GameSceneIndex.Rows[index].Name, BuilderOf(index));
+        return list;
+    }
+
+    static Action<SceneBuildContext> BuilderOf(int index) => GameSceneIndex.SceneAt(index) switch
+    {
+        GameScene.MENU => MenuScene.Build,
+        GameScene.BARRIO => BarrioMap.Build,
+        GameScene.CASETA => CasetaMap.Build,
+        GameScene.BARRIONUEVO => BarrioNuevoMap.Build,
+        GameScene.CEMENTERIO => CementerioMap.Build,
+        GameScene.CINE => CineMap.Build,
+        GameScene.GAMEOVER1 => GameOverMap.Build,
+        GameScene.CUTSCENES => CutScenesSet.Build,
+        _ => index == GameSceneIndex.Logo ? LogoScene.Build : ConfigurationScene.Build,
+    };
 
     /// <summary>A host with the game's content loaded and the desktop's language as the starting language.</summary>
     public static GameHost CreateHost(GameHostOptions options, string systemLanguage = "English")
@@ -42,6 +50,6 @@ public static class NembrelGame
     {
         using var _ = host.Enter();
         GameBoot.RequestStartMap(startMap);
-        host.Start(0);
+        host.Start(GameSceneIndex.Logo);
     }
 }

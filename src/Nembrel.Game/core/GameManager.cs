@@ -57,7 +57,7 @@ public sealed class GameManager : Component
         slot.RegisterLatest(this, persistent: true);
         LogInfo("Game Manager inicializado!");
         Initialize();
-        if (TransitionManager.instance is null) Host.Scenes.LoadScene(0);
+        if (TransitionManager.instance is null) Host.Scenes.LoadScene(GameSceneIndex.Logo);
     }
 
     protected override void OnDestroy() => slot.Unregister(this);
@@ -232,7 +232,7 @@ public sealed class GameManager : Component
     {
         if (selectedLanguage < 1 || selectedLanguage > LanguageNames.Length) return;
         Host.Localization.SetLanguage(LanguageNames[selectedLanguage - 1]);
-        if (reloadScene) TransitionManager.instance?.FadeOut(2, 0.5f);
+        if (reloadScene) TransitionManager.instance?.FadeOut(GameSceneIndex.Menu, 0.5f);
     }
 
     // ---- links ----
@@ -245,9 +245,9 @@ public sealed class GameManager : Component
 
     public int GetSceneID(GameScene scene)
     {
-        if (GameSceneIndex.IsMap(scene)) return GameSceneIndex.Of(scene);
-        Engine.Diagnostics.Log.Error(nameof(GameManager), "No se ha encontrado la escena para cargar...");
-        return -1;
+        int index = GameSceneIndex.Of(scene);
+        if (index < 0) Engine.Diagnostics.Log.Error(nameof(GameManager), "No se ha encontrado la escena para cargar...");
+        return index;
     }
 
     public GameScene GetScene(int sceneID) => GameSceneIndex.SceneOf(sceneID);
@@ -255,14 +255,15 @@ public sealed class GameManager : Component
     public GameScene CurrentScene()
     {
         int index = Host.Scenes.activeScene.buildIndex;
-        return index is >= 3 and <= 8 ? (GameScene)(index - 2) : GameScene.MENU;
+        return GameSceneIndex.IsMap(index) ? GameSceneIndex.SceneOf(index) : GameScene.MENU;
     }
 
     public int GetCutSceneBySomeCriteria(int pScene, int tScene)
     {
         var target = GetScene(tScene);
         var first = cutScenes.FirstOrDefault(c => c.cutSceneID == 0);
-        if (target != GameScene.BARRIO && pScene is < 4 or > 9 && first is { completed: false })
+        // The menu and every other scene that is not a map past the neighbourhood count as leaving home.
+        if (target != GameScene.BARRIO && GetScene(pScene) == GameScene.BARRIO && first is { completed: false })
         {
             first.to = target;
             return 0;
@@ -307,7 +308,7 @@ public sealed class GameManager : Component
     public void OnMenuSceneLoaded()
     {
         // The resets of hints, the back-to-menu advertisement and the menu music join here as those systems arrive.
-        if (TransitionManager.instance is { previousScene: > 2 })
+        if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.instance?.ResetData();
             World.InteractableItemsManager.instance?.ResetData();

@@ -80,7 +80,7 @@ public class GamePlayController : Component
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
         var holders = ItemHolderSceneController.instance?.Initialize() ?? Array.Empty<ItemHolderBehaviour>();
-        arrived = TransitionManager.instance is { previousScene: > 2 };
+        arrived = TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene);
         if (arrived)
         {
             InteractableItemsManager.instance?.Initialize(scene, holders, false);
@@ -112,8 +112,11 @@ public class GamePlayController : Component
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
         // The HUD was initialised before the mode's lives were known.
         GameUIManager.instance?.UpdateLives();
-        if (this is GameplayControllerNeighborhood home && manager.CurrentScene() == GameScene.BARRIO) home.OnStartPlayerAnimation();
+        OnStartPlayerAnimation();
     }
+
+    /// <summary>The opening of a new game in this map, once the player is placed; only the neighbourhood has one.</summary>
+    public virtual void OnStartPlayerAnimation() { }
 
     /// <summary>
     /// A new game started straight in this map (the desktop's --scene) hunts from the start, as an arrival
@@ -121,15 +124,10 @@ public class GamePlayController : Component
     /// </summary>
     protected virtual bool StartsVornWithNewGame => true;
 
-    /// <summary>
-    /// The player gets out of the van on every arrival but at home; a new game starts at the map's own start.
-    /// </summary>
-    public virtual bool PlayerStartsAtVan => arrived && scene != GameScene.BARRIO;
+    /// <summary>The player gets out of the van on an arrival; a new game starts at the map's own start.</summary>
+    public virtual bool PlayerStartsAtVan => arrived;
 
     public void OnArrivingToNewLocation() => StartRoutine(EnterScenarioCutScene());
-
-    public const float HutArrivalCut = 4.9f;
-    public const float HutCaughtArrivalStart = 5f;
 
     IEnumerator EnterScenarioCutScene()
     {
@@ -141,13 +139,10 @@ public class GamePlayController : Component
             yield break;
         }
         animation.gameObject.SetActive(true);
-        float until = animation.duration;
-        bool hut = scene == GameScene.CASETA;
-        if (hut && !Manager.playerCatched) until = HutArrivalCut;
-        else if (hut && TransitionManager.instance is { previousScene: 4 }) animation.time = HutCaughtArrivalStart;
+        float until = ArrivalCutSceneEnd ?? animation.duration;
+        if (ArrivalCutSceneStart is { } from) animation.time = from;
         animation.Play();
         while (animation.isPlaying && animation.time < until && !skipIntro) yield return null;
-        if (hut && !Manager.playerCatched) OnHutArrivalCut();
         if (skipIntro || !Manager.playerCatched)
         {
             animation.time = animation.duration;
@@ -158,8 +153,11 @@ public class GamePlayController : Component
         AfterEnterCutScene();
     }
 
-    /// <summary>The hut's arrival is cut short when the player was not caught; the hut hands its second shot back here.</summary>
-    protected virtual void OnHutArrivalCut() { }
+    /// <summary>Where the arrival cutscene starts; null plays it from wherever its timeline stands.</summary>
+    protected virtual float? ArrivalCutSceneStart => null;
+
+    /// <summary>Where the arrival stops waiting for its cutscene; null waits for the whole timeline.</summary>
+    protected virtual float? ArrivalCutSceneEnd => null;
 
     public virtual void BeforeEnterCutScene()
     {
@@ -303,9 +301,7 @@ public class GamePlayController : Component
         }
         if (player.currentHiddingPlace is not { } place || !Exists(place)) return;
         place.OnHide();
-        if (!TutorialController.IsCurrent(TutorialStepName.HIDE)) return;
-        if (this is ITutorialMap map) map.PlayFallMapAnimation();
-        else Log.Error(nameof(GamePlayController), $"{scene} cannot play the tutorial's falling map; its hiding step cannot end.");
+        TutorialController.OnPlayerHid();
     }
 
     // ---- map window ----
@@ -519,7 +515,7 @@ public class GamePlayController : Component
         }
         GameplayPauseController.instance?.BackToMenu();
         GameplayEndByPlayer();
-        Manager.OnChangeGameplayScene(2, 0.5f);
+        Manager.OnChangeGameplayScene(GameSceneIndex.Menu, 0.5f);
     }
 
     public void GameplayEndByPlayer()
@@ -539,7 +535,7 @@ public class GamePlayController : Component
     protected override void OnApplicationPause(bool pause)
     {
         if (!pause || TransitionManager.instance is not { loading: false } transition) return;
-        if (transition.currentLoadedScene?.buildIndex is not (>= 3 and <= 8)) return;
+        if (transition.currentLoadedScene is not { } loaded || !GameSceneIndex.IsMap(loaded.buildIndex)) return;
         if (GameplayPauseController.instance is { paused: true }) return;
         OnPauseGameplay();
     }

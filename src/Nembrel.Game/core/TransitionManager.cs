@@ -17,7 +17,6 @@ public sealed class TransitionManager : Component
     public static TransitionManager? instance => slot.Instance;
 
     public const float FadeInDuration = 3f;
-    public const int CutscenesSceneIndex = 9;
 
     public Canvas? mCanvas;
     public Image? fadeBackground;
@@ -55,22 +54,17 @@ public sealed class TransitionManager : Component
     /// <summary>A scene that cannot be built sends the player back to the menu under the cover, which is still down.</summary>
     void OnLevelFailedToBuild(Scene scene)
     {
-        if (scene.buildIndex == 2) return;
+        int menu = GameSceneIndex.Menu;
+        if (scene.buildIndex == menu) return;
         previousScene = scene.buildIndex;
-        targetScene = 2;
-        Host.Scenes.LoadScene(2);
+        targetScene = menu;
+        Host.Scenes.LoadScene(menu);
     }
 
-    public static SceneType GetSceneType(int id) => id switch
-    {
-        2 => SceneType.MENU,
-        >= 3 and <= 7 => SceneType.GAMEPLAY,
-        8 => SceneType.GAMEOVER,
-        9 => SceneType.CUTSCENE,
-        _ => SceneType.CONFIG,
-    };
+    public static SceneType GetSceneType(int id) => GameSceneIndex.TypeOf(id);
 
-    bool ShowsMessages => targetScene >= 4 && GameManager.instance is not { gameCompleted: true };
+    // Nothing is said on the way to the menu or home: the list puts both before every other map.
+    bool ShowsMessages => targetScene > GameSceneIndex.Of(GameScene.BARRIO) && GameManager.instance is not { gameCompleted: true };
 
     public void FadeOut(int sceneIndex, float duration)
     {
@@ -183,14 +177,14 @@ public sealed class TransitionManager : Component
         LogInfo("Fade Out finished");
         int current = Host.Scenes.activeScene.buildIndex;
         var manager = GameManager.instance;
-        if (current == 2) manager?.OnMenuSceneFinished();
-        else if (current > 2) manager?.OnGameplaySceneFinished();
+        if (current == GameSceneIndex.Menu) manager?.OnMenuSceneFinished();
+        else if (GameSceneIndex.IsAfterMenu(current)) manager?.OnGameplaySceneFinished();
         previousScene = current;
-        if (current is >= 3 and <= 7 && manager is { gameCompleted: false }
+        if (GameSceneIndex.TypeOf(current) == SceneType.GAMEPLAY && manager is { gameCompleted: false }
             && manager.GetCutSceneBySomeCriteria(previousScene, targetScene) != -1)
         {
             LogInfo("Force load cutscenes scene");
-            Host.Scenes.LoadScene(CutscenesSceneIndex);
+            Host.Scenes.LoadScene(GameSceneIndex.Cutscenes);
             return;
         }
         LogInfo("Load scene");
@@ -205,7 +199,7 @@ public sealed class TransitionManager : Component
     {
         previousScene = GameSceneIndex.Of(GameScene.BARRIO);
         targetScene = GameSceneIndex.Of(GameScene.CASETA);
-        Host.Scenes.LoadScene(CutscenesSceneIndex);
+        Host.Scenes.LoadScene(GameSceneIndex.Cutscenes);
     }
 
     void FadeInFinished()
@@ -221,10 +215,10 @@ public sealed class TransitionManager : Component
     {
         LogInfo("Loaded scene is " + scene.name);
         int index = scene.buildIndex;
-        if (index == 0) return;
-        if (index == 1)
+        if (index == GameSceneIndex.Logo) return;
+        if (index == GameSceneIndex.Configuration)
         {
-            if (GameBoot.TakeStartMap() is not { } map || GameManager.instance is not { } manager) Host.Scenes.LoadScene(2);
+            if (GameBoot.TakeStartMap() is not { } map || GameManager.instance is not { } manager) Host.Scenes.LoadScene(GameSceneIndex.Menu);
             else if (map == GameScene.CUTSCENES) StartOnTheFirstDrive();
             else manager.StartNewGame(map);
             return;
@@ -233,11 +227,11 @@ public sealed class TransitionManager : Component
         LogInfo("Previous scene index = " + previousScene);
         LogInfo("Current scene index = " + index);
         int asked = fadeOutsAsked;
-        if (index == 2) GameManager.instance?.OnMenuSceneLoaded();
-        else if (index is >= 3 and <= 8) GameManager.instance?.OnGameplaySceneLoaded();
+        if (index == GameSceneIndex.Menu) GameManager.instance?.OnMenuSceneLoaded();
+        else if (GameSceneIndex.IsMap(index)) GameManager.instance?.OnGameplaySceneLoaded();
         // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
         if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
-        if (index == CutscenesSceneIndex && GameManager.instance is { } m)
+        if (index == GameSceneIndex.Cutscenes && GameManager.instance is { } m)
             Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.SetCutScene(m.GetCutSceneBySomeCriteria(previousScene, targetScene));
     }
 }

@@ -18,4 +18,16 @@ public sealed class GameplayControllerCaseta : GamePlayController
     }
 
     public override bool PlayerStartsAtVan => base.PlayerStartsAtVan && !playerTrapped;
+
+    /// <summary>Brought here free, the player is let go before the waking-up part of the arrival.</summary>
+    public const float ArrivalCut = 4.9f;
+
+    /// <summary>Caught in the hut itself, the arrival skips the drive in and starts at the waking up.</summary>
+    public const float CaughtHereArrivalStart = 5f;
+
+    // Read while the arrival is prepared, before the game manager clears the caught flag.
+    protected override float? ArrivalCutSceneEnd => Manager.playerCatched ? null : ArrivalCut;
+
+    protected override float? ArrivalCutSceneStart =>
+        Manager.playerCatched && TransitionManager.instance?.previousScene == GameSceneIndex.Of(scene) ? CaughtHereArrivalStart : null;
 }

@@ -26,7 +26,7 @@ public sealed partial class GameplayControllerNeighborhood
     public const float SecondEndingAfterWindowSeconds = 3f + 15f;
     public const int FinalCameraDepth = 5;
 
-    public void OnStartPlayerAnimation() => StartRoutine(StartPlayerAnimation());
+    public override void OnStartPlayerAnimation() => StartRoutine(StartPlayerAnimation());
 
     IEnumerator StartPlayerAnimation()
     {

@@ -18,6 +18,9 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
 {
     protected override bool StartsVornWithNewGame => false;
 
+    // Home is arrived at again only after a catch here, which starts him at the map's own start, or for the ending.
+    public override bool PlayerStartsAtVan => false;
+
     public GameObject? takeMantasPuzleAction;
     public GameObject? puzleMantasFase1;
     public GameObject? puzleMantasFase2;

@@ -43,6 +43,14 @@ public sealed class TutorialController : Component
         if (IsCurrent(step)) instance!.OnEndStep(step);
     }
 
+    /// <summary>The player went into a hiding place: at the hiding step the map falls out of it, and its fall ends the step.</summary>
+    public static void OnPlayerHid()
+    {
+        if (!IsCurrent(TutorialStepName.HIDE)) return;
+        if (Map is { } map) map.PlayFallMapAnimation();
+        else Log.Error(nameof(TutorialController), $"{GamePlayController.instance?.scene} cannot play the tutorial's falling map; its hiding step cannot end.");
+    }
+
     protected override void Awake() => slot.RegisterLatest(this, persistent: true);
 
     protected override void OnDestroy() => slot.Unregister(this);

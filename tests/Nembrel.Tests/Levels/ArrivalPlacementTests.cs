@@ -16,6 +16,8 @@ public class ArrivalPlacementTests
         { GameScene.BARRIONUEVO, GameScene.CEMENTERIO, false, Vehicles.VanPlayerStart },
         { GameScene.CEMENTERIO, GameScene.CASETA, true, Markers.PlayerStart },
         { GameScene.CASETA, GameScene.CASETA, true, Markers.PlayerStart },
+        // Home is never arrived at by van: a catch there starts the map again from its own start.
+        { GameScene.BARRIO, GameScene.BARRIO, true, Markers.PlayerStart },
     };
 
     [Theory]

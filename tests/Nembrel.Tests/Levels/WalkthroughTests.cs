@@ -40,7 +40,7 @@ public class WalkthroughTests
                 livesAtTheMapWindow = game.Manager.currentLifes;
             }
             windowOpen = open;
-            driveSubtitle |= game.SceneIndex == TransitionManager.CutscenesSceneIndex && subtitles?.messageText is { gameObject.activeInHierarchy: true, text.Length: > 0 };
+            driveSubtitle |= game.SceneIndex == GameSceneIndex.Cutscenes && subtitles?.messageText is { gameObject.activeInHierarchy: true, text.Length: > 0 };
         }
     }
 
@@ -70,7 +70,7 @@ public class WalkthroughTests
         var tutorialOnly = new[] { "look around", "hide and come out for the tutorial" };
         Assert.Equal(bot.Route.Steps.Select(s => s.Name).Where(n => tutorial || !tutorialOnly.Contains(n)).Order(), bot.Reached.Order());
         int home = GameSceneIndex.Of(GameScene.BARRIO), hut = GameSceneIndex.Of(GameScene.CASETA);
-        Assert.Equal(new[] { home, TransitionManager.CutscenesSceneIndex, hut }, seen.scenes.SkipWhile(s => s != home).Distinct());
+        Assert.Equal(new[] { home, GameSceneIndex.Cutscenes, hut }, seen.scenes.SkipWhile(s => s != home).Distinct());
         Assert.True(seen.introTitle, "the bedroom never showed the date");
         Assert.Equal(1, seen.mapWindowOpenings);
         Assert.True(seen.driveSubtitle, "the drive showed no line");

@@ -22,7 +22,6 @@ namespace Nembrel.Game.Levels;
 /// </summary>
 public sealed class FirstMapRoute
 {
-    const int MenuScene = 2;
     const string OpenPlay = "Button playsettings_clickopen";
     const string NormalMode = "Button playsettings_select_normalmode";
     const string Play = "Button playsettings_clickplay";
@@ -71,8 +70,8 @@ public sealed class FirstMapRoute
     /// <summary>Called every frame: notes the game under way, and counts each catch once, however the route was going at the time.</summary>
     public void Watch()
     {
-        gameStarted |= Scene > MenuScene;
-        leftHome |= Scene > MenuScene && Scene != GameSceneIndex.Of(GameScene.BARRIO);
+        gameStarted |= GameSceneIndex.IsAfterMenu(Scene);
+        leftHome |= GameSceneIndex.IsAfterMenu(Scene) && Scene != GameSceneIndex.Of(GameScene.BARRIO);
         bool caught = GamePlayController.instance is { gameplayState: GameplayState.Catched };
         if (caught && !caughtNow) Catches++;
         caughtNow = caught;
