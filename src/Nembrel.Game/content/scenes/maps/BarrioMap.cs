@@ -24,6 +24,8 @@ public static class BarrioMap
     static readonly Vector3 BedroomCenter = new(2.5f, GroundStorey, 0f);
     static readonly Vector3 VornHouseCenter = new(6f, 0f, 15f);
     static readonly Vector3 VanParking = new(7f, 0f, -2.2f);
+    /// <summary>The front door, in the hall's half of the house's front: where the way in from the street leads.</summary>
+    static readonly Vector3 ChildHouseFrontDoor = ChildHouseCenter + new Vector3(-1.5f, 0f, ChildHouseFootprint.Y / 2f);
     static readonly Vector3 VornPorch = VornHouseCenter + new Vector3(10f / 3f, 0f, -4f);
     static readonly Vector3 MapPlace = new(1.8f, 0.1f, -8.2f);
 
@@ -38,7 +40,7 @@ public static class BarrioMap
         controller.vornItems = VornHouse(ctx);
         PlayYard.Build(ctx);
         // The road map only hangs in the van once the child has brought it.
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, mapOnAwake: false);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: ChildHouseFrontDoor, mapOnAwake: false);
         var house = ChildHouse(ctx);
         var (bedroom, bed) = Bedroom(ctx, house);
         BarrioStart.Install(ctx, controller, bedroom, bed, van);

@@ -32,7 +32,7 @@ public static class BarrioNuevoMap
         MapFrame.Night(ctx, moonAt: new Vector3(-60f, 40f, -90f));
         var controller = MapFrame.Controller<GameplayControllerBarrioNuevo>(ctx);
         Street(ctx);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North, arrivalToward: TentCenter);
         ComicsShop(ctx);
         var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);

@@ -29,7 +29,7 @@ public static class CasetaMap
         const float thicket = ForestOuter + 4f;
         Boundary.Run(ctx, "Thicket", Palette.Leaves, 3f,
             new Vector3(-thicket, 0f, -thicket), new Vector3(thicket, 0f, -thicket), new Vector3(thicket, 0f, thicket), new Vector3(-thicket, 0f, thicket), new Vector3(-thicket, 0f, -thicket));
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: new Vector3(0.4f, 0f, HutSize.Z / 2f));
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
 

@@ -25,7 +25,7 @@ public static class CementerioMap
         MapFrame.Night(ctx, moonlight: 0.35f, moonAt: new Vector3(30f, 45f, -100f));
         var controller = MapFrame.Controller<GameplayControllerCementerio>(ctx);
         Grounds(ctx);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East, arrivalToward: new Vector3(0f, 0f, PlotSouth));
         Graves(ctx);
         Church(ctx);
 
