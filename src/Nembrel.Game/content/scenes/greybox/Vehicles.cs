@@ -70,6 +70,9 @@ public static class Vehicles
         return start;
     }
 
+    /// <summary>Where the van's arrival puts the player.</summary>
+    public static Transform ArrivalOf(GameObject van) => van.GetComponent<VanSceneBehaviour>()!.playerStartPosition!;
+
     static void Cargo(SceneBuildContext ctx, GameObject van)
     {
         float length = CargoRear - CargoFront, middle = (CargoRear + CargoFront) / 2f, height = CargoRoof - CargoFloorTop;

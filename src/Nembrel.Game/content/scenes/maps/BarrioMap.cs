@@ -52,7 +52,8 @@ public static class BarrioMap
         var stoolAt = bedroomWorld + new Vector3(-0.75f, 0.05f, 2.9f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
         PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        // Whichever way he comes home, he is put in his bedroom, not at the van.
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start.transform, van);
         var bedroomAt = bedroom.transform;
         BarrioScenes.Install(ctx, controller, new BarrioScenes.Places(
             pillow: bed.transform.TransformPoint(new Vector3(0f, 0.8f, 0.75f)),

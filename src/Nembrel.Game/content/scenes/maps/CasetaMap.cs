@@ -35,7 +35,7 @@ public static class CasetaMap
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van, arrivalSeconds: 7f);
+        controller.caughtArrivalCamera = MapCutScenes.HutArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), start.transform, van, seconds: 7f);
         VornPatrol(ctx, emergencyDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);

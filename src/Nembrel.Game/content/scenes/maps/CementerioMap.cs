@@ -30,7 +30,7 @@ public static class CementerioMap
         Church(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
         VornPatrol(ctx);
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);
