@@ -22,8 +22,11 @@ public static class Vehicles
     // The cargo box: its floor, roof and walls are solid, its rear is closed by the double door.
     const float CargoFloorTop = 0.55f, CargoRoof = 2.5f, CargoFront = -0.87f, CargoRear = 2.4f, HalfWidth = 1f;
     const float LeafHeight = 1.9f, LeafSwing = 100f;
-    /// <summary>The arrival point: behind the rear doors and out past the side, clear of the body with the player's width.</summary>
-    const float ArrivalBehind = 3.6f, ArrivalOut = HalfWidth + 0.6f;
+    /// <summary>
+    /// The arrival point: well behind the rear doors and a little out past the side, so a view toward the
+    /// front clears the rear corner, yet still on the road where the van stands, not up on a kerb beside it.
+    /// </summary>
+    const float ArrivalBehind = 3.8f, ArrivalOut = HalfWidth + 0.2f;
 
     /// <summary>
     /// The van parked at <paramref name="ground"/> with its nose toward <paramref name="facing"/>. It carries its
