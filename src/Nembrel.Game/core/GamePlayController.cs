@@ -139,10 +139,13 @@ public class GamePlayController : Component
             yield break;
         }
         animation.gameObject.SetActive(true);
-        float until = ArrivalCutSceneEnd ?? animation.duration;
+        // Read once: the caught flag they may depend on is cleared before a long arrival ends.
+        float? cut = ArrivalCutSceneEnd;
+        float until = cut ?? animation.duration;
         if (ArrivalCutSceneStart is { } from) animation.time = from;
         animation.Play();
         while (animation.isPlaying && animation.time < until && !skipIntro) yield return null;
+        if (cut is not null) OnArrivalCut();
         if (skipIntro || !Manager.playerCatched)
         {
             animation.time = animation.duration;
@@ -158,6 +161,9 @@ public class GamePlayController : Component
 
     /// <summary>Where the arrival stops waiting for its cutscene; null waits for the whole timeline.</summary>
     protected virtual float? ArrivalCutSceneEnd => null;
+
+    /// <summary>The arrival was cut short at <see cref="ArrivalCutSceneEnd"/>, just before it jumps to its end.</summary>
+    protected virtual void OnArrivalCut() { }
 
     public virtual void BeforeEnterCutScene()
     {

@@ -1,3 +1,4 @@
+using Nembrel.Engine.Render;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game.Levels;
@@ -7,6 +8,8 @@ public sealed class GameplayControllerCaseta : GamePlayController
 {
     /// <summary>The player was brought here caught, so he wakes locked in rather than at the van.</summary>
     public bool playerTrapped;
+    /// <summary>The arrival's second shot, onto the hut's own start, for a player brought here caught.</summary>
+    public Camera? caughtArrivalCamera;
 
     public GameplayControllerCaseta() => scene = GameScene.CASETA;
 
@@ -30,4 +33,10 @@ public sealed class GameplayControllerCaseta : GamePlayController
 
     protected override float? ArrivalCutSceneStart =>
         Manager.playerCatched && TransitionManager.instance?.previousScene == GameSceneIndex.Of(scene) ? CaughtHereArrivalStart : null;
+
+    /// <summary>Arrived by van, the jump to the arrival's end must not show the waking inside.</summary>
+    protected override void OnArrivalCut()
+    {
+        if (caughtArrivalCamera is not null) caughtArrivalCamera.enabled = false;
+    }
 }

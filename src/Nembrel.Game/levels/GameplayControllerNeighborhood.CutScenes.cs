@@ -88,7 +88,7 @@ public sealed partial class GameplayControllerNeighborhood
         {
             var pane = room_window.transform;
             var curve = openWindowAnimCurve;
-            yield return Host.Tweens.MoveLocal(pane, pane.localPosition with { Y = windowOpenPosition }, WindowRiseSeconds)
+            yield return Host.Tweens.MoveLocal(pane, WindowRaised(pane), WindowRiseSeconds)
                 .SetEase((from, to, t) => from + (to - from) * curve.Evaluate(t)).SetOwner(this);
         }
 

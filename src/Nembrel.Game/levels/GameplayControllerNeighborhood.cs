@@ -120,18 +120,19 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
         }
     }
 
-    /// <summary>Back in a map whose window was opened earlier: the way out is there, without the scene through it.</summary>
+    /// <summary>
+    /// Back in a map whose window was opened earlier: the way out is there, without the scene through it. The
+    /// sash stands where the opening leaves it, collider and all.
+    /// </summary>
     void RaiseWindowAtOnce()
     {
-        if (room_window is not null)
-        {
-            var at = room_window.transform.position;
-            room_window.transform.localPosition = new Vector3(at.X, windowOpenPosition, at.Z);
-            if (room_window.GetComponent<Collider>() is { } pane) pane.enabled = false;
-        }
+        if (room_window is not null) room_window.transform.localPosition = WindowRaised(room_window.transform);
         useMantasPuzleAction?.SetActive(true);
         ShowMapItem();
     }
+
+    /// <summary>The sash raised in its own frame: only its height changes.</summary>
+    Vector3 WindowRaised(Transform pane) => pane.localPosition with { Y = windowOpenPosition };
 
     public override void OnUsePuzleItem(PuzleName puzle, bool completedNow)
     {

@@ -29,6 +29,9 @@ public class NeighbourhoodTests
         Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 15), "the window scene never handed control back");
     }
 
+    static (Vector3 at, bool collides) Sash() =>
+        (Home.room_window!.transform.position, Home.room_window.GetComponent<Nembrel.Engine.Physics.Collider>()!.enabled);
+
     static void TakeBlanketsOffTheBed(GameSession game)
     {
         Home.takeMantasPuzleAction!.GetComponent<UsePuzleAction>()!.Interact();
@@ -287,6 +290,7 @@ public class NeighbourhoodTests
     {
         using var game = NewGame(GameScene.BARRIO);
         OpenWindow(game);
+        var opened = Sash();
         TakeBlanketsOffTheBed(game);
         var left = Home;
         int lives = game.Manager.currentLifes;
@@ -302,8 +306,10 @@ public class NeighbourhoodTests
         Assert.Equal(lives, game.Manager.currentLifes);
         Assert.False(Home.playerStartAnimation!.gameObject.activeSelf);
         Assert.False(Home.startAnimation!.gameObject.activeSelf);
-        Assert.Equal(Home.windowOpenPosition, Home.room_window!.transform.localPosition.Y, 3);
-        Assert.False(Home.room_window.GetComponent<Nembrel.Engine.Physics.Collider>()!.enabled);
+        // Raised in its frame as the opening left it, not put back by some other rule.
+        var restored = Sash();
+        Assert.True(Vector3.Distance(opened.at, restored.at) < 0.001f, $"the sash stands at {restored.at}, the opening left it at {opened.at}");
+        Assert.Equal(opened.collides, restored.collides);
         Assert.True(Home.useMantasPuzleAction!.activeSelf);
         Assert.True(Active(PuzleItemName.MAP));
         Assert.True(Home.puzleMantasFase2!.activeSelf);

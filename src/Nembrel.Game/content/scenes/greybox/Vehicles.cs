@@ -12,7 +12,7 @@ namespace Nembrel.Game.Content.Scenes;
 public static class Vehicles
 {
     public const string Van = "Van";
-    /// <summary>Where the player stands on arriving: behind the rear doors, facing away from the van.</summary>
+    /// <summary>Where the player stands on arriving: off a rear corner, facing into the map.</summary>
     public const string VanPlayerStart = "VanPlayerStart";
     /// <summary>The exit marker on the cab's side where the road map hangs.</summary>
     public const string VanMap = "VanMap";
@@ -22,12 +22,18 @@ public static class Vehicles
     // The cargo box: its floor, roof and walls are solid, its rear is closed by the double door.
     const float CargoFloorTop = 0.55f, CargoRoof = 2.5f, CargoFront = -0.87f, CargoRear = 2.4f, HalfWidth = 1f;
     const float LeafHeight = 1.9f, LeafSwing = 100f;
+    /// <summary>
+    /// The arrival point: well behind the rear doors and a little out past the side, so a view toward the
+    /// front clears the rear corner, yet still on the road where the van stands, not up on a kerb beside it.
+    /// </summary>
+    const float ArrivalBehind = 3.8f, ArrivalOut = HalfWidth + 0.2f;
 
     /// <summary>
     /// The van parked at <paramref name="ground"/> with its nose toward <paramref name="facing"/>. It carries its
-    /// arrival point, its load space (items put there travel along), its rear doors and the map read to leave.
+    /// arrival point, facing <paramref name="arrivalToward"/> (where the player is meant to head), its load space
+    /// (items put there travel along), its rear doors and the map read to leave.
     /// </summary>
-    public static GameObject ParkedVan(SceneBuildContext ctx, Vector3 ground, float facing, GameObject? parent = null, bool mapOnAwake = true)
+    public static GameObject ParkedVan(SceneBuildContext ctx, Vector3 ground, float facing, Vector3 arrivalToward, GameObject? parent = null, bool mapOnAwake = true)
     {
         var van = Greybox.Group(ctx, Van, ground, parent, facing);
         Cargo(ctx, van);
@@ -48,11 +54,27 @@ public static class Vehicles
         LoadSpaceVolume(ctx, Markers.Spot(ctx, "VanLoadSpace", new Vector3(0f, 0.6f, 0.9f), van));
         // The map hangs outside the cab's passenger side, where the player can reach it from the kerb.
         var map = MapToRead(ctx, Markers.Exit(ctx, VanMap, new Vector3(HalfWidth + 0.03f, 1.3f, -1.3f), van));
-        var start = Markers.At(ctx, VanPlayerStart, new Vector3(0f, 0f, 3.6f), van, Facing.South);
+        var start = ArrivalPoint(ctx, van, arrivalToward);
         van.AddComponent(new VanBehaviour { map = map, enableMapOnAwake = mapOnAwake });
         van.AddComponent(new VanSceneBehaviour { playerStartPosition = start.transform, door = door });
         return van;
     }
+
+    /// <summary>
+    /// Out at the rear corner on the side he is headed for, so the first view goes past the van into the map
+    /// rather than into its doors or its flank.
+    /// </summary>
+    static GameObject ArrivalPoint(SceneBuildContext ctx, GameObject van, Vector3 toward)
+    {
+        float side = van.transform.InverseTransformPoint(toward).X < 0f ? -1f : 1f;
+        var start = Markers.At(ctx, VanPlayerStart, new Vector3(side * ArrivalOut, 0f, ArrivalBehind), van);
+        var feet = start.transform.position;
+        start.transform.LookAt(new Vector3(toward.X, feet.Y, toward.Z));
+        return start;
+    }
+
+    /// <summary>Where the van's arrival puts the player.</summary>
+    public static Transform ArrivalOf(GameObject van) => van.GetComponent<VanSceneBehaviour>()!.playerStartPosition!;
 
     static void Cargo(SceneBuildContext ctx, GameObject van)
     {

@@ -24,6 +24,8 @@ public static class BarrioMap
     static readonly Vector3 BedroomCenter = new(2.5f, GroundStorey, 0f);
     static readonly Vector3 VornHouseCenter = new(6f, 0f, 15f);
     static readonly Vector3 VanParking = new(7f, 0f, -2.2f);
+    /// <summary>The front door, in the hall's half of the house's front: where the way in from the street leads.</summary>
+    static readonly Vector3 ChildHouseFrontDoor = ChildHouseCenter + new Vector3(-1.5f, 0f, ChildHouseFootprint.Y / 2f);
     static readonly Vector3 VornPorch = VornHouseCenter + new Vector3(10f / 3f, 0f, -4f);
     static readonly Vector3 MapPlace = new(1.8f, 0.1f, -8.2f);
 
@@ -38,7 +40,7 @@ public static class BarrioMap
         controller.vornItems = VornHouse(ctx);
         PlayYard.Build(ctx);
         // The road map only hangs in the van once the child has brought it.
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, mapOnAwake: false);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: ChildHouseFrontDoor, mapOnAwake: false);
         var house = ChildHouse(ctx);
         var (bedroom, bed) = Bedroom(ctx, house);
         BarrioStart.Install(ctx, controller, bedroom, bed, van);
@@ -50,7 +52,8 @@ public static class BarrioMap
         var stoolAt = bedroomWorld + new Vector3(-0.75f, 0.05f, 2.9f);
         Greybox.Box(ctx, "ToyStool", stoolAt + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.6f, 0.4f), Palette.DarkWood);
         PlayYard.Loose(ctx, null, "LooseToyCar", "prop_toycar", stoolAt + new Vector3(0f, 0.68f, 0f), new Vector3(0.22f, 0.12f, 0.14f), 1.2f, "impact_plastic");
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        // Whichever way he comes home, he is put in his bedroom, not at the van.
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, start.transform, van);
         var bedroomAt = bedroom.transform;
         BarrioScenes.Install(ctx, controller, new BarrioScenes.Places(
             pillow: bed.transform.TransformPoint(new Vector3(0f, 0.8f, 0.75f)),

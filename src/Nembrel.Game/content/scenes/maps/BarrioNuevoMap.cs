@@ -32,13 +32,13 @@ public static class BarrioNuevoMap
         MapFrame.Night(ctx, moonAt: new Vector3(-60f, 40f, -90f));
         var controller = MapFrame.Controller<GameplayControllerBarrioNuevo>(ctx);
         Street(ctx);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North, arrivalToward: TentCenter);
         ComicsShop(ctx);
         var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
         Markers.Spot(ctx, "Mike", new Vector3(-4.5f, 0.15f, -6f));
         Markers.Spot(ctx, "Charlie", new Vector3(4.5f, 0.15f, -24f));
         VornPatrol(ctx, premisesDoor);

@@ -29,13 +29,13 @@ public static class CasetaMap
         const float thicket = ForestOuter + 4f;
         Boundary.Run(ctx, "Thicket", Palette.Leaves, 3f,
             new Vector3(-thicket, 0f, -thicket), new Vector3(thicket, 0f, -thicket), new Vector3(thicket, 0f, thicket), new Vector3(-thicket, 0f, thicket), new Vector3(-thicket, 0f, -thicket));
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: new Vector3(0.4f, 0f, HutSize.Z / 2f));
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van, arrivalSeconds: 7f);
+        controller.caughtArrivalCamera = MapCutScenes.HutArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), start.transform, van, seconds: 7f);
         VornPatrol(ctx, emergencyDoor);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);

@@ -25,12 +25,12 @@ public static class CementerioMap
         MapFrame.Night(ctx, moonlight: 0.35f, moonAt: new Vector3(30f, 45f, -100f));
         var controller = MapFrame.Controller<GameplayControllerCementerio>(ctx);
         Grounds(ctx);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East, arrivalToward: new Vector3(0f, 0f, PlotSouth));
         Graves(ctx);
         Church(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
         VornPatrol(ctx);
         Markers.Shot(ctx, "Tombstone", FatherTomb + new Vector3(3f, 1.7f, 3f), FatherTomb + new Vector3(0f, 0.8f, -1f));
         GameplayUI.Build(ctx);

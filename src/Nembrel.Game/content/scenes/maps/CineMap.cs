@@ -26,7 +26,7 @@ public static class CineMap
         var controller = MapFrame.Controller<GameplayControllerCine>(ctx);
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 7f), new Vector2(60f, 7f), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "Pavement", new Vector3(0f, 0.12f, 1.25f), new Vector2(60f, 4.5f), Surface.Concrete);
-        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West);
+        var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: LobbyCenter + new Vector3(-1f, 0f, LobbySize.Z / 2f));
         Yard.StreetLamp(ctx, "StreetLamp", new Vector3(-9f, 0.12f, 3f), Facing.South);
         Facade(ctx);
         Lobby(ctx);
@@ -35,7 +35,7 @@ public static class CineMap
         Walls(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
-        MapCutScenes.ArrivalAndDeparture(ctx, controller, start, van);
+        MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
         VornPatrol(ctx);
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);

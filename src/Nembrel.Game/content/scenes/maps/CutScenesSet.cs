@@ -31,7 +31,7 @@ public static class CutScenesSet
         Greybox.Box(ctx, "SignPost", new Vector3(-RoadHalfWidth - 0.8f, 1.1f, -14f), new Vector3(0.1f, 2.2f, 0.1f), Palette.Planks);
         Greybox.Box(ctx, "Sign", new Vector3(-RoadHalfWidth - 0.8f, 2f, -14f), new Vector3(1.2f, 0.35f, 0.05f), (Palette.Linen * 0.7f) with { W = 1f });
 
-        var van = Vehicles.ParkedVan(ctx, VanStart, Facing.North);
+        var van = Vehicles.ParkedVan(ctx, VanStart, Facing.North, arrivalToward: VanStart + new Vector3(0f, 0f, -RoadLength / 2f));
         Greybox.PointLight(ctx, "Headlights", new Vector3(0f, 0.9f, -4f), Palette.LampGlow.AsVector3(), 1.3f, 12f, van);
         var camera = Greybox.Camera(ctx, new Vector3(-6f, 3f, 30f), VanStart + new Vector3(0f, 1f, -4f), 55f).GetComponent<Camera>()!;
         // Ids as the game manager's journeys number them: 0 first leaves the neighbourhood, 1 heads for the cemetery.
