@@ -3,7 +3,7 @@ using Nembrel.Engine.Host;
 namespace Nembrel.Engine.Scene;
 
 /// <summary>
-/// The registered instance of a single-instance component, by one of three rules. The registration lives
+/// The registered instance of a single-instance component, by one of three rules, or found or made on first use. The registration lives
 /// on the component's host (its <see cref="HostRegistry"/>), so a slot held in a static field is only a name
 /// and each host has its own manager. A destroyed instance reads as absent, so callers never see a dead manager.
 /// </summary>
@@ -30,8 +30,7 @@ public sealed class SingletonSlot<T> where T : Component
     {
         var old = InstanceIn(newcomer.Host);
         if (old is not null && old != newcomer) GameObject.Destroy(old.gameObject);
-        RegistrationOf(newcomer).current = newcomer;
-        GameObject.DontDestroyOnLoad(newcomer.gameObject);
+        RegisterLatest(newcomer, persistent: true);
     }
 
     /// <summary>First wins: registers and persists only when nothing is registered. Returns whether it did.</summary>
@@ -39,8 +38,7 @@ public sealed class SingletonSlot<T> where T : Component
     {
         var old = InstanceIn(newcomer.Host);
         if (old is not null && old != newcomer) return false;
-        RegistrationOf(newcomer).current = newcomer;
-        GameObject.DontDestroyOnLoad(newcomer.gameObject);
+        RegisterLatest(newcomer, persistent: true);
         return true;
     }
 
@@ -49,6 +47,18 @@ public sealed class SingletonSlot<T> where T : Component
     {
         RegistrationOf(newcomer).current = newcomer;
         if (persistent) GameObject.DontDestroyOnLoad(newcomer.gameObject);
+    }
+
+    /// <summary>
+    /// Latest, on first use: the host's registered instance, else the first loaded <typeparamref name="T"/>, else
+    /// <paramref name="create"/>'s component on a new object named after the type.
+    /// </summary>
+    public T FindOrCreate(GameHost host, Func<T> create)
+    {
+        if (InstanceIn(host) is { } found) return found;
+        var adopted = host.Scenes.FindFirst<T>(includeInactive: true) ?? new GameObject(typeof(T).Name, host).AddComponent(create());
+        RegisterLatest(adopted, persistent: false);
+        return adopted;
     }
 
     /// <summary>Clears the registration if it still points at this component.</summary>

@@ -84,21 +84,17 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 
     protected override void OnEnable()
     {
-        ContainerBehaviour.NoiseMade += HearContainer;
-        if (InteractableItemsManager.instance is { } items) items.NoiseMade += HearItem;
+        NoiseChannel.Of(Host).NoiseMade += Hear;
     }
 
     protected override void OnDisable()
     {
         // Put away, his routines stop with him, the door routine among them.
         EndDoorRoutine();
-        ContainerBehaviour.NoiseMade -= HearContainer;
-        if (InteractableItemsManager.instance is { } items) items.NoiseMade -= HearItem;
+        NoiseChannel.Of(Host).NoiseMade -= Hear;
     }
 
-    void HearContainer(ContainerNoise noise) => AddNoise(noise.position, noise.reach, noise.surfaceTag);
-
-    void HearItem(ItemNoise noise) => AddNoise(noise.position, noise.reach, noise.surfaceTag);
+    void Hear(Noise noise) => AddNoise(noise.position, noise.reach, noise.surfaceTag);
 
     /// <summary>Vorn at the start of a map: standing, idle, his tick and his hearing running.</summary>
     public void ResetVorn()

@@ -11,17 +11,8 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
 {
     static readonly SingletonSlot<T> slot = new();
 
-    public static T instance
-    {
-        get
-        {
-            var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
-            if (slot.InstanceIn(host) is { } found) return found;
-            var adopted = host.Scenes.FindFirst<T>(includeInactive: true) ?? new GameObject(typeof(T).Name, host).AddComponent<T>();
-            slot.RegisterLatest(adopted, persistent: false);
-            return adopted;
-        }
-    }
+    public static T instance =>
+        slot.FindOrCreate(GameHost.Current ?? throw new InvalidOperationException("No game host is running."), static () => new T());
 
     public static bool HasInstance => slot.HasInstance;
     public static new bool IsDestroyed => !HasInstance;

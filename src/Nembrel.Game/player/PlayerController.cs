@@ -377,7 +377,7 @@ public sealed class PlayerController : Component
         var at = feetPosition?.position ?? transform.position;
         Host.Audio.Play3D(group, at, speed);
         LastStep = (at, speed, lastSurfaceTag!);
-        VornBehaviour.instance?.AddNoise(at, speed, lastSurfaceTag!);
+        NoiseChannel.Of(Host).Raise(new Noise(at, speed, lastSurfaceTag!, this));
     }
 
     /// <summary>The last step's place, loudness and surface: what Vorn heard, for the noise meter.</summary>

@@ -1,3 +1,4 @@
+using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
 
@@ -67,6 +68,52 @@ public class SingletonSlotTests
         Assert.False(Scheduler.HasInstance);
         Assert.True(Scheduler.IsDestroyed);
         Assert.NotSame(made, Scheduler.instance);
+    }
+
+    [Theory]
+    [InlineData("replace", "second", true)]
+    [InlineData("first wins", "first", false)]
+    [InlineData("latest", "second", false)]
+    public void EachHostKeepsItsOwnRegistrationUnderEveryRule(string rule, string winner, bool firstDestroyed)
+    {
+        var slot = new SingletonSlot<Probe>();
+        using var a = TestHost.Empty();
+        using var b = TestHost.Empty();
+        Probe Register(GameHost host, string name)
+        {
+            var probe = new GameObject(name, host).AddComponent<Probe>();
+            if (rule == "replace") slot.RegisterReplace(probe);
+            else if (rule == "first wins") slot.RegisterFirstWins(probe);
+            else slot.RegisterLatest(probe, persistent: false);
+            return probe;
+        }
+
+        var first = Register(a, "first");
+        var other = Register(b, "other");
+        var second = Register(a, "second");
+        a.Step();
+        b.Step();
+
+        Assert.Same(winner == "first" ? first : second, slot.InstanceIn(a));
+        Assert.Equal(firstDestroyed, first.gameObject.IsDestroyed);
+        Assert.Same(other, slot.InstanceIn(b));
+        Assert.False(other.gameObject.IsDestroyed);
+        using (b.Enter()) Assert.Same(other, slot.Instance);
+    }
+
+    [Fact]
+    public void EachHostFindsOrCreatesItsOwnLazyInstance()
+    {
+        using var a = TestHost.Empty();
+        using var b = TestHost.Empty();
+        Scheduler inA, inB;
+        using (a.Enter()) inA = Scheduler.instance;
+        using (b.Enter()) inB = Scheduler.instance;
+
+        Assert.NotSame(inA, inB);
+        Assert.Same(a, inA.Host);
+        Assert.Same(b, inB.Host);
+        using (a.Enter()) Assert.Same(inA, Scheduler.instance);
     }
 
     [Fact]

@@ -98,8 +98,8 @@ public class PuzleItemTests
     public void AnItemFallingOnTheHutFloorKnocksAudiblyAndOnceAtRestIsSilent()
     {
         using var game = NewGame(GameScene.CASETA);
-        var noises = new List<ItemNoise>();
-        ItemsManager.NoiseMade += noises.Add;
+        var noises = new List<Noise>();
+        NoiseChannel.Of(game.Host).NoiseMade += noise => { if (noise.source is PuzleItemBehaviour) noises.Add(noise); };
         var hammer = Item(PuzleItemName.MARTILLO);
         hammer.transform.SetParent(ItemsManager.transform);
         hammer.transform.position = new Vector3(-0.5f, 1.6f, 1.5f);
@@ -108,7 +108,7 @@ public class PuzleItemTests
 
         Assert.NotEmpty(noises);
         var knock = noises[0];
-        Assert.Same(hammer, knock.item);
+        Assert.Same(hammer, knock.source);
         Assert.Equal("HardSurface", knock.surfaceTag);
         Assert.Equal(hammer.noiseDistance, knock.reach);
         int afterLanding = noises.Count;

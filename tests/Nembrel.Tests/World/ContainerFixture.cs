@@ -20,14 +20,15 @@ public sealed class ContainerFixture : IDisposable
     public GameSession Game { get; }
     public GameHost Host => Game.Host;
     public List<string> Sounds { get; } = new();
-    public List<ContainerNoise> Noises { get; } = new();
+    /// <summary>The noises containers made; the player's steps on the same channel are left out.</summary>
+    public List<Noise> Noises { get; } = new();
     public List<PuzleItemName> KeysUsed { get; } = new();
 
     public ContainerFixture(GameScene map = GameScene.CASETA, Action<SceneBuildContext>? addToMap = null)
     {
         Game = GameSession.InMap(map, addToMap: addToMap);
         Host.Audio.SoundStarted += (group, _, _) => Sounds.Add(group);
-        ContainerBehaviour.NoiseMade += Noises.Add;
+        NoiseChannel.Of(Host).NoiseMade += AddContainerNoise;
         ContainerBehaviour.KeyUsed += KeysUsed.Add;
         Assert.True(Host.RunUntil(() => PlayerController.instance!.canMove, 600), "the player never got control");
     }
@@ -68,9 +69,14 @@ public sealed class ContainerFixture : IDisposable
     public void Settle(ContainerBehaviour c) =>
         Assert.True(Host.RunUntil(() => c.state is not (ContainerState.OPENING or ContainerState.CLOSING), 120), $"{c.name} kept moving");
 
+    void AddContainerNoise(Noise noise)
+    {
+        if (noise.source is ContainerBehaviour) Noises.Add(noise);
+    }
+
     public void Dispose()
     {
-        ContainerBehaviour.NoiseMade -= Noises.Add;
+        NoiseChannel.Of(Host).NoiseMade -= AddContainerNoise;
         ContainerBehaviour.KeyUsed -= KeysUsed.Add;
         Game.Dispose();
     }

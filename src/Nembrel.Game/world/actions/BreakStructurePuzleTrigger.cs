@@ -1,6 +1,5 @@
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
-using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
 
 namespace Nembrel.Game.World;
@@ -20,7 +19,7 @@ public sealed class BreakStructurePuzleTrigger : Component
         var at = transform.position;
         PuzleTriggers.BreakOnce(this, puzleName);
         Host.Audio.Play3D("kart_break_wood", at);
-        VornBehaviour.instance?.AddNoise(at, NoiseReach, "");
+        NoiseChannel.Of(Host).Raise(new Noise(at, NoiseReach, "", this));
     }
 
     /// <summary>The kart's speed is its body's; a kart without one stands still.</summary>

@@ -41,13 +41,6 @@ public abstract class ContainerBehaviour : InteractableItem
     public bool disableInteractionAfterUse;
     public float noiseDistance = 2.5f;
 
-    /// <summary>Every noise a container of the running host makes, for Vorn's hearing.</summary>
-    public static event Action<ContainerNoise>? NoiseMade
-    {
-        add => EventsOfCurrentHost.noiseMade += value;
-        remove => EventsOfCurrentHost.noiseMade -= value;
-    }
-
     /// <summary>The carried key unlocked a container of the running host; the gameplay controller's OnUsePuzleItem(item) answers it.</summary>
     public static event Action<PuzleItemName>? KeyUsed
     {
@@ -148,7 +141,7 @@ public abstract class ContainerBehaviour : InteractableItem
     {
         PlaySound(sound);
         // Vorn does not report his own doors to himself.
-        if (!vorn) Events.noiseMade?.Invoke(new ContainerNoise(this, transform.position, noiseDistance, gameObject.tag));
+        if (!vorn) NoiseChannel.Of(Host).Raise(new Noise(transform.position, noiseDistance, gameObject.tag, this));
         Host.Tweens.Kill(transform);
     }
 

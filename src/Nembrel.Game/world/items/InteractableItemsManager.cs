@@ -26,8 +26,6 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     public List<ItemHolderBehaviour> itemHolders = new();
     public bool itemsLoaded;
 
-    /// <summary>An item knocked against something hard enough to be heard.</summary>
-    public event Action<ItemNoise>? NoiseMade;
     /// <summary>An item entered (true) or left (false) the van's load space.</summary>
     public event Action<PuzleItemBehaviour, bool>? VanChanged;
 
@@ -103,8 +101,6 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
             item.gameObject.SetActive(false);
         }
     }
-
-    internal void RaiseNoise(ItemNoise noise) => NoiseMade?.Invoke(noise);
 
     internal void RaiseVanChanged(PuzleItemBehaviour item, bool inside) => VanChanged?.Invoke(item, inside);
 

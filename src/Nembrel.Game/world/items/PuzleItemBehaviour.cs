@@ -139,7 +139,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         if (GetComponent<Rigidbody>() is null || collision.relativeSpeed <= minSpeedForPlayCollisionSound) return;
         if (ImpactVolume(collision.tag) is not { } volume) return;
         Host.Audio.Play3D(collisionSound, transform.position, volume);
-        InteractableItemsManager.instance?.RaiseNoise(new ItemNoise(this, transform.position, noiseDistance, collision.tag));
+        NoiseChannel.Of(Host).Raise(new Noise(transform.position, noiseDistance, collision.tag, this));
     }
 
     public void SetColliderEnabled(bool on)
