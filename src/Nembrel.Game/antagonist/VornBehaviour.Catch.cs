@@ -25,7 +25,7 @@ public sealed partial class VornBehaviour
         state = VornState.ATTACK;
         StopEveryRoutine();
         CancelInvoke();
-        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) Host.Registry.Get<RunMemory>().caughtInBarrio = true;
+        if (GameManager.Required()?.CurrentScene() == GameScene.BARRIO) Host.Registry.Get<RunMemory>().caughtInBarrio = true;
         player?.OnStopChasingMusic();
         GamePlayController.instance?.OnStartGetAttacked();
         StartRoutine(Catch());

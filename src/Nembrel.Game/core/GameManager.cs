@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
@@ -14,6 +15,7 @@ public sealed class GameManager : Component
 {
     static readonly SingletonSlot<GameManager> slot = new();
     public static GameManager? instance => slot.Instance;
+    public static GameManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public static readonly string[] LanguageNames = { "English", "Spanish", "Russian", "Portuguese", "German", "Chinese", "French" };
 

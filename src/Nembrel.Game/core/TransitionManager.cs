@@ -131,7 +131,7 @@ public sealed class TransitionManager : Component
         if (lifesLeftMessage is null) return;
         lifesLeftMessage.gameObject.SetActive(true);
         lifesLeftMessage.alpha = startAlpha;
-        if (lifesText is not null) lifesText.text = (GameManager.instance?.currentLifes ?? 0).ToString();
+        if (lifesText is not null) lifesText.text = (GameManager.Required()?.currentLifes ?? 0).ToString();
         FadeGroup(lifesLeftMessage, alpha, duration, delay);
     }
 
@@ -227,8 +227,8 @@ public sealed class TransitionManager : Component
         LogInfo("Previous scene index = " + previousScene);
         LogInfo("Current scene index = " + index);
         int asked = fadeOutsAsked;
-        if (index == GameSceneIndex.Menu) GameManager.instance?.OnMenuSceneLoaded();
-        else if (GameSceneIndex.IsMap(index)) GameManager.instance?.OnGameplaySceneLoaded();
+        if (index == GameSceneIndex.Menu) GameManager.Required()?.OnMenuSceneLoaded();
+        else if (GameSceneIndex.IsMap(index)) GameManager.Required()?.OnGameplaySceneLoaded();
         // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
         if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
         if (index == GameSceneIndex.Cutscenes && GameManager.instance is { } m)

@@ -41,7 +41,7 @@ public sealed class SubtitlesManager : Component
     float secondaryFontSize;
 
     public float DurationPerCharacter =>
-        GameManager.instance?.selectedLanguage == ChineseLanguage ? durationPerCaracter * 2f : durationPerCaracter;
+        GameManager.Required()?.selectedLanguage == ChineseLanguage ? durationPerCaracter * 2f : durationPerCaracter;
 
     /// <summary>The stored scale of both lines' font size.</summary>
     public float subtitleSize { get; private set; } = DefaultSize;

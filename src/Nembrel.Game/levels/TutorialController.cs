@@ -160,9 +160,9 @@ public sealed class TutorialController : Component
         Hud?.hintsButton?.SetActive(true);
     }
 
-    public void OnFinishSceneTutorial() => GameManager.instance?.OnFinishSceneTutorial();
+    public void OnFinishSceneTutorial() => GameManager.Required()?.OnFinishSceneTutorial();
 
-    public void OnFinishTutorial() => GameManager.instance?.OnFinishTutorial();
+    public void OnFinishTutorial() => GameManager.Required()?.OnFinishTutorial();
 
     // The zone that would wake Vorn stays asleep while the tutorial runs; this step wakes him in its place.
     void WakeVorn()

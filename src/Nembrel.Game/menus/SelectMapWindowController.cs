@@ -48,9 +48,9 @@ public sealed class SelectMapWindowController : WindowController
     public override void ShowWindow()
     {
         base.ShowWindow();
-        if (lifesCountText is not null) lifesCountText.text = (GameManager.instance?.currentLifes ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (lifesCountText is not null) lifesCountText.text = (GameManager.Required()?.currentLifes ?? 0).ToString(CultureInfo.InvariantCulture);
         UnSelectAll();
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         var current = GetMapData(here)?.item;
         current?.OnSelect();
         if (current is not null) scrollController?.CenterOn(current);
@@ -81,7 +81,7 @@ public sealed class SelectMapWindowController : WindowController
                 MessagesManager.instance?.ShowLocalizedMessage("message_needcagekey", NeedKeysMessageSeconds);
                 return false;
             }
-            GameManager.instance?.OnCompleteGame();
+            GameManager.Required()?.OnCompleteGame();
         }
         OnSelectItem(entry);
         CloseWindow();

@@ -56,8 +56,8 @@ public sealed class UIEventsManager : Component
             case "click_twitter": MenuSettingsWindowController.instance?.OpenTwitterURL(); break;
             case "click_facebook": MenuSettingsWindowController.instance?.OpenFacebookURL(); break;
             case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
-            case "rate_clickevent": GameManager.instance?.OpenRateURL(); break;
-            case "chapter_one_clickbutton": GameManager.instance?.OnClickChapterOne(); break;
+            case "rate_clickevent": GameManager.Required()?.OpenRateURL(); break;
+            case "chapter_one_clickbutton": GameManager.Required()?.OnClickChapterOne(); break;
             case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
             case "hide_clickbutton": GamePlayController.instance?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;

@@ -488,7 +488,7 @@ public sealed class PlayerController : Component
         if (item.data is { } record)
         {
             record.travellingWithPlayer = false;
-            var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+            var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
             record.tempLocation = new PuzleItemTempLocation(here, item.transform.position, item.transform.eulerAngles);
         }
         OnItemArriveToHand();

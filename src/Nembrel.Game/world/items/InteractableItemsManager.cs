@@ -113,7 +113,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     /// <summary>A map opens: on the first map of a game every item draws its start place; then the map's items are put out.</summary>
     public void Initialize(GameScene gameScene, IReadOnlyList<ItemHolderBehaviour> holders, bool firstTime)
     {
-        var here = GameManager.instance?.CurrentScene() ?? gameScene;
+        var here = GameManager.Required()?.CurrentScene() ?? gameScene;
         if (firstTime) DrawStartPlaces();
         foreach (var item in puzleItemInstances)
         {
@@ -182,7 +182,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     /// <summary>The map is being left: items the player left lying here remember where they came to rest.</summary>
     public void FinishGameplayScene()
     {
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         var carried = PlayerController.instance?.currentItem;
         foreach (var item in puzleItemInstances)
         {

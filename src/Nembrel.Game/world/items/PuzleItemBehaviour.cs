@@ -58,7 +58,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         if (data is not null)
         {
             data.isDirty = true;
-            var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+            var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
             data.tempLocation = new PuzleItemTempLocation(here, transform.position, transform.eulerAngles);
             if (data.insideVan) OnRemoveFromVan();
         }

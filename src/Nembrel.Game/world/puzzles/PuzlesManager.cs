@@ -36,7 +36,7 @@ public sealed class PuzlesManager : Component
     /// <summary>Completes the puzzle of the current map; a puzzle of another map cannot be completed from here.</summary>
     public void OnCompletePuzle(PuzleName name)
     {
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         var record = puzles.FirstOrDefault(p => p.scene == here && p.puzleName == name);
         if (record is null)
         {
