@@ -161,11 +161,11 @@ public sealed class GameManager : Component
                 break;
             case SliderType.INTERFACE:
                 interfaceTransparency = value;
-                GameUIManager.instance?.OnUpdateInterface();
+                GameUIManager.Required()?.OnUpdateInterface();
                 break;
             case SliderType.JOYSTICK:
                 joystick_size = value;
-                GameUIManager.instance?.UpdateJoystickSize();
+                GameUIManager.Required()?.UpdateJoystickSize();
                 break;
         }
     }
@@ -234,7 +234,7 @@ public sealed class GameManager : Component
     {
         if (selectedLanguage < 1 || selectedLanguage > LanguageNames.Length) return;
         Host.Localization.SetLanguage(LanguageNames[selectedLanguage - 1]);
-        if (reloadScene) TransitionManager.instance?.FadeOut(GameSceneIndex.Menu, 0.5f);
+        if (reloadScene) TransitionManager.Required()?.FadeOut(GameSceneIndex.Menu, 0.5f);
     }
 
     // ---- links ----
@@ -295,7 +295,7 @@ public sealed class GameManager : Component
     {
         // No menu playlist plays yet, so the music fade ends at once.
         OnEndMusicMenu();
-        TransitionManager.instance?.FadeOut(GetSceneID(map), 1f);
+        TransitionManager.Required()?.FadeOut(GetSceneID(map), 1f);
         usedLifesAmount = 0;
         gameover = false;
         playerCatched = false;
@@ -303,7 +303,7 @@ public sealed class GameManager : Component
         foreach (var c in cutScenes) c.completed = false;
     }
 
-    public void OnChangeGameplayScene(int gameplayScene, float fadeOutTime) => TransitionManager.instance?.FadeOut(gameplayScene, fadeOutTime);
+    public void OnChangeGameplayScene(int gameplayScene, float fadeOutTime) => TransitionManager.Required()?.FadeOut(gameplayScene, fadeOutTime);
 
     public void OnMenuSceneFinished() { }
 
@@ -313,10 +313,10 @@ public sealed class GameManager : Component
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.instance?.ResetData();
-            World.InteractableItemsManager.instance?.ResetData();
-            World.PuzlesManager.instance?.ResetData();
+            World.InteractableItemsManager.Required()?.ResetData();
+            World.PuzlesManager.Required()?.ResetData();
             Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
-            GameUIManager.instance?.HideGameUI();
+            GameUIManager.Required()?.HideGameUI();
         }
     }
 
@@ -327,27 +327,28 @@ public sealed class GameManager : Component
             StartRoutine(PlayCorrespondingFinalCutScene());
             return;
         }
-        GamePlayController.instance?.OnInitializeGameplay();
+        GamePlayController.Required()?.OnInitializeGameplay();
         playerCatched = false;
     }
 
+    // Every scene after the menu finishes through here, and the cutscene scenes have no gameplay controller.
     public void OnGameplaySceneFinished() => GamePlayController.instance?.OnCloseGameplayScene();
 
     public void OnEndMusicMenu() { }
 
     public void OnStartTutorial()
     {
-        if (tutorialEnabled && !gameCompleted && !playerCatched) GamePlayController.instance?.OnStartTutorial();
+        if (tutorialEnabled && !gameCompleted && !playerCatched) GamePlayController.Required()?.OnStartTutorial();
     }
 
     public void OnFinishTutorial()
     {
         Store.SetInt(SettingKeys.TutorialCompleted, 1);
-        GamePlayController.instance?.OnFinishTutorial();
+        GamePlayController.Required()?.OnFinishTutorial();
         SetSettingsValue(CheckBoxType.TUTORIAL, 0);
     }
 
-    public void OnFinishSceneTutorial() => GamePlayController.instance?.OnFinishSceneTutorial();
+    public void OnFinishSceneTutorial() => GamePlayController.Required()?.OnFinishSceneTutorial();
 
     public void OnPlayerCatched()
     {
@@ -393,7 +394,7 @@ public sealed class GameManager : Component
 
     IEnumerator RunFinalAnimation()
     {
-        var animation = GamePlayController.instance?.GetAnimation(FinalAnimationName);
+        var animation = GamePlayController.Required()?.GetAnimation(FinalAnimationName);
         if (animation is null)
         {
             Engine.Diagnostics.Log.Warning(nameof(GameManager), $"{Host.Scenes.activeScene.name} has no {FinalAnimationName}.");

@@ -45,7 +45,7 @@ public sealed class GameplayPauseController : Component
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
         // The key pauses only where the HUD's button could: not while the HUD is hidden (a departure, an
         // attack, the map window) nor while the tutorial holds the button back.
-        if (!paused && Hud.GameUIManager.instance?.pauseButton is not { activeInHierarchy: true }) return;
+        if (!paused && Hud.GameUIManager.Required()?.pauseButton is not { activeInHierarchy: true }) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Content;
@@ -15,6 +16,7 @@ public sealed class TransitionManager : Component
 {
     static readonly SingletonSlot<TransitionManager> slot = new();
     public static TransitionManager? instance => slot.Instance;
+    public static TransitionManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float FadeInDuration = 3f;
 
@@ -97,6 +99,7 @@ public sealed class TransitionManager : Component
         gameplayMessage.color = gameplayMessage.color.WithAlpha(0f);
         lifesLeftMessage?.gameObject.SetActive(false);
         var localization = Host.Localization;
+        // The menu fades out too, and it has no gameplay controller.
         switch (GamePlayController.instance?.gameplayState)
         {
             case GameplayState.Catched:

@@ -76,9 +76,9 @@ public sealed class SelectMapWindowController : WindowController
         }
         if (DataOf(entry) is { scene: GameScene.BARRIO })
         {
-            if (PlayerController.instance?.currentItem is not PuzleItemBehaviour { itemName: PuzleItemName.LLAVES_REPUESTO })
+            if (PlayerController.Required()?.currentItem is not PuzleItemBehaviour { itemName: PuzleItemName.LLAVES_REPUESTO })
             {
-                MessagesManager.instance?.ShowLocalizedMessage("message_needcagekey", NeedKeysMessageSeconds);
+                MessagesManager.Required()?.ShowLocalizedMessage("message_needcagekey", NeedKeysMessageSeconds);
                 return false;
             }
             GameManager.Required()?.OnCompleteGame();
@@ -94,7 +94,7 @@ public sealed class SelectMapWindowController : WindowController
         else Log.Error(nameof(SelectMapWindowController), $"{entry.gameObject.name} has no map.");
     }
 
-    public void OnSelectItem(MapData data) => GamePlayController.instance?.OnNewLocationSelected(data.scene);
+    public void OnSelectItem(MapData data) => GamePlayController.Required()?.OnNewLocationSelected(data.scene);
 
     public MapData? GetMapData(GameScene scene) => mapDataItems is null ? null : MapData.First(mapDataItems, scene);
 

@@ -58,18 +58,18 @@ public sealed class UIEventsManager : Component
             case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
             case "rate_clickevent": GameManager.Required()?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.Required()?.OnClickChapterOne(); break;
-            case "interact_clickbutton": GamePlayController.instance?.OnClickInteract(); break;
-            case "hide_clickbutton": GamePlayController.instance?.OnClickHide(); break;
-            case "crawl_clickbutton": GamePlayController.instance?.OnClickCrawl(); break;
-            case "drop_clickbutton": GamePlayController.instance?.OnClickDrop(); break;
+            case "interact_clickbutton": GamePlayController.Required()?.OnClickInteract(); break;
+            case "hide_clickbutton": GamePlayController.Required()?.OnClickHide(); break;
+            case "crawl_clickbutton": GamePlayController.Required()?.OnClickCrawl(); break;
+            case "drop_clickbutton": GamePlayController.Required()?.OnClickDrop(); break;
             case "nextpage_clickevent": VornDiaryWindowController.instance?.OnClickNext(); break;
             case "previouspage_clickevent": VornDiaryWindowController.instance?.OnClickPrevious(); break;
             case "closediary_clickevent": VornDiaryWindowController.instance?.CloseWindow(); break;
-            case "mapselection_clickitem": GamePlayController.instance?.OnSelectMap(item); break;
-            case "mapselection_back": GamePlayController.instance?.OnCloseMapSelectionUI(); break;
-            case "pause_clickbutton": GamePlayController.instance?.OnClickPauseButton(); break;
-            case "pause_continue": GamePlayController.instance?.OnContinueGameplay(); break;
-            case "pause_backtomenu": GamePlayController.instance?.OnBackToMenuFromPause(); break;
+            case "mapselection_clickitem": GamePlayController.Required()?.OnSelectMap(item); break;
+            case "mapselection_back": GamePlayController.Required()?.OnCloseMapSelectionUI(); break;
+            case "pause_clickbutton": GamePlayController.Required()?.OnClickPauseButton(); break;
+            case "pause_continue": GamePlayController.Required()?.OnContinueGameplay(); break;
+            case "pause_backtomenu": GamePlayController.Required()?.OnBackToMenuFromPause(); break;
             case "skipcutscene_clickbutton":
                 if (GamePlayController.instance is { } controller) controller.SkipIntro();
                 else Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.OnSkipIntro();

@@ -48,5 +48,5 @@ public sealed class CameraMoveAnimation : Component
         transform.localPosition = headBob ? new Vector3(0f, -MathF.Abs(MathF.Sin(phase)) * bobHeight * lastSpeed, 0f) : Vector3.Zero;
     }
 
-    public void PlayStepSound() => PlayerController.instance?.PlayStepSoundBySurface(lastSpeed);
+    public void PlayStepSound() => PlayerController.Required()?.PlayStepSoundBySurface(lastSpeed);
 }

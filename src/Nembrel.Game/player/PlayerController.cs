@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
@@ -22,6 +23,7 @@ public sealed class PlayerController : Component
 {
     static readonly SingletonSlot<PlayerController> slot = new();
     public static PlayerController? instance => slot.Instance;
+    public static PlayerController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float StandingSpeed = 4f;
     public const float CrouchingSpeed = 1.5f;
@@ -243,7 +245,7 @@ public sealed class PlayerController : Component
         currentHiddingPlace = place;
         canMove = false;
         isHidden = true;
-        GamePlayController.instance?.OnPlayerHide();
+        GamePlayController.Required()?.OnPlayerHide();
         CameraMoveAnimation.instance?.SetAnimationState(false);
         if (VornBehaviour.instance is { } vorn)
         {
@@ -263,7 +265,7 @@ public sealed class PlayerController : Component
         canMove = true;
         SetBodyCollision(true);
         if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
-        GamePlayController.instance?.OnPlayerUnHide();
+        GamePlayController.Required()?.OnPlayerUnHide();
         CameraMoveAnimation.instance?.SetAnimationState(true);
         ResetJoystick();
     }
@@ -408,7 +410,7 @@ public sealed class PlayerController : Component
         SetLayer(GameLayers.CarryingItem, item.transform);
         handRoutine = StartRoutine(ToTheHand(item));
         Host.Audio.PlaySound("grab_item");
-        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnTakePuzleItem(puzleItem);
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.Required()?.OnTakePuzleItem(puzleItem);
     }
 
     IEnumerator ToTheHand(CarryableItem item)
@@ -435,7 +437,7 @@ public sealed class PlayerController : Component
         item.transform.SetParent(carryingItemPosition, worldPositionStays: false);
         item.transform.localPosition = item.carryingPositionOffset;
         item.transform.localRotation = Nembrel.Engine.Scene.EulerMath.FromEuler(item.carryingRotationOffset);
-        GameUIManager.instance?.OnTakeItem();
+        GameUIManager.Required()?.OnTakeItem();
     }
 
     /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
@@ -468,8 +470,8 @@ public sealed class PlayerController : Component
         }
         Host.Audio.PlaySound("throw_item");
         item.OnDropItem();
-        GameUIManager.instance?.OnDropItem();
-        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnDropPuzleItem(puzleItem);
+        GameUIManager.Required()?.OnDropItem();
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.Required()?.OnDropPuzleItem(puzleItem);
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
@@ -479,7 +481,7 @@ public sealed class PlayerController : Component
     public void SetPuzleItemNameInHand(PuzleItemName name, bool dropItem)
     {
         if (dropItem) DropItem();
-        if (InteractableItemsManager.instance?.GetPuzleItem(name) is not { } item) return;
+        if (InteractableItemsManager.Required()?.GetPuzleItem(name) is not { } item) return;
         carryingItem = true;
         currentItem = item;
         item.gameObject.SetActive(true);
@@ -506,7 +508,7 @@ public sealed class PlayerController : Component
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
-        GameUIManager.instance?.OnDisableItemAfterUse();
+        GameUIManager.Required()?.OnDisableItemAfterUse();
     }
 
     void StopHandRoutine()

@@ -38,7 +38,7 @@ public sealed class PlayerInteraction : Component
 
     protected override void OnDestroy() => slot.Unregister(this);
 
-    protected override void Start() => interactionOrigin ??= PlayerController.instance?.mainCam;
+    protected override void Start() => interactionOrigin ??= PlayerController.Required()?.mainCam;
 
     protected override void LateUpdate()
     {

@@ -54,5 +54,5 @@ public sealed class PlayerSceneController : Component
         controller.InitializeOnStartScene();
     }
 
-    public void PreparePlayerForChangeScene() => PlayerController.instance?.OnFinalize();
+    public void PreparePlayerForChangeScene() => PlayerController.Required()?.OnFinalize();
 }

@@ -42,7 +42,7 @@ public sealed class OneDirectionDoor : Door
         bool aimedHere = hit.gameObject == gameObject;
         if (aimedHere && !FromOpeningSide(hit))
         {
-            MessagesManager.instance?.ShowLocalizedMessage(WrongSideMessage, WrongSideMessageSeconds);
+            MessagesManager.Required()?.ShowLocalizedMessage(WrongSideMessage, WrongSideMessageSeconds);
             return;
         }
         openedByPlayer = aimedHere;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
@@ -16,6 +17,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
 {
     static readonly SingletonSlot<InteractableItemsManager> slot = new();
     public static InteractableItemsManager? instance => slot.Instance;
+    public static InteractableItemsManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<PuzleItemData> puzleItems = new();
     public List<PuzleItemBehaviour> puzleItemInstances = new();
@@ -183,7 +185,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     public void FinishGameplayScene()
     {
         var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
-        var carried = PlayerController.instance?.currentItem;
+        var carried = PlayerController.Required()?.currentItem;
         foreach (var item in puzleItemInstances)
         {
             if (!Exists(item) || item.data is not { } record) continue;

@@ -28,13 +28,13 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
     public float minSpeedForPlayCollisionSound = DefaultMinImpactSpeed;
     public bool hasBrilloEnabledByDefault = true;
 
-    public override string localizedName => InteractableItemsManager.instance?.GetCustomNameByKey(itemName) ?? base.localizedName;
+    public override string localizedName => InteractableItemsManager.Required()?.GetCustomNameByKey(itemName) ?? base.localizedName;
     public override string iconSprite => icon.Length > 0 ? icon : base.iconSprite;
 
     public override void Initialize()
     {
         base.Initialize();
-        data = InteractableItemsManager.instance?.GetPuzleItemData(itemName);
+        data = InteractableItemsManager.Required()?.GetPuzleItemData(itemName);
         if (data is null) Log.Error(nameof(PuzleItemBehaviour), $"No record for the item {itemName}.");
         else
         {
@@ -66,7 +66,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         currentHolder = null;
         SetColliderEnabled(false);
         playerOwned = true;
-        if (byPlayerInteraction) PlayerController.instance?.TakeItem(this);
+        if (byPlayerInteraction) PlayerController.Required()?.TakeItem(this);
         brillo?.SetActive(false);
     }
 
@@ -91,14 +91,14 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
     {
         if (data is null) return;
         data.insideVan = true;
-        InteractableItemsManager.instance?.RaiseVanChanged(this, true);
+        InteractableItemsManager.Required()?.RaiseVanChanged(this, true);
     }
 
     public virtual void OnRemoveFromVan()
     {
         if (data is null) return;
         data.insideVan = false;
-        InteractableItemsManager.instance?.RaiseVanChanged(this, false);
+        InteractableItemsManager.Required()?.RaiseVanChanged(this, false);
     }
 
     /// <summary>Puts the item at a pose: in world coordinates without a holder, relative to it with one.</summary>
@@ -139,7 +139,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         if (GetComponent<Rigidbody>() is null || collision.relativeSpeed <= minSpeedForPlayCollisionSound) return;
         if (ImpactVolume(collision.tag) is not { } volume) return;
         Host.Audio.Play3D(collisionSound, transform.position, volume);
-        InteractableItemsManager.instance?.RaiseNoise(new ItemNoise(this, transform.position, noiseDistance, collision.tag));
+        InteractableItemsManager.Required()?.RaiseNoise(new ItemNoise(this, transform.position, noiseDistance, collision.tag));
     }
 
     public void SetColliderEnabled(bool on)
