@@ -157,7 +157,7 @@ public sealed class GameManager : Component
                 break;
             case SliderType.SENSIBILITY:
                 sensibility = value;
-                Player.SimpleSmoothMouseLook.instance?.UpdateSensibility();
+                Player.SimpleSmoothMouseLook.Required()?.UpdateSensibility();
                 break;
             case SliderType.INTERFACE:
                 interfaceTransparency = value;
@@ -315,7 +315,7 @@ public sealed class GameManager : Component
             Levels.TutorialController.instance?.ResetData();
             World.InteractableItemsManager.Required()?.ResetData();
             World.PuzlesManager.Required()?.ResetData();
-            Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
+            Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
             GameUIManager.Required()?.HideGameUI();
         }
     }

@@ -107,7 +107,7 @@ public class GamePlayController : Component
         VanTravelController.instance?.OnStartGameplay();
         controller?.InitializeOnStartGame();
         if (StartsVornWithNewGame) VornSceneController.instance?.StartVornInNewScene();
-        PlayerSceneController.instance?.StartPlayerInNewScene();
+        PlayerSceneController.Required()?.StartPlayerInNewScene();
         StartLook();
         PuzlesManager.Required()?.OnStartGame();
         var manager = Manager;
@@ -181,7 +181,7 @@ public class GamePlayController : Component
         // The view is back before anything is placed, so what follows finds it on.
         gameCamera?.gameObject.SetActive(true);
         VornSceneController.instance?.StartVornInNewScene();
-        PlayerSceneController.instance?.StartPlayerInNewScene();
+        PlayerSceneController.Required()?.StartPlayerInNewScene();
         VanTravelController.instance?.OnArriveToLocation();
         GameUIManager.Required()?.Initialize();
         skipIntro = false;
@@ -264,7 +264,7 @@ public class GamePlayController : Component
     {
         LogInfo("OnFinalizeGameplay");
         VornSceneController.instance?.PrepareVornForChangeScene();
-        PlayerSceneController.instance?.PreparePlayerForChangeScene();
+        PlayerSceneController.Required()?.PreparePlayerForChangeScene();
         VanTravelController.instance?.OnLeaveLocation();
         InteractableItemsManager.Required()?.FinishGameplayScene();
     }
@@ -464,7 +464,7 @@ public class GamePlayController : Component
             controller.canMove = false;
             controller.DropItem();
         }
-        CameraMoveAnimation.instance?.SetAnimationState(false);
+        CameraMoveAnimation.Required()?.SetAnimationState(false);
         Host.Audio.PlaySound("player_scream");
         GameUIManager.Required()?.HideGameUI();
         MessagesManager.Required()?.ForceHideMessage();
@@ -499,13 +499,13 @@ public class GamePlayController : Component
     public virtual void OnPauseGameplay()
     {
         LogInfo("OnPauseGameplay");
-        GameplayPauseController.instance?.OnPaused();
+        GameplayPauseController.Required()?.OnPaused();
     }
 
     public virtual void OnContinueGameplay()
     {
         LogInfo("OnContinueGameplay");
-        GameplayPauseController.instance?.OnContinue();
+        GameplayPauseController.Required()?.OnContinue();
     }
 
     static bool SceneChanging => TransitionManager.instance is { loading: true };
@@ -521,7 +521,7 @@ public class GamePlayController : Component
             Log.Warning(nameof(GamePlayController), "Back to the menu was asked for while the map is already being left; ignored.");
             return;
         }
-        GameplayPauseController.instance?.BackToMenu();
+        GameplayPauseController.Required()?.BackToMenu();
         GameplayEndByPlayer();
         Manager.OnChangeGameplayScene(GameSceneIndex.Menu, 0.5f);
     }

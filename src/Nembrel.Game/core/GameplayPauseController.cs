@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
@@ -14,6 +15,7 @@ public sealed class GameplayPauseController : Component
 {
     static readonly SingletonSlot<GameplayPauseController> slot = new();
     public static GameplayPauseController? instance => slot.Instance;
+    public static GameplayPauseController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public bool paused;
     public GameObject? window;

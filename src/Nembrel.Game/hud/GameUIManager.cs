@@ -206,7 +206,7 @@ public sealed class GameUIManager : Component
         actionLoader?.SetActive(false);
         loadingInteraction = false;
         loadingRoutine = null;
-        PlayerInteraction.instance?.OnActionLoaded();
+        PlayerInteraction.Required()?.OnActionLoaded();
     }
 
     // ---- posture, hiding and items ----
@@ -353,7 +353,7 @@ public sealed class GameUIManager : Component
         cutSceneEnabled = true;
         HideGameUI();
         GamePlayController.Required()?.UpdateFog(true, 13f, 18f);
-        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
         PlayerController.Required()?.currentItem?.gameObject.SetActive(false);
         MessagesManager.Required()?.ForceHideMessage();
     }
@@ -363,7 +363,7 @@ public sealed class GameUIManager : Component
         cutSceneEnabled = false;
         ShowGameUI();
         GamePlayController.Required()?.UpdateFog(false, 13f, 18f);
-        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(true);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.Required()?.gameObject.SetActive(true);
         PlayerController.Required()?.currentItem?.gameObject.SetActive(true);
     }
 

@@ -131,7 +131,7 @@ public sealed class TutorialController : Component
                 Hud?.pauseButton?.SetActive(true);
                 break;
             case TutorialStepName.ON_REACH_FLOOR:
-                CameraMoveAnimation.instance?.SetAnimationState(false);
+                CameraMoveAnimation.Required()?.SetAnimationState(false);
                 break;
             case TutorialStepName.HIDE:
                 SetMapItemActive(true);

@@ -91,13 +91,13 @@ public sealed class PlayerController : Component
     public void InitializeOnStartGame()
     {
         travellingWithItemName = PuzleItemName.NONE;
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
     }
 
     public void InitializeOnStartScene()
     {
         GetComponent<PlayerInteraction>()?.Register();
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
         SetBodyCollision(true);
         carryingItem = false;
         currentItem = null;
@@ -209,7 +209,7 @@ public sealed class PlayerController : Component
         CheckChase();
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
-        if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
+        if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.Required()?.Capture();
         // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
         bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
         // Hidden, he cannot move but must be able to come out. Near a hiding place the interact key hides,
@@ -246,27 +246,27 @@ public sealed class PlayerController : Component
         canMove = false;
         isHidden = true;
         GamePlayController.Required()?.OnPlayerHide();
-        CameraMoveAnimation.instance?.SetAnimationState(false);
+        CameraMoveAnimation.Required()?.SetAnimationState(false);
         if (VornBehaviour.instance is { } vorn)
         {
             if (vorn.PlayerInFOV() && vorn.canSeePlayer) vorn.OnSawPlayerHidding();
             else vorn.sawPlayerHiding = false;
         }
         SetBodyCollision(false);
-        SimpleSmoothMouseLook.instance?.OnEnterHiddingPlace(place);
+        SimpleSmoothMouseLook.Required()?.OnEnterHiddingPlace(place);
         ResetJoystick();
     }
 
     /// <summary>Steps out of <paramref name="place"/> at its exit point, free to move and look again.</summary>
     public void OnExitHiddingPlace(HiddingPlaceBehaviour place)
     {
-        SimpleSmoothMouseLook.instance?.OnExitHiddingPlace(place);
+        SimpleSmoothMouseLook.Required()?.OnExitHiddingPlace(place);
         isHidden = false;
         canMove = true;
         SetBodyCollision(true);
         if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
         GamePlayController.Required()?.OnPlayerUnHide();
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
         ResetJoystick();
     }
 
@@ -294,7 +294,7 @@ public sealed class PlayerController : Component
         if (onLadder)
         {
             movementSpeed = LadderSpeed;
-            var look = SimpleSmoothMouseLook.instance?.transform.forward ?? transform.forward;
+            var look = SimpleSmoothMouseLook.Required()?.transform.forward ?? transform.forward;
             Move(ClampLength(transform.right * steering + look * accel, 1f) * LadderSpeed * dt);
         }
         else if (!onTirolina)
@@ -304,7 +304,7 @@ public sealed class PlayerController : Component
 
         if (!isHidden && !onCar && mainCam is not null && eyes is not null)
             mainCam.position = onTirolina ? eyes.position : Vector3.Lerp(mainCam.position, eyes.position, 0.1f);
-        CameraMoveAnimation.instance?.SetSpeedForAnimator(accel);
+        CameraMoveAnimation.Required()?.SetSpeedForAnimator(accel);
         KeepInsideTheWorld();
     }
 
@@ -460,7 +460,7 @@ public sealed class PlayerController : Component
             }
             else
             {
-                var look = SimpleSmoothMouseLook.instance?.transform ?? mainCam ?? transform;
+                var look = SimpleSmoothMouseLook.Required()?.transform ?? mainCam ?? transform;
                 target = look.position + look.forward * UnaimedThrowDistance;
                 strength = UnaimedThrowStrength;
             }

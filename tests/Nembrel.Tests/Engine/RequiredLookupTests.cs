@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+using Nembrel.Tests.Game;
 
 namespace Nembrel.Tests.Engine;
 
@@ -48,5 +50,17 @@ public class RequiredLookupTests
 
         Assert.Same(probe, Probe.Required());
         Assert.Equal(0, MissingLines());
+    }
+
+    [Fact]
+    public void AMapThatLostItsGameplayControllerSaysWhoNeededIt()
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        GameObject.Destroy(GamePlayController.instance!.gameObject);
+        game.Host.Step();
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => game.Manager.OnFinishTutorial());
+        Assert.Equal("GamePlayController is missing; GameManager.OnFinishTutorial needs it", thrown.Message);
+        Assert.Contains(Log.Recent, line => line.Source == "Lookup" && line.Message == thrown.Message);
     }
 }
