@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
         InputSource = options.Input;
         DataDirectory = options.DataDirectory;
         Clock = options.Clock;
+        StrictLookups = options.StrictLookups;
         UI = new UISystem(Input);
         BeforeUpdate += UI.ProcessInput;
     }
@@ -49,6 +50,8 @@ public sealed class GameHost : IDisposable
     /// <summary>The single instances of this run: managers, events, flags and start requests.</summary>
     public HostRegistry Registry { get; }
     public LogBook LogBook { get; }
+    /// <summary>Whether a required manager that is missing throws (<see cref="GameHostOptions.StrictLookups"/>).</summary>
+    public bool StrictLookups { get; }
 
     public GameTime Time { get; }
     public IClock Clock { get; }

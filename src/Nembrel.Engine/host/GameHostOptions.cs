@@ -17,4 +17,6 @@ public sealed class GameHostOptions
     public IClock Clock { get; init; } = SystemClock.Instance;
     /// <summary>Folder for the game's own files (screenshots, logs); the store lives there too.</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
+    /// <summary>A required manager that is missing throws instead of only logging; tests turn this on.</summary>
+    public bool StrictLookups { get; init; }
 }

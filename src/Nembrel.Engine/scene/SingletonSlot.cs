@@ -1,3 +1,4 @@
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 
 namespace Nembrel.Engine.Scene;
@@ -18,6 +19,21 @@ public sealed class SingletonSlot<T> where T : Component
     public T? Instance => GameHost.Current is { } host ? InstanceIn(host) : null;
 
     public bool HasInstance => Instance is not null;
+
+    /// <summary>
+    /// The instance a caller cannot work without. When it is missing the caller is named once in the host's log
+    /// (and the lookup throws on a host with <see cref="GameHost.StrictLookups"/>); otherwise the caller goes on without it.
+    /// </summary>
+    public T? Required(string caller, string callerFile)
+    {
+        var host = GameHost.Current;
+        if (host is not null && InstanceIn(host) is { } found) return found;
+        var site = $"{Path.GetFileNameWithoutExtension(callerFile)}.{caller}";
+        var message = $"{typeof(T).Name} is missing; {site} needs it";
+        Log.Once(LogLevel.Error, "Lookup", $"{typeof(T).Name}@{site}", message);
+        if (host is { StrictLookups: true }) throw new InvalidOperationException(message);
+        return null;
+    }
 
     public T? InstanceIn(GameHost host)
     {

@@ -186,7 +186,7 @@ public sealed partial class VornBehaviour
         if (PlayerController.StepSoundOf(lastSurface) is { } group) Host.Audio.Play3D(group, feetPosition);
     }
 
-    public void ColocarCerillas() => GamePlayController.instance?.OnMakePuzleAction(PuzleName.CONSEGUIR_CERILLAS, true);
+    public void ColocarCerillas() => GamePlayController.Required()?.OnMakePuzleAction(PuzleName.CONSEGUIR_CERILLAS, true);
 
     public void SonidoEncenderCerilla() => Host.Audio.Play3D("cerilla", Eyes - new Vector3(0f, 0.4f, 0f));
 }

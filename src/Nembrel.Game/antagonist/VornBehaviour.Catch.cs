@@ -25,9 +25,9 @@ public sealed partial class VornBehaviour
         state = VornState.ATTACK;
         StopEveryRoutine();
         CancelInvoke();
-        if (GameManager.instance?.CurrentScene() == GameScene.BARRIO) Host.Registry.Get<RunMemory>().caughtInBarrio = true;
+        if (GameManager.Required()?.CurrentScene() == GameScene.BARRIO) Host.Registry.Get<RunMemory>().caughtInBarrio = true;
         player?.OnStopChasingMusic();
-        GamePlayController.instance?.OnStartGetAttacked();
+        GamePlayController.Required()?.OnStartGetAttacked();
         StartRoutine(Catch());
     }
 
@@ -77,7 +77,7 @@ public sealed partial class VornBehaviour
     public void FinishedFreezingPlayer()
     {
         freezingPlayer = false;
-        GamePlayController.instance?.OnGetCatched();
+        GamePlayController.Required()?.OnGetCatched();
     }
 
     // ---- hits ----
@@ -143,7 +143,7 @@ public sealed partial class VornBehaviour
         if (eyesTrans is not null) Host.Audio.StopFollowing(eyesTrans);
         if (player is { knowFollowedByEnemie: true }) player.OnStopChasingMusic();
         if (state != VornState.HIT) Host.Audio.Play3D("hit_strong", transform.position);
-        MessagesManager.instance?.ShowLocalizedMessage("message_hit_vorn", HitMessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage("message_hit_vorn", HitMessageSeconds);
         if (anim is not null) anim.enabled = false;
         Host.Tweens.Kill(transform);
         canMove = false;

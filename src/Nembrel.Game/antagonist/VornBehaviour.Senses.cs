@@ -232,7 +232,7 @@ public sealed partial class VornBehaviour
     {
         if (VornSceneController.AreConnectedZones(zone, player?.currentZone)) Write("esconderse!!");
         if (state != VornState.FOLLOWING_PLAYER && zone is VornDadZoneBehaviour
-            && PuzlesManager.instance?.IsCompleted(PuzleName.COLOCAR_VELAS) == true
+            && PuzlesManager.Required()?.IsCompleted(PuzleName.COLOCAR_VELAS) == true
             && TombWaypoint(zone) is { } tomb)
         {
             StartRandomWay(tomb);

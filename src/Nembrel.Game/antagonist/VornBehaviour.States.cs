@@ -119,7 +119,7 @@ public sealed partial class VornBehaviour
             Host.Tweens.Rotate(transform, bed.transform.rotation, StateTweenSeconds);
         }
         Say("vorn_talk_sleep");
-        MessagesManager.instance?.ShowLocalizedMessage("message_sleep_vorn", SleepMessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage("message_sleep_vorn", SleepMessageSeconds);
         SetAnimation(VornAnimation.SLEEP);
         Invoke(nameof(SnoreSound), Host.Random.Range(5f, 10f), snoreSoundCall);
         Invoke(nameof(FinishSleeping), MathF.Floor(Host.Random.Range(30f, 45f)), finishSleepingCall);

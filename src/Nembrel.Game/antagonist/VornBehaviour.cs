@@ -154,7 +154,7 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
         if (controller is not null) controller.enabled = on;
     }
 
-    static GameMode Mode => GameManager.instance?.selectedGameMode ?? GameMode.NORMAL;
+    static GameMode Mode => GameManager.Required()?.selectedGameMode ?? GameMode.NORMAL;
 
     static bool IsInert(VornState s) => s is VornState.ATTACK or VornState.SLEEP or VornState.DEAD or VornState.HIT or VornState.TOMB;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
@@ -14,6 +15,7 @@ public sealed class GameManager : Component
 {
     static readonly SingletonSlot<GameManager> slot = new();
     public static GameManager? instance => slot.Instance;
+    public static GameManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public static readonly string[] LanguageNames = { "English", "Spanish", "Russian", "Portuguese", "German", "Chinese", "French" };
 
@@ -155,15 +157,15 @@ public sealed class GameManager : Component
                 break;
             case SliderType.SENSIBILITY:
                 sensibility = value;
-                Player.SimpleSmoothMouseLook.instance?.UpdateSensibility();
+                Player.SimpleSmoothMouseLook.Required()?.UpdateSensibility();
                 break;
             case SliderType.INTERFACE:
                 interfaceTransparency = value;
-                GameUIManager.instance?.OnUpdateInterface();
+                GameUIManager.Required()?.OnUpdateInterface();
                 break;
             case SliderType.JOYSTICK:
                 joystick_size = value;
-                GameUIManager.instance?.UpdateJoystickSize();
+                GameUIManager.Required()?.UpdateJoystickSize();
                 break;
         }
     }
@@ -232,7 +234,7 @@ public sealed class GameManager : Component
     {
         if (selectedLanguage < 1 || selectedLanguage > LanguageNames.Length) return;
         Host.Localization.SetLanguage(LanguageNames[selectedLanguage - 1]);
-        if (reloadScene) TransitionManager.instance?.FadeOut(GameSceneIndex.Menu, 0.5f);
+        if (reloadScene) TransitionManager.Required()?.FadeOut(GameSceneIndex.Menu, 0.5f);
     }
 
     // ---- links ----
@@ -293,7 +295,7 @@ public sealed class GameManager : Component
     {
         // No menu playlist plays yet, so the music fade ends at once.
         OnEndMusicMenu();
-        TransitionManager.instance?.FadeOut(GetSceneID(map), 1f);
+        TransitionManager.Required()?.FadeOut(GetSceneID(map), 1f);
         usedLifesAmount = 0;
         gameover = false;
         playerCatched = false;
@@ -301,7 +303,7 @@ public sealed class GameManager : Component
         foreach (var c in cutScenes) c.completed = false;
     }
 
-    public void OnChangeGameplayScene(int gameplayScene, float fadeOutTime) => TransitionManager.instance?.FadeOut(gameplayScene, fadeOutTime);
+    public void OnChangeGameplayScene(int gameplayScene, float fadeOutTime) => TransitionManager.Required()?.FadeOut(gameplayScene, fadeOutTime);
 
     public void OnMenuSceneFinished() { }
 
@@ -311,10 +313,10 @@ public sealed class GameManager : Component
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.instance?.ResetData();
-            World.InteractableItemsManager.instance?.ResetData();
-            World.PuzlesManager.instance?.ResetData();
-            Player.SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
-            GameUIManager.instance?.HideGameUI();
+            World.InteractableItemsManager.Required()?.ResetData();
+            World.PuzlesManager.Required()?.ResetData();
+            Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
+            GameUIManager.Required()?.HideGameUI();
         }
     }
 
@@ -325,27 +327,28 @@ public sealed class GameManager : Component
             StartRoutine(PlayCorrespondingFinalCutScene());
             return;
         }
-        GamePlayController.instance?.OnInitializeGameplay();
+        GamePlayController.Required()?.OnInitializeGameplay();
         playerCatched = false;
     }
 
+    // Every scene after the menu finishes through here, and the cutscene scenes have no gameplay controller.
     public void OnGameplaySceneFinished() => GamePlayController.instance?.OnCloseGameplayScene();
 
     public void OnEndMusicMenu() { }
 
     public void OnStartTutorial()
     {
-        if (tutorialEnabled && !gameCompleted && !playerCatched) GamePlayController.instance?.OnStartTutorial();
+        if (tutorialEnabled && !gameCompleted && !playerCatched) GamePlayController.Required()?.OnStartTutorial();
     }
 
     public void OnFinishTutorial()
     {
         Store.SetInt(SettingKeys.TutorialCompleted, 1);
-        GamePlayController.instance?.OnFinishTutorial();
+        GamePlayController.Required()?.OnFinishTutorial();
         SetSettingsValue(CheckBoxType.TUTORIAL, 0);
     }
 
-    public void OnFinishSceneTutorial() => GamePlayController.instance?.OnFinishSceneTutorial();
+    public void OnFinishSceneTutorial() => GamePlayController.Required()?.OnFinishSceneTutorial();
 
     public void OnPlayerCatched()
     {
@@ -391,7 +394,7 @@ public sealed class GameManager : Component
 
     IEnumerator RunFinalAnimation()
     {
-        var animation = GamePlayController.instance?.GetAnimation(FinalAnimationName);
+        var animation = GamePlayController.Required()?.GetAnimation(FinalAnimationName);
         if (animation is null)
         {
             Engine.Diagnostics.Log.Warning(nameof(GameManager), $"{Host.Scenes.activeScene.name} has no {FinalAnimationName}.");

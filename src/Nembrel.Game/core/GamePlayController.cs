@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Animation;
@@ -24,6 +25,7 @@ public class GamePlayController : Component
 {
     static readonly SingletonSlot<GamePlayController> slot = new();
     public static GamePlayController? instance => slot.Instance;
+    public static GamePlayController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float NormalFarPlane = 300f;
     public const float ExtremeFarPlane = 15f;
@@ -83,7 +85,7 @@ public class GamePlayController : Component
         arrived = TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene);
         if (arrived)
         {
-            InteractableItemsManager.instance?.Initialize(scene, holders, false);
+            InteractableItemsManager.Required()?.Initialize(scene, holders, false);
             if (!Manager.gameover)
             {
                 OnArrivingToNewLocation();
@@ -92,8 +94,8 @@ public class GamePlayController : Component
         }
         else
         {
-            InteractableItemsManager.instance?.Initialize(scene, holders, true);
-            GameUIManager.instance?.Initialize();
+            InteractableItemsManager.Required()?.Initialize(scene, holders, true);
+            GameUIManager.Required()?.Initialize();
             OnStartGame();
         }
         LogInfo("OnInitializeGameplay");
@@ -105,13 +107,13 @@ public class GamePlayController : Component
         VanTravelController.instance?.OnStartGameplay();
         controller?.InitializeOnStartGame();
         if (StartsVornWithNewGame) VornSceneController.instance?.StartVornInNewScene();
-        PlayerSceneController.instance?.StartPlayerInNewScene();
+        PlayerSceneController.Required()?.StartPlayerInNewScene();
         StartLook();
-        PuzlesManager.instance?.OnStartGame();
+        PuzlesManager.Required()?.OnStartGame();
         var manager = Manager;
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
         // The HUD was initialised before the mode's lives were known.
-        GameUIManager.instance?.UpdateLives();
+        GameUIManager.Required()?.UpdateLives();
         OnStartPlayerAnimation();
     }
 
@@ -170,7 +172,7 @@ public class GamePlayController : Component
         LogInfo("Before enter cut scene - " + scene);
         gameCamera?.gameObject.SetActive(false);
         gameplayState = GameplayState.Starting;
-        GameUIManager.instance?.ShowSkipButton();
+        GameUIManager.Required()?.ShowSkipButton();
     }
 
     public virtual void AfterEnterCutScene()
@@ -179,11 +181,11 @@ public class GamePlayController : Component
         // The view is back before anything is placed, so what follows finds it on.
         gameCamera?.gameObject.SetActive(true);
         VornSceneController.instance?.StartVornInNewScene();
-        PlayerSceneController.instance?.StartPlayerInNewScene();
+        PlayerSceneController.Required()?.StartPlayerInNewScene();
         VanTravelController.instance?.OnArriveToLocation();
-        GameUIManager.instance?.Initialize();
+        GameUIManager.Required()?.Initialize();
         skipIntro = false;
-        GameUIManager.instance?.HideSkipButton();
+        GameUIManager.Required()?.HideSkipButton();
         StartLook();
         gameplayState = GameplayState.Playing;
         TutorialController.EndIfCurrent(TutorialStepName.FIRST_TRAVEL);
@@ -191,7 +193,7 @@ public class GamePlayController : Component
 
     public virtual void SkipIntro()
     {
-        GameUIManager.instance?.OnSkipIntro();
+        GameUIManager.Required()?.OnSkipIntro();
         skipIntro = true;
     }
 
@@ -239,8 +241,8 @@ public class GamePlayController : Component
         LogInfo("Before leave cut scene - " + scene);
         gameplayState = GameplayState.Ending;
         OnFinalizeGameplay();
-        GameUIManager.instance?.HideGameUI();
-        GameUIManager.instance?.ShowSkipButton();
+        GameUIManager.Required()?.HideGameUI();
+        GameUIManager.Required()?.ShowSkipButton();
         VanSceneBehaviour.instance?.CloseDoorsBeforeLeaving();
         if (controller is not null) controller.canMove = false;
         if (gameCamera is not null)
@@ -253,7 +255,7 @@ public class GamePlayController : Component
     public virtual void AfterLeaveCutScene()
     {
         LogInfo("After leave cut scene - " + scene);
-        GameUIManager.instance?.HideSkipButton();
+        GameUIManager.Required()?.HideSkipButton();
         skipIntro = false;
     }
 
@@ -262,9 +264,9 @@ public class GamePlayController : Component
     {
         LogInfo("OnFinalizeGameplay");
         VornSceneController.instance?.PrepareVornForChangeScene();
-        PlayerSceneController.instance?.PreparePlayerForChangeScene();
+        PlayerSceneController.Required()?.PreparePlayerForChangeScene();
         VanTravelController.instance?.OnLeaveLocation();
-        InteractableItemsManager.instance?.FinishGameplayScene();
+        InteractableItemsManager.Required()?.FinishGameplayScene();
     }
 
     /// <summary>The view comes on at the player's eyes and may turn.</summary>
@@ -287,7 +289,7 @@ public class GamePlayController : Component
     public void OnClickCrawl()
     {
         controller?.SwitchStandUp();
-        GameUIManager.instance?.UpdateStandupSprite();
+        GameUIManager.Required()?.UpdateStandupSprite();
     }
 
     public void OnClickDrop() => controller?.DropItem();
@@ -322,18 +324,18 @@ public class GamePlayController : Component
         }
         SetPlayerFree(false);
         // The map takes the whole view; the play buttons come back with the way back.
-        GameUIManager.instance?.HideGameUI();
-        GameUIManager.instance?.OnShowMapSelectionUI();
+        GameUIManager.Required()?.HideGameUI();
+        GameUIManager.Required()?.OnShowMapSelectionUI();
     }
 
     public void OnCloseMapSelectionUI()
     {
         SetPlayerFree(true);
-        GameUIManager.instance?.OnCloseMapSelectionUI();
-        GameUIManager.instance?.ShowGameUI();
+        GameUIManager.Required()?.OnCloseMapSelectionUI();
+        GameUIManager.Required()?.ShowGameUI();
     }
 
-    public void OnSelectMap(object? item) => GameUIManager.instance?.OnSelectMap(item);
+    public void OnSelectMap(object? item) => GameUIManager.Required()?.OnSelectMap(item);
 
     protected void SetPlayerFree(bool free)
     {
@@ -346,8 +348,8 @@ public class GamePlayController : Component
     {
         if (gameplayState is GameplayState.GameOver or GameplayState.Catched) OnFinalizeGameplay();
         Host.Audio.StopAllSounds();
-        GameUIManager.instance?.OnGameplaySceneClosed();
-        InteractableItemsManager.instance?.OnGameplaySceneClosed();
+        GameUIManager.Required()?.OnGameplaySceneClosed();
+        InteractableItemsManager.Required()?.OnGameplaySceneClosed();
     }
 
     // ---- puzzles and items ----
@@ -370,7 +372,7 @@ public class GamePlayController : Component
         LogInfo("On use item in puzle " + puzle);
         if (!completedNow) return;
         controller?.OnUseCurrentItem();
-        PuzlesManager.instance?.OnCompletePuzle(puzle);
+        PuzlesManager.Required()?.OnCompletePuzle(puzle);
     }
 
     public virtual void OnUsePuzleItem(PuzleItemName item)
@@ -385,11 +387,11 @@ public class GamePlayController : Component
         // The map puzzle stays open while Vorn is on the player's heels.
         if (puzle == PuzleName.READ_MAP && completedNow && controller is { knowFollowedByEnemie: true })
         {
-            MessagesManager.instance?.ShowLocalizedMessage("message_vornnear", 8f);
+            MessagesManager.Required()?.ShowLocalizedMessage("message_vornnear", 8f);
             return;
         }
         if (puzle == PuzleName.READ_MAP && completedNow) OnShowMapSelection();
-        PuzlesManager.instance?.OnCompletePuzle(puzle);
+        PuzlesManager.Required()?.OnCompletePuzle(puzle);
     }
 
     // ---- animated actions ----
@@ -418,7 +420,7 @@ public class GamePlayController : Component
         controller.canMove = false;
         if (controller.controller is { } capsule) capsule.enabled = false;
         if (gameCamera is not null) gameCamera.canLook = false;
-        GameUIManager.instance?.OnStartInGameCutScene(false);
+        GameUIManager.Required()?.OnStartInGameCutScene(false);
         LogInfo("Tween player camara to start point = " + start.gameObject.name);
         yield return TweenToTransform(cam, start, ToActionStartSeconds);
 
@@ -434,7 +436,7 @@ public class GamePlayController : Component
         controller.canMove = true;
         if (controller.controller is { } body) body.enabled = true;
         if (gameCamera is not null) gameCamera.canLook = true;
-        GameUIManager.instance?.OnExitCinematic(true);
+        GameUIManager.Required()?.OnExitCinematic(true);
         anim.OnEndAnimation();
     }
 
@@ -462,11 +464,11 @@ public class GamePlayController : Component
             controller.canMove = false;
             controller.DropItem();
         }
-        CameraMoveAnimation.instance?.SetAnimationState(false);
+        CameraMoveAnimation.Required()?.SetAnimationState(false);
         Host.Audio.PlaySound("player_scream");
-        GameUIManager.instance?.HideGameUI();
-        MessagesManager.instance?.ForceHideMessage();
-        GameUIManager.instance?.OnCloseMapSelectionUI();
+        GameUIManager.Required()?.HideGameUI();
+        MessagesManager.Required()?.ForceHideMessage();
+        GameUIManager.Required()?.OnCloseMapSelectionUI();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>
@@ -497,13 +499,13 @@ public class GamePlayController : Component
     public virtual void OnPauseGameplay()
     {
         LogInfo("OnPauseGameplay");
-        GameplayPauseController.instance?.OnPaused();
+        GameplayPauseController.Required()?.OnPaused();
     }
 
     public virtual void OnContinueGameplay()
     {
         LogInfo("OnContinueGameplay");
-        GameplayPauseController.instance?.OnContinue();
+        GameplayPauseController.Required()?.OnContinue();
     }
 
     static bool SceneChanging => TransitionManager.instance is { loading: true };
@@ -519,20 +521,20 @@ public class GamePlayController : Component
             Log.Warning(nameof(GamePlayController), "Back to the menu was asked for while the map is already being left; ignored.");
             return;
         }
-        GameplayPauseController.instance?.BackToMenu();
+        GameplayPauseController.Required()?.BackToMenu();
         GameplayEndByPlayer();
         Manager.OnChangeGameplayScene(GameSceneIndex.Menu, 0.5f);
     }
 
     public void GameplayEndByPlayer()
     {
-        GameUIManager.instance?.OnGamePlayEndByPlayer();
+        GameUIManager.Required()?.OnGamePlayEndByPlayer();
         OnFinalizeGameplay();
-        MessagesManager.instance?.ForceHideMessage();
+        MessagesManager.Required()?.ForceHideMessage();
     }
 
-    public void OnPlayerHide() => GameUIManager.instance?.UpdateHideUI();
-    public void OnPlayerUnHide() => GameUIManager.instance?.UpdateHideUI();
+    public void OnPlayerHide() => GameUIManager.Required()?.UpdateHideUI();
+    public void OnPlayerUnHide() => GameUIManager.Required()?.UpdateHideUI();
 
     /// <summary>
     /// A desktop window that is minimised or loses focus opens the pause window, but only while a map is

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
@@ -14,6 +15,7 @@ public sealed class GameplayPauseController : Component
 {
     static readonly SingletonSlot<GameplayPauseController> slot = new();
     public static GameplayPauseController? instance => slot.Instance;
+    public static GameplayPauseController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public bool paused;
     public GameObject? window;
@@ -45,7 +47,7 @@ public sealed class GameplayPauseController : Component
         if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
         // The key pauses only where the HUD's button could: not while the HUD is hidden (a departure, an
         // attack, the map window) nor while the tutorial holds the button back.
-        if (!paused && Hud.GameUIManager.instance?.pauseButton is not { activeInHierarchy: true }) return;
+        if (!paused && Hud.GameUIManager.Required()?.pauseButton is not { activeInHierarchy: true }) return;
         if (paused) controller.OnContinueGameplay();
         else controller.OnClickPauseButton();
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Content;
@@ -15,6 +16,7 @@ public sealed class TransitionManager : Component
 {
     static readonly SingletonSlot<TransitionManager> slot = new();
     public static TransitionManager? instance => slot.Instance;
+    public static TransitionManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float FadeInDuration = 3f;
 
@@ -97,6 +99,7 @@ public sealed class TransitionManager : Component
         gameplayMessage.color = gameplayMessage.color.WithAlpha(0f);
         lifesLeftMessage?.gameObject.SetActive(false);
         var localization = Host.Localization;
+        // The menu fades out too, and it has no gameplay controller.
         switch (GamePlayController.instance?.gameplayState)
         {
             case GameplayState.Catched:
@@ -131,7 +134,7 @@ public sealed class TransitionManager : Component
         if (lifesLeftMessage is null) return;
         lifesLeftMessage.gameObject.SetActive(true);
         lifesLeftMessage.alpha = startAlpha;
-        if (lifesText is not null) lifesText.text = (GameManager.instance?.currentLifes ?? 0).ToString();
+        if (lifesText is not null) lifesText.text = (GameManager.Required()?.currentLifes ?? 0).ToString();
         FadeGroup(lifesLeftMessage, alpha, duration, delay);
     }
 
@@ -227,8 +230,8 @@ public sealed class TransitionManager : Component
         LogInfo("Previous scene index = " + previousScene);
         LogInfo("Current scene index = " + index);
         int asked = fadeOutsAsked;
-        if (index == GameSceneIndex.Menu) GameManager.instance?.OnMenuSceneLoaded();
-        else if (GameSceneIndex.IsMap(index)) GameManager.instance?.OnGameplaySceneLoaded();
+        if (index == GameSceneIndex.Menu) GameManager.Required()?.OnMenuSceneLoaded();
+        else if (GameSceneIndex.IsMap(index)) GameManager.Required()?.OnGameplaySceneLoaded();
         // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
         if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
         if (index == GameSceneIndex.Cutscenes && GameManager.instance is { } m)

@@ -64,6 +64,7 @@ public sealed class DevOverlay : Component
         Set(state, vorn is null ? None : EnumText<VornState>.Of(vorn.state));
         Set(target, vorn is null ? None : EnumText<VornTarget>.Of(vorn.lastTarget));
         Set(zone, vorn?.currentZone is { } z ? z.gameObject.name : None);
+        // The overlay also watches a Vorn walking without a player, and says so.
         Set(playerZone, PlayerController.instance?.currentZone is { } pz ? pz.gameObject.name : None);
         Set(canSee, vorn is null ? None : vorn.canSeePlayer ? Yes : No);
         Set(inFov, vorn is null ? None : vorn.playerInFov ? Yes : No);

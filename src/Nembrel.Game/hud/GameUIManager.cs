@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Routines;
@@ -20,6 +21,7 @@ public sealed class GameUIManager : Component
 {
     static readonly SingletonSlot<GameUIManager> slot = new();
     public static GameUIManager? instance => slot.Instance;
+    public static GameUIManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float LoadingSeconds = 6f;
 
@@ -137,7 +139,7 @@ public sealed class GameUIManager : Component
     public void UpdateCarriedItem()
     {
         if (carriedItemText is null) return;
-        carriedItemText.text = PlayerController.instance?.currentItem is { } item ? item.localizedName : "";
+        carriedItemText.text = PlayerController.Required()?.currentItem is { } item ? item.localizedName : "";
     }
 
     // ---- interaction prompt ----
@@ -204,14 +206,14 @@ public sealed class GameUIManager : Component
         actionLoader?.SetActive(false);
         loadingInteraction = false;
         loadingRoutine = null;
-        PlayerInteraction.instance?.OnActionLoaded();
+        PlayerInteraction.Required()?.OnActionLoaded();
     }
 
     // ---- posture, hiding and items ----
 
     public void UpdateStandupSprite()
     {
-        bool standing = PlayerController.instance?.standup ?? true;
+        bool standing = PlayerController.Required()?.standup ?? true;
         SetTerm(crawlButtonText, standing ? standupSprite : no_standupSprite);
     }
 
@@ -350,19 +352,19 @@ public sealed class GameUIManager : Component
     {
         cutSceneEnabled = true;
         HideGameUI();
-        GamePlayController.instance?.UpdateFog(true, 13f, 18f);
-        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(false);
-        PlayerController.instance?.currentItem?.gameObject.SetActive(false);
-        MessagesManager.instance?.ForceHideMessage();
+        GamePlayController.Required()?.UpdateFog(true, 13f, 18f);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
+        PlayerController.Required()?.currentItem?.gameObject.SetActive(false);
+        MessagesManager.Required()?.ForceHideMessage();
     }
 
     public void OnExitCinematic(bool cutSceneHasOwnCamera)
     {
         cutSceneEnabled = false;
         ShowGameUI();
-        GamePlayController.instance?.UpdateFog(false, 13f, 18f);
-        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.instance?.gameObject.SetActive(true);
-        PlayerController.instance?.currentItem?.gameObject.SetActive(true);
+        GamePlayController.Required()?.UpdateFog(false, 13f, 18f);
+        if (cutSceneHasOwnCamera) SimpleSmoothMouseLook.Required()?.gameObject.SetActive(true);
+        PlayerController.Required()?.currentItem?.gameObject.SetActive(true);
     }
 
     public void OnShowMapSelectionUI() => SelectMapWindowController.instance?.ShowWindow();
@@ -375,7 +377,7 @@ public sealed class GameUIManager : Component
         if (SelectMapWindowController.instance?.ClickedMapItem(item) != true) return;
         OnDisableRadar();
         HideGameUI();
-        MessagesManager.instance?.ForceHideMessage();
+        MessagesManager.Required()?.ForceHideMessage();
     }
 
     public void OnGameplaySceneClosed()

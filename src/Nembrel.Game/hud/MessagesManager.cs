@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
@@ -13,6 +14,7 @@ public sealed class MessagesManager : Component
 {
     static readonly SingletonSlot<MessagesManager> slot = new();
     public static MessagesManager? instance => slot.Instance;
+    public static MessagesManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     /// <summary>A duration that keeps the message until something hides it.</summary>
     public const float UntilHidden = -1f;

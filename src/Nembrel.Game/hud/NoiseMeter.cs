@@ -54,13 +54,13 @@ public sealed class NoiseMeter : Component
 
     protected override void Update()
     {
-        var step = PlayerController.instance?.LastStep;
+        var step = PlayerController.Required()?.LastStep;
         // Compared field by field: Nullable.Equals(object) would box the step every frame.
         if (step is { } last && step != seenStep) Heard(last.loudness);
         seenStep = step;
         sincePeak += Time.deltaTime;
         Level = sincePeak <= HoldSeconds ? peak : peak * Math.Max(0f, 1f - (sincePeak - HoldSeconds) / FallSeconds);
-        body?.SetActive(settings.NoiseMeterOn && GameUIManager.instance?.interfaceGroup is { gameObject.activeInHierarchy: true });
+        body?.SetActive(settings.NoiseMeterOn && GameUIManager.Required()?.interfaceGroup is { gameObject.activeInHierarchy: true });
         if (fill is not null) fill.anchorMin = new Vector2(0f, 1f - Level);
         if (fillImage is not null) fillImage.color = Level >= HearingThreshold ? loudColor : quietColor;
     }

@@ -88,7 +88,7 @@ public sealed class SoundCaptionManager : Component
     void Admit(string group, Vector3? point, Transform? ears)
     {
         if (SoundCaptionKinds.TermOf(group) is not { } term || !SoundLibrary.Recipes.TryGetValue(group, out var recipe)) return;
-        if (term == SoundCaptionKinds.Footsteps && point is { } at && PlayerController.instance?.LastStep?.position == at) return;
+        if (term == SoundCaptionKinds.Footsteps && point is { } at && PlayerController.Required()?.LastStep?.position == at) return;
         var caption = new SoundCaption(term, point, recipe.MinDistance, recipe.MaxDistance);
         if (ears is not null && caption.Reach(ears.position, FarthestAlpha) <= 0f) return;
         // A repeated sound (steps, a door banging) refreshes its line instead of filling the block.

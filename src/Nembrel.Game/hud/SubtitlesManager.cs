@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
@@ -13,6 +14,7 @@ public sealed class SubtitlesManager : Component
 {
     static readonly SingletonSlot<SubtitlesManager> slot = new();
     public static SubtitlesManager? instance => slot.Instance;
+    public static SubtitlesManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     /// <summary>"Chinese" in the game manager's language numbering: its lines pack more into each character.</summary>
     public const int ChineseLanguage = 6;
@@ -41,7 +43,7 @@ public sealed class SubtitlesManager : Component
     float secondaryFontSize;
 
     public float DurationPerCharacter =>
-        GameManager.instance?.selectedLanguage == ChineseLanguage ? durationPerCaracter * 2f : durationPerCaracter;
+        GameManager.Required()?.selectedLanguage == ChineseLanguage ? durationPerCaracter * 2f : durationPerCaracter;
 
     /// <summary>The stored scale of both lines' font size.</summary>
     public float subtitleSize { get; private set; } = DefaultSize;

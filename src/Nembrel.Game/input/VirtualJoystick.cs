@@ -35,7 +35,7 @@ public sealed class VirtualJoystick : Component
         area.onRelease.AddListener(ResetJoystick);
     }
 
-    protected override void Start() => ApplySize(Core.GameManager.instance?.GetSettingsValue(Core.SliderType.JOYSTICK) ?? 1f);
+    protected override void Start() => ApplySize(Core.GameManager.Required()?.GetSettingsValue(Core.SliderType.JOYSTICK) ?? 1f);
 
     protected override void OnDisable() => ResetJoystick();
 

@@ -34,7 +34,7 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
 
     public void OnSkipIntro()
     {
-        GameUIManager.instance?.OnSkipIntro();
+        GameUIManager.Required()?.OnSkipIntro();
         skipIntro = true;
     }
 
@@ -45,7 +45,7 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
             var director = currentScene.cutscene;
             director.gameObject.SetActive(true);
             director.Play();
-            GameUIManager.instance?.ShowSkipButton();
+            GameUIManager.Required()?.ShowSkipButton();
             float until = director.duration - EndMargin;
             while (director.isPlaying && director.time < until && !skipIntro) yield return null;
             if (skipIntro)
@@ -58,9 +58,9 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
         {
             Log.Error(nameof(CutSceneBetweenScenesBehaviour), $"The cutscene {playingID} has no timeline in this scene; the journey goes straight on.");
         }
-        GameUIManager.instance?.HideSkipButton();
+        GameUIManager.Required()?.HideSkipButton();
         // A skip passes the title's signal too; the card must not outlive the drive into the next map.
-        SubtitlesManager.instance?.OnEndTitle();
+        SubtitlesManager.Required()?.OnEndTitle();
         NextMap();
     }
 

@@ -20,23 +20,23 @@ public sealed class CutSceneSubtitlesBehaviour : Component
     {
         currentSubtitle = 0;
         currentSecondarySubtitle = 0;
-        if (!string.IsNullOrEmpty(cutSceneTitleKey)) SubtitlesManager.instance?.ShowTitle(cutSceneTitleKey);
+        if (!string.IsNullOrEmpty(cutSceneTitleKey)) SubtitlesManager.Required()?.ShowTitle(cutSceneTitleKey);
     }
 
     public void ShowSubtitle()
     {
-        if (Next(subtitles, ref currentSubtitle, "main") is { } key) SubtitlesManager.instance?.ShowLocalizedSubtitle(key, false);
+        if (Next(subtitles, ref currentSubtitle, "main") is { } key) SubtitlesManager.Required()?.ShowLocalizedSubtitle(key, false);
     }
 
     public void ShowSecondarySubtitle()
     {
-        if (Next(secondarySubtitles, ref currentSecondarySubtitle, "secondary") is { } key) SubtitlesManager.instance?.ShowSecondaryLocalizedSubtitle(key, false);
+        if (Next(secondarySubtitles, ref currentSecondarySubtitle, "secondary") is { } key) SubtitlesManager.Required()?.ShowSecondaryLocalizedSubtitle(key, false);
     }
 
     public void EndSubtitles()
     {
-        SubtitlesManager.instance?.HideMessage();
-        SubtitlesManager.instance?.HideSecondaryMessage();
+        SubtitlesManager.Required()?.HideMessage();
+        SubtitlesManager.Required()?.HideSecondaryMessage();
     }
 
     // A timeline asking for more lines than its list holds is authored wrong: say so and show nothing,

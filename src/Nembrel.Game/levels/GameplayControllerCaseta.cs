@@ -32,7 +32,7 @@ public sealed class GameplayControllerCaseta : GamePlayController
     protected override float? ArrivalCutSceneEnd => Manager.playerCatched ? null : ArrivalCut;
 
     protected override float? ArrivalCutSceneStart =>
-        Manager.playerCatched && TransitionManager.instance?.previousScene == GameSceneIndex.Of(scene) ? CaughtHereArrivalStart : null;
+        Manager.playerCatched && TransitionManager.Required()?.previousScene == GameSceneIndex.Of(scene) ? CaughtHereArrivalStart : null;
 
     /// <summary>Arrived by van, the jump to the arrival's end must not show the waking inside.</summary>
     protected override void OnArrivalCut()

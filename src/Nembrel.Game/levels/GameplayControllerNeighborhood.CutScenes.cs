@@ -33,15 +33,15 @@ public sealed partial class GameplayControllerNeighborhood
         HideTutorialMessage();
         HideItem(PuzleItemName.MAP);
         SetPlayerFree(false);
-        GameUIManager.instance?.OnStartInGameCutScene(true);
+        GameUIManager.Required()?.OnStartInGameCutScene(true);
         var intro = playerStartAnimation;
         if (intro is not null)
         {
             intro.gameObject.SetActive(true);
             intro.Play();
         }
-        SubtitlesManager.instance?.ShowTitle(IntroTitle);
-        GameUIManager.instance?.ShowSkipButton();
+        SubtitlesManager.Required()?.ShowTitle(IntroTitle);
+        GameUIManager.Required()?.ShowSkipButton();
 
         while (intro is not null && intro.isPlaying && intro.time < intro.duration && !skipIntro)
         {
@@ -53,14 +53,14 @@ public sealed partial class GameplayControllerNeighborhood
         HideItem(PuzleItemName.MANTAS);
         if (skipIntro)
         {
-            SubtitlesManager.instance?.OnEndTitle();
+            SubtitlesManager.Required()?.OnEndTitle();
             if (intro is not null) intro.time = intro.duration;
             yield return null;
         }
         intro?.gameObject.SetActive(false);
         skipIntro = false;
-        GameUIManager.instance?.HideSkipButton();
-        GameUIManager.instance?.OnExitCinematic(true);
+        GameUIManager.Required()?.HideSkipButton();
+        GameUIManager.Required()?.OnExitCinematic(true);
         SetPlayerFree(true);
         Manager.OnStartTutorial();
     }
@@ -82,7 +82,7 @@ public sealed partial class GameplayControllerNeighborhood
             scene.Play();
         }
         if (room_window is not null) Host.Audio.Play3D("open_window", room_window.transform.position);
-        GameUIManager.instance?.OnStartInGameCutScene(false);
+        GameUIManager.Required()?.OnStartInGameCutScene(false);
 
         if (room_window is not null)
         {
@@ -102,7 +102,7 @@ public sealed partial class GameplayControllerNeighborhood
             cutSceneCamera.gameObject.SetActive(true);
             cutSceneCamera.depth = 1;
         }
-        GameUIManager.instance?.ShowSkipButton();
+        GameUIManager.Required()?.ShowSkipButton();
 
         while (scene is not null && scene.isPlaying && scene.time < scene.duration && !skipIntro) yield return null;
         if (skipIntro && scene is not null)
@@ -114,8 +114,8 @@ public sealed partial class GameplayControllerNeighborhood
 
         scene?.gameObject.SetActive(false);
         skipIntro = false;
-        GameUIManager.instance?.HideSkipButton();
-        GameUIManager.instance?.OnExitCinematic(false);
+        GameUIManager.Required()?.HideSkipButton();
+        GameUIManager.Required()?.OnExitCinematic(false);
         // The player's camera is the look controller's own object: it comes back on to carry the view home.
         cutSceneCamera?.gameObject.SetActive(false);
         gameCamera?.gameObject.SetActive(true);
@@ -145,7 +145,7 @@ public sealed partial class GameplayControllerNeighborhood
 
     IEnumerator PlayFallMapAnimationRoutine()
     {
-        GameUIManager.instance?.OnStartInGameCutScene(false);
+        GameUIManager.Required()?.OnStartInGameCutScene(false);
         yield return Wait.Seconds(FallMapDelaySeconds);
         if (fallMapAnimation is { } fall)
         {
@@ -158,7 +158,7 @@ public sealed partial class GameplayControllerNeighborhood
             gameCamera?.gameObject.SetActive(true);
         }
         TutorialController.EndIfCurrent(TutorialStepName.HIDE);
-        GameUIManager.instance?.OnExitCinematic(false);
+        GameUIManager.Required()?.OnExitCinematic(false);
     }
 
     /// <summary>

@@ -57,7 +57,7 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
         base.OnInitializeGameplay();
         van_gameplay?.SetActive(true);
         // Items are lent to the map by the base set-up, so the blankets can only be found after it.
-        mantasItem = InteractableItemsManager.instance?.GetPuzleItem(PuzleItemName.MANTAS);
+        mantasItem = InteractableItemsManager.Required()?.GetPuzleItem(PuzleItemName.MANTAS);
         if (IsCompleted(PuzleName.QUITAR_MANTAS) && !IsCompleted(PuzleName.PLACE_MANTAS)) mantasItem?.gameObject.SetActive(true);
     }
 
@@ -92,7 +92,7 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
 
     static void HideTutorialMessage()
     {
-        if (TutorialController.IsRunning) MessagesManager.instance?.ForceHideMessage();
+        if (TutorialController.IsRunning) MessagesManager.Required()?.ForceHideMessage();
     }
 
     void ShowVornItemsOnceCompleted() => vornItems?.SetActive(Host.Store.GetInt(SettingKeys.GameCompleted, 0) == 1);
@@ -171,10 +171,10 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
     void ShowMapItem()
     {
         if (IsCompleted(PuzleName.PLACE_MAP)) return;
-        InteractableItemsManager.instance?.GetPuzleItem(PuzleItemName.MAP)?.gameObject.SetActive(true);
+        InteractableItemsManager.Required()?.GetPuzleItem(PuzleItemName.MAP)?.gameObject.SetActive(true);
     }
 
-    void HideItem(PuzleItemName item) => InteractableItemsManager.instance?.GetPuzleItem(item)?.gameObject.SetActive(false);
+    void HideItem(PuzleItemName item) => InteractableItemsManager.Required()?.GetPuzleItem(item)?.gameObject.SetActive(false);
 
-    static bool IsCompleted(PuzleName puzle) => PuzlesManager.instance?.IsCompleted(puzle) == true;
+    static bool IsCompleted(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
 }

@@ -48,7 +48,7 @@ public sealed class TutorialController : Component
     {
         if (!IsCurrent(TutorialStepName.HIDE)) return;
         if (Map is { } map) map.PlayFallMapAnimation();
-        else Log.Error(nameof(TutorialController), $"{GamePlayController.instance?.scene} cannot play the tutorial's falling map; its hiding step cannot end.");
+        else Log.Error(nameof(TutorialController), $"{GamePlayController.Required()?.scene} cannot play the tutorial's falling map; its hiding step cannot end.");
     }
 
     protected override void Awake() => slot.RegisterLatest(this, persistent: true);
@@ -112,13 +112,13 @@ public sealed class TutorialController : Component
                 // Its message is the farewell, shown when the journey has ended.
                 return;
         }
-        MessagesManager.instance?.ShowLocalizedMessage(step.messageKey, step.messageDuration, step.messageDelay);
+        MessagesManager.Required()?.ShowLocalizedMessage(step.messageKey, step.messageDuration, step.messageDelay);
     }
 
     public void OnEndStep(TutorialStepName step)
     {
         LogInfo("On End Step " + step);
-        MessagesManager.instance?.ForceHideMessage();
+        MessagesManager.Required()?.ForceHideMessage();
         if (currentStep is not { } current || current.stepName != step)
         {
             Log.Error(nameof(TutorialController), OutOfOrderError);
@@ -131,17 +131,17 @@ public sealed class TutorialController : Component
                 Hud?.pauseButton?.SetActive(true);
                 break;
             case TutorialStepName.ON_REACH_FLOOR:
-                CameraMoveAnimation.instance?.SetAnimationState(false);
+                CameraMoveAnimation.Required()?.SetAnimationState(false);
                 break;
             case TutorialStepName.HIDE:
                 SetMapItemActive(true);
                 break;
             case TutorialStepName.PLACE_MAP:
-                MessagesManager.instance?.ShowLocalizedMessage(PlaceMapSecondMessage, EndMessageSeconds);
+                MessagesManager.Required()?.ShowLocalizedMessage(PlaceMapSecondMessage, EndMessageSeconds);
                 break;
             case TutorialStepName.FIRST_TRAVEL:
                 Hud?.hintsButton?.SetActive(true);
-                MessagesManager.instance?.ShowLocalizedMessage(current.messageKey, EndMessageSeconds, LastMessageDelay);
+                MessagesManager.Required()?.ShowLocalizedMessage(current.messageKey, EndMessageSeconds, LastMessageDelay);
                 break;
         }
         currentStepID++;
@@ -160,9 +160,9 @@ public sealed class TutorialController : Component
         Hud?.hintsButton?.SetActive(true);
     }
 
-    public void OnFinishSceneTutorial() => GameManager.instance?.OnFinishSceneTutorial();
+    public void OnFinishSceneTutorial() => GameManager.Required()?.OnFinishSceneTutorial();
 
-    public void OnFinishTutorial() => GameManager.instance?.OnFinishTutorial();
+    public void OnFinishTutorial() => GameManager.Required()?.OnFinishTutorial();
 
     // The zone that would wake Vorn stays asleep while the tutorial runs; this step wakes him in its place.
     void WakeVorn()
@@ -178,7 +178,7 @@ public sealed class TutorialController : Component
 
     static void SetMapItemActive(bool on)
     {
-        if (InteractableItemsManager.instance?.GetPuzleItem(PuzleItemName.MAP) is { } map) map.gameObject.SetActive(on);
+        if (InteractableItemsManager.Required()?.GetPuzleItem(PuzleItemName.MAP) is { } map) map.gameObject.SetActive(on);
         else Log.Error(nameof(TutorialController), "No map item to " + (on ? "show" : "hide") + " for the tutorial.");
     }
 

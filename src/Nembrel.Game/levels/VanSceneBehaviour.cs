@@ -18,7 +18,7 @@ public sealed class VanSceneBehaviour : Component
     protected override void Start()
     {
         // At home the van is parked and silent.
-        if (GameManager.instance?.CurrentScene() is GameScene.BARRIO or GameScene.MENU or null) return;
+        if (GameManager.Required()?.CurrentScene() is GameScene.BARRIO or GameScene.MENU or null) return;
         Host.Audio.Play3DFollowing("van_music", transform);
     }
 

@@ -95,7 +95,7 @@ public sealed class VanTravelController : Component
     public void OnStartTravel() { }
 
     /// <summary>The van of the map being played: the controller's own, else the one the map built.</summary>
-    public static Transform? CurrentVan => GamePlayController.instance?.van_gameplay?.transform ?? VanSceneBehaviour.instance?.transform;
+    public static Transform? CurrentVan => GamePlayController.Required()?.van_gameplay?.transform ?? VanSceneBehaviour.instance?.transform;
 
     IEnumerable<(VanItem record, PuzleItemBehaviour item, Transform van)> Loads()
     {
@@ -107,7 +107,7 @@ public sealed class VanTravelController : Component
         }
         foreach (var record in items.ToList())
         {
-            if (InteractableItemsManager.instance?.GetPuzleItem(record.itemName) is { } item) yield return (record, item, van);
+            if (InteractableItemsManager.Required()?.GetPuzleItem(record.itemName) is { } item) yield return (record, item, van);
             else Log.Error(nameof(VanTravelController), $"The van carries {record.itemName}, but no such item exists.");
         }
     }

@@ -7,7 +7,7 @@ public sealed class BrightnessSlider : SettingSlider
 {
     protected override float Read() => GameManager.instance!.GetBrightness();
 
-    protected override void Store(float value) => GameManager.instance?.SetBrightness(value);
+    protected override void Store(float value) => GameManager.Required()?.SetBrightness(value);
 
     protected override void Preview(float value) => Host.Display.brightness = value;
 }

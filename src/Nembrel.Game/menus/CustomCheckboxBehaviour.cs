@@ -64,7 +64,7 @@ public class CustomCheckboxBehaviour : Component
     {
         if (isEnabled && isMultipleCheck) return;
         isEnabled = true;
-        GameManager.instance?.SetSettingsValue(checkBoxType, enabledValue);
+        GameManager.Required()?.SetSettingsValue(checkBoxType, enabledValue);
         UpdateEvents();
         UpdateGraphics();
         if (isMultipleCheck)
@@ -79,7 +79,7 @@ public class CustomCheckboxBehaviour : Component
         UpdateEvents();
         UpdateGraphics();
         if (isMultipleCheck) return;
-        GameManager.instance?.SetSettingsValue(checkBoxType, 0);
+        GameManager.Required()?.SetSettingsValue(checkBoxType, 0);
         Host.Audio.PlaySound("click_switch");
     }
 }

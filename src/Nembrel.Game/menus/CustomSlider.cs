@@ -9,7 +9,7 @@ public sealed class CustomSlider : SettingSlider
 
     protected override float Read() => GameManager.instance!.GetSettingsValue(sliderType);
 
-    protected override void Store(float value) => GameManager.instance?.SetSettingsValue(sliderType, value);
+    protected override void Store(float value) => GameManager.Required()?.SetSettingsValue(sliderType, value);
 
     protected override void Preview(float value)
     {

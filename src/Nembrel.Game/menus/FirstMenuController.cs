@@ -12,5 +12,5 @@ public sealed class FirstMenuController : Component
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
     protected override void OnDestroy() => slot.Unregister(this);
 
-    public void OnLoadGame() => GameManager.instance?.LoadGameScene();
+    public void OnLoadGame() => GameManager.Required()?.LoadGameScene();
 }

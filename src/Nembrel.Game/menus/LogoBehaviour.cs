@@ -40,6 +40,6 @@ public sealed class LogoBehaviour : Component
     void LeaveLogo()
     {
         gameObject.SetActive(false);
-        TransitionManager.instance?.FadeOut(GameManager.instance is null ? GameSceneIndex.Configuration : GameSceneIndex.Menu, 0.05f);
+        TransitionManager.Required()?.FadeOut(GameManager.instance is null ? GameSceneIndex.Configuration : GameSceneIndex.Menu, 0.05f);
     }
 }

@@ -12,7 +12,7 @@ public sealed class MenuSettingsWindowController : WindowController
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
     protected override void OnDestroy() => slot.Unregister(this);
 
-    GameLinks Links => GameManager.instance?.links ?? new GameLinks();
+    GameLinks Links => GameManager.Required()?.links ?? new GameLinks();
 
     public void OpenPrivacyURL() => Host.Platform.OpenUrl(Links.privacy);
     public void OpenQuarrowGames() => Host.Platform.OpenUrl(Links.developer);

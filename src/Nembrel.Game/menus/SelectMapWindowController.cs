@@ -48,9 +48,9 @@ public sealed class SelectMapWindowController : WindowController
     public override void ShowWindow()
     {
         base.ShowWindow();
-        if (lifesCountText is not null) lifesCountText.text = (GameManager.instance?.currentLifes ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (lifesCountText is not null) lifesCountText.text = (GameManager.Required()?.currentLifes ?? 0).ToString(CultureInfo.InvariantCulture);
         UnSelectAll();
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         var current = GetMapData(here)?.item;
         current?.OnSelect();
         if (current is not null) scrollController?.CenterOn(current);
@@ -76,12 +76,12 @@ public sealed class SelectMapWindowController : WindowController
         }
         if (DataOf(entry) is { scene: GameScene.BARRIO })
         {
-            if (PlayerController.instance?.currentItem is not PuzleItemBehaviour { itemName: PuzleItemName.LLAVES_REPUESTO })
+            if (PlayerController.Required()?.currentItem is not PuzleItemBehaviour { itemName: PuzleItemName.LLAVES_REPUESTO })
             {
-                MessagesManager.instance?.ShowLocalizedMessage("message_needcagekey", NeedKeysMessageSeconds);
+                MessagesManager.Required()?.ShowLocalizedMessage("message_needcagekey", NeedKeysMessageSeconds);
                 return false;
             }
-            GameManager.instance?.OnCompleteGame();
+            GameManager.Required()?.OnCompleteGame();
         }
         OnSelectItem(entry);
         CloseWindow();
@@ -94,7 +94,7 @@ public sealed class SelectMapWindowController : WindowController
         else Log.Error(nameof(SelectMapWindowController), $"{entry.gameObject.name} has no map.");
     }
 
-    public void OnSelectItem(MapData data) => GamePlayController.instance?.OnNewLocationSelected(data.scene);
+    public void OnSelectItem(MapData data) => GamePlayController.Required()?.OnNewLocationSelected(data.scene);
 
     public MapData? GetMapData(GameScene scene) => mapDataItems is null ? null : MapData.First(mapDataItems, scene);
 

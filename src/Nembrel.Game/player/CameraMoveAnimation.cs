@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -12,6 +13,7 @@ public sealed class CameraMoveAnimation : Component
 {
     static readonly SingletonSlot<CameraMoveAnimation> slot = new();
     public static CameraMoveAnimation? instance => slot.Instance;
+    public static CameraMoveAnimation? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     /// <summary>Steps per second at full speed.</summary>
     public float stepsPerSecond = 1.9f;
@@ -48,5 +50,5 @@ public sealed class CameraMoveAnimation : Component
         transform.localPosition = headBob ? new Vector3(0f, -MathF.Abs(MathF.Sin(phase)) * bobHeight * lastSpeed, 0f) : Vector3.Zero;
     }
 
-    public void PlayStepSound() => PlayerController.instance?.PlayStepSoundBySurface(lastSpeed);
+    public void PlayStepSound() => PlayerController.Required()?.PlayStepSoundBySurface(lastSpeed);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
@@ -22,6 +23,7 @@ public sealed class PlayerController : Component
 {
     static readonly SingletonSlot<PlayerController> slot = new();
     public static PlayerController? instance => slot.Instance;
+    public static PlayerController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float StandingSpeed = 4f;
     public const float CrouchingSpeed = 1.5f;
@@ -89,13 +91,13 @@ public sealed class PlayerController : Component
     public void InitializeOnStartGame()
     {
         travellingWithItemName = PuzleItemName.NONE;
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
     }
 
     public void InitializeOnStartScene()
     {
         GetComponent<PlayerInteraction>()?.Register();
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
         SetBodyCollision(true);
         carryingItem = false;
         currentItem = null;
@@ -207,7 +209,7 @@ public sealed class PlayerController : Component
         CheckChase();
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
-        if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.instance?.Capture();
+        if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.Required()?.Capture();
         // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
         bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
         // Hidden, he cannot move but must be able to come out. Near a hiding place the interact key hides,
@@ -243,28 +245,28 @@ public sealed class PlayerController : Component
         currentHiddingPlace = place;
         canMove = false;
         isHidden = true;
-        GamePlayController.instance?.OnPlayerHide();
-        CameraMoveAnimation.instance?.SetAnimationState(false);
+        GamePlayController.Required()?.OnPlayerHide();
+        CameraMoveAnimation.Required()?.SetAnimationState(false);
         if (VornBehaviour.instance is { } vorn)
         {
             if (vorn.PlayerInFOV() && vorn.canSeePlayer) vorn.OnSawPlayerHidding();
             else vorn.sawPlayerHiding = false;
         }
         SetBodyCollision(false);
-        SimpleSmoothMouseLook.instance?.OnEnterHiddingPlace(place);
+        SimpleSmoothMouseLook.Required()?.OnEnterHiddingPlace(place);
         ResetJoystick();
     }
 
     /// <summary>Steps out of <paramref name="place"/> at its exit point, free to move and look again.</summary>
     public void OnExitHiddingPlace(HiddingPlaceBehaviour place)
     {
-        SimpleSmoothMouseLook.instance?.OnExitHiddingPlace(place);
+        SimpleSmoothMouseLook.Required()?.OnExitHiddingPlace(place);
         isHidden = false;
         canMove = true;
         SetBodyCollision(true);
         if (VornBehaviour.instance is { } vorn) vorn.sawPlayerHiding = false;
-        GamePlayController.instance?.OnPlayerUnHide();
-        CameraMoveAnimation.instance?.SetAnimationState(true);
+        GamePlayController.Required()?.OnPlayerUnHide();
+        CameraMoveAnimation.Required()?.SetAnimationState(true);
         ResetJoystick();
     }
 
@@ -292,7 +294,7 @@ public sealed class PlayerController : Component
         if (onLadder)
         {
             movementSpeed = LadderSpeed;
-            var look = SimpleSmoothMouseLook.instance?.transform.forward ?? transform.forward;
+            var look = SimpleSmoothMouseLook.Required()?.transform.forward ?? transform.forward;
             Move(ClampLength(transform.right * steering + look * accel, 1f) * LadderSpeed * dt);
         }
         else if (!onTirolina)
@@ -302,7 +304,7 @@ public sealed class PlayerController : Component
 
         if (!isHidden && !onCar && mainCam is not null && eyes is not null)
             mainCam.position = onTirolina ? eyes.position : Vector3.Lerp(mainCam.position, eyes.position, 0.1f);
-        CameraMoveAnimation.instance?.SetSpeedForAnimator(accel);
+        CameraMoveAnimation.Required()?.SetSpeedForAnimator(accel);
         KeepInsideTheWorld();
     }
 
@@ -408,7 +410,7 @@ public sealed class PlayerController : Component
         SetLayer(GameLayers.CarryingItem, item.transform);
         handRoutine = StartRoutine(ToTheHand(item));
         Host.Audio.PlaySound("grab_item");
-        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnTakePuzleItem(puzleItem);
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.Required()?.OnTakePuzleItem(puzleItem);
     }
 
     IEnumerator ToTheHand(CarryableItem item)
@@ -435,7 +437,7 @@ public sealed class PlayerController : Component
         item.transform.SetParent(carryingItemPosition, worldPositionStays: false);
         item.transform.localPosition = item.carryingPositionOffset;
         item.transform.localRotation = Nembrel.Engine.Scene.EulerMath.FromEuler(item.carryingRotationOffset);
-        GameUIManager.instance?.OnTakeItem();
+        GameUIManager.Required()?.OnTakeItem();
     }
 
     /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
@@ -458,7 +460,7 @@ public sealed class PlayerController : Component
             }
             else
             {
-                var look = SimpleSmoothMouseLook.instance?.transform ?? mainCam ?? transform;
+                var look = SimpleSmoothMouseLook.Required()?.transform ?? mainCam ?? transform;
                 target = look.position + look.forward * UnaimedThrowDistance;
                 strength = UnaimedThrowStrength;
             }
@@ -468,8 +470,8 @@ public sealed class PlayerController : Component
         }
         Host.Audio.PlaySound("throw_item");
         item.OnDropItem();
-        GameUIManager.instance?.OnDropItem();
-        if (item is PuzleItemBehaviour puzleItem) GamePlayController.instance?.OnDropPuzleItem(puzleItem);
+        GameUIManager.Required()?.OnDropItem();
+        if (item is PuzleItemBehaviour puzleItem) GamePlayController.Required()?.OnDropPuzleItem(puzleItem);
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
@@ -479,7 +481,7 @@ public sealed class PlayerController : Component
     public void SetPuzleItemNameInHand(PuzleItemName name, bool dropItem)
     {
         if (dropItem) DropItem();
-        if (InteractableItemsManager.instance?.GetPuzleItem(name) is not { } item) return;
+        if (InteractableItemsManager.Required()?.GetPuzleItem(name) is not { } item) return;
         carryingItem = true;
         currentItem = item;
         item.gameObject.SetActive(true);
@@ -488,7 +490,7 @@ public sealed class PlayerController : Component
         if (item.data is { } record)
         {
             record.travellingWithPlayer = false;
-            var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+            var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
             record.tempLocation = new PuzleItemTempLocation(here, item.transform.position, item.transform.eulerAngles);
         }
         OnItemArriveToHand();
@@ -506,7 +508,7 @@ public sealed class PlayerController : Component
         carryingItem = false;
         currentItem = null;
         StopHandRoutine();
-        GameUIManager.instance?.OnDisableItemAfterUse();
+        GameUIManager.Required()?.OnDisableItemAfterUse();
     }
 
     void StopHandRoutine()

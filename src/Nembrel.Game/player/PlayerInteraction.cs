@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
@@ -17,6 +18,7 @@ public sealed class PlayerInteraction : Component
 {
     static readonly SingletonSlot<PlayerInteraction> slot = new();
     public static PlayerInteraction? instance => slot.Instance;
+    public static PlayerInteraction? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public bool canInteract = true;
     public float interactionDistance = 1.5f;
@@ -38,7 +40,7 @@ public sealed class PlayerInteraction : Component
 
     protected override void OnDestroy() => slot.Unregister(this);
 
-    protected override void Start() => interactionOrigin ??= PlayerController.instance?.mainCam;
+    protected override void Start() => interactionOrigin ??= PlayerController.Required()?.mainCam;
 
     protected override void LateUpdate()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -9,6 +10,7 @@ public sealed class PlayerSceneController : Component
 {
     static readonly SingletonSlot<PlayerSceneController> slot = new();
     public static PlayerSceneController? instance => slot.Instance;
+    public static PlayerSceneController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float ActivationDelay = 0.1f;
 
@@ -54,5 +56,5 @@ public sealed class PlayerSceneController : Component
         controller.InitializeOnStartScene();
     }
 
-    public void PreparePlayerForChangeScene() => PlayerController.instance?.OnFinalize();
+    public void PreparePlayerForChangeScene() => PlayerController.Required()?.OnFinalize();
 }

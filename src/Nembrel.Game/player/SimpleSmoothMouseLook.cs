@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
@@ -15,6 +16,7 @@ public sealed class SimpleSmoothMouseLook : Component
 {
     static readonly SingletonSlot<SimpleSmoothMouseLook> slot = new();
     public static SimpleSmoothMouseLook? instance => slot.Instance;
+    public static SimpleSmoothMouseLook? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const float PitchLimit = 88f;
     /// <summary>Captured mouse pixels to drag units, so the default sensitivity turns 0.1° per pixel; a touch drag or the stick needs none.</summary>

@@ -20,5 +20,5 @@ public sealed class InteractableItemMessage : InteractableItem
         base.Initialize();
     }
 
-    public override void Interact() => MessagesManager.instance?.ShowLocalizedMessage(messageKey, MessageSeconds);
+    public override void Interact() => MessagesManager.Required()?.ShowLocalizedMessage(messageKey, MessageSeconds);
 }

@@ -14,7 +14,7 @@ public sealed class LooseProp : CarryableItem
 
     public string impactSound = "impact_wood";
 
-    public override void Interact() => PlayerController.instance?.TakeItem(this);
+    public override void Interact() => PlayerController.Required()?.TakeItem(this);
 
     protected override void OnCollisionEnter(Collision collision)
     {

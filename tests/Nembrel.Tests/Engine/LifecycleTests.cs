@@ -7,7 +7,7 @@ public class LifecycleTests
 {
     sealed class Recorder : Component
     {
-        public static readonly List<string> Calls = new();
+        public List<string> Calls = new();
         public string Id = "";
         public Recorder? Peer;
         public string PeerIdAtAwake = "";
@@ -24,23 +24,23 @@ public class LifecycleTests
     [Fact]
     public void Scene_objects_wake_in_creation_order_after_the_whole_scene_is_built_then_start_before_update()
     {
-        Recorder.Calls.Clear();
+        var calls = new List<string>();
         using var host = TestHost.Empty(ctx =>
         {
-            var a = ctx.Create("A").AddComponent(new Recorder { Id = "a" });
-            var b = ctx.Create("B").AddComponent(new Recorder { Id = "b" });
+            var a = ctx.Create("A").AddComponent(new Recorder { Id = "a", Calls = calls });
+            var b = ctx.Create("B").AddComponent(new Recorder { Id = "b", Calls = calls });
             a.Peer = b; // set after creation, as a builder wires references
         });
-        host.Scenes.sceneLoaded += _ => Recorder.Calls.Add("loaded");
+        host.Scenes.sceneLoaded += _ => calls.Add("loaded");
         host.Scenes.LoadSceneNow(0);
-        Recorder.Calls.Clear();
+        calls.Clear();
         host.Scenes.LoadSceneNow(0);
-        Assert.Equal(new[] { "a:OnDisable", "a:OnDestroy", "b:OnDisable", "b:OnDestroy", "a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable", "loaded" }, Recorder.Calls);
+        Assert.Equal(new[] { "a:OnDisable", "a:OnDestroy", "b:OnDisable", "b:OnDestroy", "a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable", "loaded" }, calls);
         Assert.Equal("b", host.Scenes.FindFirst<Recorder>()!.PeerIdAtAwake);
 
-        Recorder.Calls.Clear();
+        calls.Clear();
         host.Step();
-        Assert.Equal(new[] { "a:Start", "b:Start", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate" }, Recorder.Calls);
+        Assert.Equal(new[] { "a:Start", "b:Start", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate" }, calls);
     }
 
     [Fact]
@@ -61,20 +61,20 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_start()
     {
-        Recorder.Calls.Clear();
+        var calls = new List<string>();
         using var host = TestHost.Empty();
         var parent = new GameObject("P");
         var child = new GameObject("C");
         child.transform.SetParent(parent.transform);
-        child.AddComponent(new Recorder { Id = "c" });
+        child.AddComponent(new Recorder { Id = "c", Calls = calls });
         host.Step();
         parent.SetActive(false);
         Assert.Null(GameObject.Find("C"));
         parent.SetActive(true);
         host.Step();
-        Assert.Equal(1, Recorder.Calls.Count(c => c == "c:Start"));
-        Assert.Equal(1, Recorder.Calls.Count(c => c == "c:OnDisable"));
-        Assert.Equal(2, Recorder.Calls.Count(c => c == "c:OnEnable"));
+        Assert.Equal(1, calls.Count(c => c == "c:Start"));
+        Assert.Equal(1, calls.Count(c => c == "c:OnDisable"));
+        Assert.Equal(2, calls.Count(c => c == "c:OnEnable"));
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public class GameManagerFlowTests
     [Fact]
     public void FinishingTheTutorialTurnsItOffForTheNextGame()
     {
-        using var game = GameSession.AtMenu();
+        using var game = GameSession.InMap(GameScene.BARRIO);
         game.Manager.OnFinishTutorial();
         Assert.False(game.Manager.tutorialEnabled);
         Assert.Equal(0, game.Store.GetInt("tutorial_enabled", 1));

@@ -22,7 +22,7 @@ public sealed class GameSession : IDisposable
     public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null, int seed = 1)
     {
         Store = store ?? new MemoryStore();
-        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform, Seed = seed }, systemLanguage);
+        Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform, Seed = seed, StrictLookups = true }, systemLanguage);
         Host.Input.ScreenSize = new Vector2(1920, 1080);
         NembrelGame.Boot(Host, startMap);
     }

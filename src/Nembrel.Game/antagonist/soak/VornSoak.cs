@@ -92,7 +92,7 @@ public sealed class VornSoak
     /// <summary>Waits for the map to settle and starts Vorn in it; the reason when it cannot.</summary>
     string? StartMap(bool newGame = false)
     {
-        if (newGame) GameManager.instance?.StartNewGame(map);
+        if (newGame) GameManager.Required()?.StartNewGame(map);
         int index = GameSceneIndex.Of(map);
         // A new game first fades out of the map it is in; the settled map must be the one it loads.
         host.RunFrames(2);

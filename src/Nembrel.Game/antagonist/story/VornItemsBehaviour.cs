@@ -19,6 +19,6 @@ public sealed class VornItemsBehaviour : InteractableItem
     public override void Interact()
     {
         base.Interact();
-        MessagesManager.instance?.ShowLocalizedMessage(Message, MessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage(Message, MessageSeconds);
     }
 }

@@ -15,6 +15,6 @@ public sealed class TriggerOutsideScene : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) MessagesManager.instance?.ShowLocalizedMessage(LimitsMessage, MessageSeconds);
+        if (other.gameObject.CompareTag("Player")) MessagesManager.Required()?.ShowLocalizedMessage(LimitsMessage, MessageSeconds);
     }
 }

@@ -88,7 +88,7 @@ public sealed class FirstMapRoute
     bool InHut => Scene == GameSceneIndex.Of(GameScene.CASETA) && Settled && AutoplayPlayer.Body is { canMove: true }
         && GameUIManager.instance is { cutSceneEnabled: false };
 
-    static bool Completed(PuzleName puzle) => PuzlesManager.instance?.IsCompleted(puzle) == true;
+    static bool Completed(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
 
     static bool Carrying(PuzleItemName item) => AutoplayPlayer.Body?.currentItem is PuzleItemBehaviour { } carried && carried.itemName == item;
 
@@ -128,7 +128,7 @@ public sealed class FirstMapRoute
 
     void UseItem(PuzleItemName name)
     {
-        if (InteractableItemsManager.instance?.GetPuzleItem(name) is { gameObject.activeInHierarchy: true } item) player.Use(item);
+        if (InteractableItemsManager.Required()?.GetPuzleItem(name) is { gameObject.activeInHierarchy: true } item) player.Use(item);
     }
 
     /// <summary>From where the climb starts inside, looking down through the opening at the blankets over the sill.</summary>

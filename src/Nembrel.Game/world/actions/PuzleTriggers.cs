@@ -16,13 +16,13 @@ public static class PuzleTriggers
         var volume = trigger.GetComponent<Collider>();
         if (volume is { enabled: false }) return;
         if (volume is not null) volume.enabled = false;
-        GamePlayController.instance?.OnMakePuzleAction(puzle, true);
+        GamePlayController.Required()?.OnMakePuzleAction(puzle, true);
     }
 
     /// <summary>Reports the puzzle action and takes the object out of the world; a step's later arrivals reach nothing.</summary>
     public static void BreakOnce(Component trigger, PuzleName puzle)
     {
-        GamePlayController.instance?.OnMakePuzleAction(puzle, true);
+        GamePlayController.Required()?.OnMakePuzleAction(puzle, true);
         trigger.gameObject.SetActive(false);
     }
 }

@@ -37,7 +37,7 @@ public sealed class UseAnimationAction : InteractableItem
     public override void Interact()
     {
         LogInfo("Interact with animation action " + name);
-        GamePlayController.instance?.OnDoAnimationAction(this, GetCurrentAnimation());
+        GamePlayController.Required()?.OnDoAnimationAction(this, GetCurrentAnimation());
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public sealed class UseAnimationAction : InteractableItem
     public void OnStartAnimation()
     {
         interactionAvailable = false;
-        GamePlayController.instance?.OnStartAnimationAction(this);
+        GamePlayController.Required()?.OnStartAnimationAction(this);
         // Climbing down the blankets ends any ladder the window sill started.
         if (actionAnimationName == ActionAnimationName.WINDOW_MANTAS_TRANSITION && PlayerController.instance is { } player) player.onLadder = false;
     }
@@ -70,7 +70,7 @@ public sealed class UseAnimationAction : InteractableItem
     public void OnEndAnimation()
     {
         interactionAvailable = true;
-        GamePlayController.instance?.OnEndAnimationAction(this);
+        GamePlayController.Required()?.OnEndAnimationAction(this);
     }
 
     // ---- authoring: try the forward move's poses on the camera, then put it back ----

@@ -29,10 +29,10 @@ public sealed class UsePuzleAction : InteractableItem
     {
         if (!canInteractWhileVornIsNear && PlayerController.instance is { knowFollowedByEnemie: true })
         {
-            MessagesManager.instance?.ShowLocalizedMessage("message_vornnear", VornNearSeconds);
+            MessagesManager.Required()?.ShowLocalizedMessage("message_vornnear", VornNearSeconds);
             return;
         }
-        GamePlayController.instance?.OnMakePuzleAction(actionName, true);
+        GamePlayController.Required()?.OnMakePuzleAction(actionName, true);
         if (!canInteractMultipleTimes) interactionAvailable = false;
     }
 }

@@ -16,7 +16,7 @@ public sealed class UsePuzleActionWeapon : InteractableItem
 
     public override void Initialize()
     {
-        if (InteractableItemsManager.instance?.GetPuzleItemData(interactableItemName) is { } record)
+        if (InteractableItemsManager.Required()?.GetPuzleItemData(interactableItemName) is { } record)
         {
             nameKey = record.nameKey;
             interactionKey = record.interactionKey;
@@ -27,7 +27,7 @@ public sealed class UsePuzleActionWeapon : InteractableItem
 
     public override void Interact()
     {
-        GamePlayController.instance?.OnMakePuzleAction(actionName, true);
+        GamePlayController.Required()?.OnMakePuzleAction(actionName, true);
         interactionAvailable = false;
         charlie?.OnPlayerTakeWeapon();
         gameObject.SetActive(false);

@@ -26,7 +26,7 @@ public class UsePuzleItemAction : InteractableItem
     {
         // A place with no shared record (NONE) keeps the keys it was authored with.
         if (interactableItemName != InteractableItemName.NONE && CopyTexts(interactableItemName) is { } record) tryInteractionKey = record.tryInteractionKey;
-        if (disableColliderOnUsed && PuzlesManager.instance?.IsCompleted(actionName) == true) SetColliderEnabled(false);
+        if (disableColliderOnUsed && PuzlesManager.Required()?.IsCompleted(actionName) == true) SetColliderEnabled(false);
         base.Initialize();
     }
 
@@ -34,14 +34,14 @@ public class UsePuzleItemAction : InteractableItem
 
     public virtual void InteractAction()
     {
-        if (PlayerController.instance?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName)
+        if (PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName)
         {
-            GamePlayController.instance?.OnUsePuzleItem(actionName, true);
+            GamePlayController.Required()?.OnUsePuzleItem(actionName, true);
             interactionAvailable = false;
             if (disableColliderOnUsed) SetColliderEnabled(false);
             return;
         }
-        MessagesManager.instance?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
     }
 
     protected void SetColliderEnabled(bool on)

@@ -86,13 +86,13 @@ public abstract class ContainerBehaviour : InteractableItem
     // The key only unlocks; opening takes a second interaction.
     void TryKey()
     {
-        if (containerKey != PuzleItemName.NONE && PlayerController.instance?.currentItem is IPuzleItemIdentity key && key.puzleItemName == containerKey)
+        if (containerKey != PuzleItemName.NONE && PlayerController.Required()?.currentItem is IPuzleItemIdentity key && key.puzleItemName == containerKey)
         {
             state = ContainerState.CLOSED;
             Events.keyUsed?.Invoke(containerKey);
             return;
         }
-        MessagesManager.instance?.ShowLocalizedMessage(lockedMessageKey, LockedMessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage(lockedMessageKey, LockedMessageSeconds);
         PlayTryOpen();
     }
 

@@ -39,7 +39,7 @@ public sealed class DoorChairBehaviour : InteractableItem
         if (closed_chair.GetComponent<Rigidbody>() is { } body)
         {
             body.isKinematic = false;
-            var forward = PlayerController.instance?.transform.forward ?? -Vector3.UnitZ;
+            var forward = PlayerController.Required()?.transform.forward ?? -Vector3.UnitZ;
             body.AddForce(forward * KickImpulse, ForceMode.Impulse);
             body.AddTorque(Vector3.UnitZ * KickSpin, ForceMode.Impulse);
         }

@@ -14,7 +14,7 @@ public sealed class EmergencyDoor : Door
     {
         if (doorChairBehaviour is { } chair && Exists(chair) && chair.gameObject.activeInHierarchy && chair.interactionAvailable)
         {
-            MessagesManager.instance?.ShowLocalizedMessage(blockedMessage, BlockedMessageSeconds);
+            MessagesManager.Required()?.ShowLocalizedMessage(blockedMessage, BlockedMessageSeconds);
             return;
         }
         base.Interact();

@@ -38,11 +38,11 @@ public sealed class OneDirectionDoor : Door
     void TryOpen()
     {
         if (state != ContainerState.CLOSED || !Exists(this)) return;
-        var hit = PlayerInteraction.instance?.lastInteractionHit ?? default;
+        var hit = PlayerInteraction.Required()?.lastInteractionHit ?? default;
         bool aimedHere = hit.gameObject == gameObject;
         if (aimedHere && !FromOpeningSide(hit))
         {
-            MessagesManager.instance?.ShowLocalizedMessage(WrongSideMessage, WrongSideMessageSeconds);
+            MessagesManager.Required()?.ShowLocalizedMessage(WrongSideMessage, WrongSideMessageSeconds);
             return;
         }
         openedByPlayer = aimedHere;
@@ -54,7 +54,7 @@ public sealed class OneDirectionDoor : Door
     bool FromOpeningSide(RaycastHit hit)
     {
         float across = transform.InverseTransformDirection(hit.normal).Z;
-        if (MathF.Abs(across) <= SideTolerance && PlayerInteraction.instance?.interactionOrigin is { } eye)
+        if (MathF.Abs(across) <= SideTolerance && PlayerInteraction.Required()?.interactionOrigin is { } eye)
             across = transform.InverseTransformPoint(eye.position).Z;
         return MathF.Sign(across) == MathF.Sign(openDirection);
     }

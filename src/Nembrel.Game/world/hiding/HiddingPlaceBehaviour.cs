@@ -29,7 +29,7 @@ public sealed class HiddingPlaceBehaviour : Component
         if (other.gameObject.CompareTag("Player"))
         {
             if (PlayerController.instance is { } player) player.currentHiddingPlace = this;
-            if (VornBehaviour.instance is not { state: VornState.ATTACK }) GameUIManager.instance?.OnEnterHidingPlace();
+            if (VornBehaviour.instance is not { state: VornState.ATTACK }) GameUIManager.Required()?.OnEnterHidingPlace();
         }
         else if (other.gameObject.CompareTag("Vorn") && other.GetComponent<VornBehaviour>() is { } vorn)
         {
@@ -39,21 +39,21 @@ public sealed class HiddingPlaceBehaviour : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && !isHiddenHere) GameUIManager.instance?.OnLeaveHidingPlace();
+        if (other.gameObject.CompareTag("Player") && !isHiddenHere) GameUIManager.Required()?.OnLeaveHidingPlace();
     }
 
     public void OnHide()
     {
-        PlayerController.instance?.OnEnterHiddingPlace(this);
+        PlayerController.Required()?.OnEnterHiddingPlace(this);
         isHiddenHere = true;
     }
 
     public void OnExitHide()
     {
-        PlayerController.instance?.OnExitHiddingPlace(this);
+        PlayerController.Required()?.OnExitHiddingPlace(this);
         isHiddenHere = false;
         // The capsule comes back at the exit point, which may be outside the volume, and so never sends an exit.
         // Inside, the next step's enter offers the button again.
-        GameUIManager.instance?.OnLeaveHidingPlace();
+        GameUIManager.Required()?.OnLeaveHidingPlace();
     }
 }

@@ -42,12 +42,12 @@ public sealed class InteractableItemButton : InteractableItem
         yield return Host.Tweens.MoveLocal(transform, AtDepth(defaultZ - pressDistance), PressSeconds).SetOwner(this);
         yield return Host.Tweens.MoveLocal(transform, AtDepth(defaultZ), ReturnSeconds).SetOwner(this);
         interactionAvailable = true;
-        if (neededPuzleCompleted != PuzleName.NONE && PuzlesManager.instance?.IsCompleted(neededPuzleCompleted) == true)
+        if (neededPuzleCompleted != PuzleName.NONE && PuzlesManager.Required()?.IsCompleted(neededPuzleCompleted) == true)
         {
-            GamePlayController.instance?.OnMakePuzleAction(completePuzleOnPress, true);
+            GamePlayController.Required()?.OnMakePuzleAction(completePuzleOnPress, true);
             yield break;
         }
-        MessagesManager.instance?.ShowLocalizedMessage(messageKey, MessageSeconds);
+        MessagesManager.Required()?.ShowLocalizedMessage(messageKey, MessageSeconds);
     }
 
     Vector3 AtDepth(float z) => new(transform.localPosition.X, transform.localPosition.Y, z);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
@@ -16,6 +17,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
 {
     static readonly SingletonSlot<InteractableItemsManager> slot = new();
     public static InteractableItemsManager? instance => slot.Instance;
+    public static InteractableItemsManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<PuzleItemData> puzleItems = new();
     public List<PuzleItemBehaviour> puzleItemInstances = new();
@@ -109,7 +111,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     /// <summary>A map opens: on the first map of a game every item draws its start place; then the map's items are put out.</summary>
     public void Initialize(GameScene gameScene, IReadOnlyList<ItemHolderBehaviour> holders, bool firstTime)
     {
-        var here = GameManager.instance?.CurrentScene() ?? gameScene;
+        var here = GameManager.Required()?.CurrentScene() ?? gameScene;
         if (firstTime) DrawStartPlaces();
         foreach (var item in puzleItemInstances)
         {
@@ -178,8 +180,8 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     /// <summary>The map is being left: items the player left lying here remember where they came to rest.</summary>
     public void FinishGameplayScene()
     {
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
-        var carried = PlayerController.instance?.currentItem;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
+        var carried = PlayerController.Required()?.currentItem;
         foreach (var item in puzleItemInstances)
         {
             if (!Exists(item) || item.data is not { } record) continue;

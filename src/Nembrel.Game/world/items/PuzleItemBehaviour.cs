@@ -28,13 +28,13 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
     public float minSpeedForPlayCollisionSound = DefaultMinImpactSpeed;
     public bool hasBrilloEnabledByDefault = true;
 
-    public override string localizedName => InteractableItemsManager.instance?.GetCustomNameByKey(itemName) ?? base.localizedName;
+    public override string localizedName => InteractableItemsManager.Required()?.GetCustomNameByKey(itemName) ?? base.localizedName;
     public override string iconSprite => icon.Length > 0 ? icon : base.iconSprite;
 
     public override void Initialize()
     {
         base.Initialize();
-        data = InteractableItemsManager.instance?.GetPuzleItemData(itemName);
+        data = InteractableItemsManager.Required()?.GetPuzleItemData(itemName);
         if (data is null) Log.Error(nameof(PuzleItemBehaviour), $"No record for the item {itemName}.");
         else
         {
@@ -58,7 +58,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         if (data is not null)
         {
             data.isDirty = true;
-            var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+            var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
             data.tempLocation = new PuzleItemTempLocation(here, transform.position, transform.eulerAngles);
             if (data.insideVan) OnRemoveFromVan();
         }
@@ -66,7 +66,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         currentHolder = null;
         SetColliderEnabled(false);
         playerOwned = true;
-        if (byPlayerInteraction) PlayerController.instance?.TakeItem(this);
+        if (byPlayerInteraction) PlayerController.Required()?.TakeItem(this);
         brillo?.SetActive(false);
     }
 
@@ -91,14 +91,14 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
     {
         if (data is null) return;
         data.insideVan = true;
-        InteractableItemsManager.instance?.RaiseVanChanged(this, true);
+        InteractableItemsManager.Required()?.RaiseVanChanged(this, true);
     }
 
     public virtual void OnRemoveFromVan()
     {
         if (data is null) return;
         data.insideVan = false;
-        InteractableItemsManager.instance?.RaiseVanChanged(this, false);
+        InteractableItemsManager.Required()?.RaiseVanChanged(this, false);
     }
 
     /// <summary>Puts the item at a pose: in world coordinates without a holder, relative to it with one.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -12,6 +13,7 @@ public sealed class PuzlesManager : Component
 {
     static readonly SingletonSlot<PuzlesManager> slot = new();
     public static PuzlesManager? instance => slot.Instance;
+    public static PuzlesManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<GamePuzle> puzles = new();
     public PuzleName playerNearPuzle = PuzleName.NONE;
@@ -36,7 +38,7 @@ public sealed class PuzlesManager : Component
     /// <summary>Completes the puzzle of the current map; a puzzle of another map cannot be completed from here.</summary>
     public void OnCompletePuzle(PuzleName name)
     {
-        var here = GameManager.instance?.CurrentScene() ?? GameScene.MENU;
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         var record = puzles.FirstOrDefault(p => p.scene == here && p.puzleName == name);
         if (record is null)
         {
