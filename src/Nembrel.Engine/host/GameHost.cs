@@ -47,6 +47,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The host being stepped on this thread or async flow, else the one made last there; null when none runs here.</summary>
     public static GameHost? Current => current.Value;
 
+    /// <summary>The current host, for code that only makes sense inside a running game.</summary>
+    public static GameHost Running => Current ?? throw new InvalidOperationException("No game host is running.");
+
     /// <summary>The single instances of this run: managers, events, flags and start requests.</summary>
     public HostRegistry Registry { get; }
     public LogBook LogBook { get; }

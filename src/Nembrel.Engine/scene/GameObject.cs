@@ -12,7 +12,7 @@ public sealed class GameObject
     Scene ownScene;
     bool selfActive = true;
 
-    public GameObject(string name) : this(name, GameHost.Current ?? throw new InvalidOperationException("No game host is running."))
+    public GameObject(string name) : this(name, GameHost.Running)
     {
     }
 

@@ -13,7 +13,7 @@ public static class GameBoot
         public (Vector3 feet, float yaw)? startPose;
     }
 
-    static Requests Current => (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Registry.Get<Requests>();
+    static Requests Current => GameHost.Running.Registry.Get<Requests>();
 
     /// <summary>Puts the player at <paramref name="feet"/> facing <paramref name="yaw"/> degrees at the next map start, instead of the map's own start.</summary>
     public static void RequestStartPose(Vector3 feet, float yaw) => Current.startPose = (feet, yaw);

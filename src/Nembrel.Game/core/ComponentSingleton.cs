@@ -12,7 +12,7 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     static readonly SingletonSlot<T> slot = new();
 
     public static T instance =>
-        slot.FindOrCreate(GameHost.Current ?? throw new InvalidOperationException("No game host is running."), static () => new T());
+        slot.FindOrCreate(GameHost.Running, static () => new T());
 
     public static bool HasInstance => slot.HasInstance;
     public static new bool IsDestroyed => !HasInstance;

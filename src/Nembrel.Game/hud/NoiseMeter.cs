@@ -12,7 +12,7 @@ namespace Nembrel.Game.Hud;
 /// </summary>
 public sealed class NoiseMeter : Component
 {
-    /// <summary>Placeholder until Vorn's hearing exists; the mark is drawn at this loudness.</summary>
+    /// <summary>The mark of a loud noise. Vorn hears by how far a noise carries, so this is a guide, not his threshold.</summary>
     public const float HearingThreshold = 0.5f;
     public const float HoldSeconds = 1f;
     public const float FallSeconds = 1f;

@@ -49,7 +49,7 @@ public abstract class ContainerBehaviour : InteractableItem
     }
 
     static ContainerEvents EventsOfCurrentHost =>
-        (GameHost.Current ?? throw new InvalidOperationException("No game host is running.")).Registry.Get<ContainerEvents>();
+        GameHost.Running.Registry.Get<ContainerEvents>();
 
     ContainerEvents Events => Host.Registry.Get<ContainerEvents>();
 
