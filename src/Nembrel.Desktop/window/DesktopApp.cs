@@ -96,6 +96,7 @@ public sealed class DesktopApp : IDisposable
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last || AutoplayOver()) break;
         }
+        // Quiet: a run may end in the menu, where there is no player.
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, host.Time.frameCount, Nembrel.Game.Player.PlayerController.instance?.transform.position));
         return ReportAutoplay();
     }

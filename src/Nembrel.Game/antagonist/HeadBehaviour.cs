@@ -13,8 +13,8 @@ public sealed class HeadBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other) => Hit(other.gameObject.tag);
 
-    static void Hit(string tag)
+    void Hit(string tag)
     {
-        if (Array.IndexOf(HittingTags, tag) >= 0) VornBehaviour.instance?.OnGetHit(tag);
+        if (Array.IndexOf(HittingTags, tag) >= 0) gameObject.GetComponentInParent<VornBehaviour>()?.OnGetHit(tag);
     }
 }

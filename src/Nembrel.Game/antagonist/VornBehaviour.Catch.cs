@@ -52,7 +52,7 @@ public sealed partial class VornBehaviour
             var at = player.transform.position;
             transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
         }
-        var look = SimpleSmoothMouseLook.instance;
+        var look = SimpleSmoothMouseLook.Required();
         look?.LookVorn();
         var catchCamera = standupState == StandUpState.CROUCH ? cameraPositionCatchPlayerCrouch : cameraPositionCatchPlayer;
         var rig = look?.camTransform ?? player?.mainCam;
@@ -184,7 +184,7 @@ public sealed partial class VornBehaviour
         SetCapsule(true);
         var firstBone = ragdollJoints.Count > 0 ? ragdollJoints[0].rb.transform.position : transform.position;
         if (Host.Physics.Raycast(firstBone, -Vector3.UnitY, out var ground, 1f, layersToCheckDoors, QueryTriggerInteraction.Collide)) Warp(ground.point);
-        else if (VornSceneController.instance?.RandomStartPosition() is { } start) PlaceAt(start);
+        else if (VornSceneController.Required()?.RandomStartPosition() is { } start) PlaceAt(start);
         if (anim is not null) anim.enabled = true;
         foreach (var bone in ragdollJoints)
         {

@@ -170,7 +170,7 @@ public sealed partial class VornBehaviour
 
     public void StartRandomWay()
     {
-        var scene = VornSceneController.instance;
+        var scene = VornSceneController.Required();
         WayPointsZoneBehaviour? zone = null;
         switch (lastTarget)
         {

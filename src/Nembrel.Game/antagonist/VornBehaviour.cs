@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Nembrel.Engine.Animation;
 using Nembrel.Engine.Diagnostics;
@@ -20,6 +21,7 @@ public sealed partial class VornBehaviour : NavMeshAgent, IAnimationEventReceive
 {
     static readonly SingletonSlot<VornBehaviour> slot = new();
     public static VornBehaviour? instance => slot.Instance;
+    public static VornBehaviour? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     /// <summary>He has caught the player in the neighbourhood in this run; nothing clears it. The slingshot's place hangs on it.</summary>
     public static bool trappedPlayerOnBarrio => GameHost.Current is { } run && run.Registry.Get<RunMemory>().caughtInBarrio;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Antagonist;
@@ -10,6 +11,7 @@ public sealed class VornSceneController : Component
 {
     static readonly SingletonSlot<VornSceneController> slot = new();
     public static VornSceneController? instance => slot.Instance;
+    public static VornSceneController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public Transform[] startPositions = [];
     public WayPointsZoneBehaviour? startZone;
@@ -43,7 +45,7 @@ public sealed class VornSceneController : Component
     /// <summary>Activates Vorn, resets him, then puts him in the start zone at one of the start positions.</summary>
     public void StartVornInNewScene()
     {
-        if (VornBehaviour.instance is not { } vorn) return;
+        if (VornBehaviour.Required() is not { } vorn) return;
         vorn.gameObject.SetActive(true);
         vorn.ResetVorn();
         vorn.currentZone = startZone;
@@ -54,7 +56,7 @@ public sealed class VornSceneController : Component
     {
         registered = null;
         refused.Clear();
-        if (VornBehaviour.instance is not { } vorn) return;
+        if (VornBehaviour.Required() is not { } vorn) return;
         vorn.canMove = false;
         vorn.canSearch = false;
         vorn.StopAllRoutines();
@@ -67,12 +69,15 @@ public sealed class VornSceneController : Component
     /// <summary>Any accessible registered zone but Vorn's own; his own when there is none; none while he is inactive.</summary>
     public WayPointsZoneBehaviour? GetRandomZone()
     {
-        if (VornBehaviour.instance is not { gameObject.activeInHierarchy: true } vorn) return null;
+        if (VornBehaviour.Required() is not { gameObject.activeInHierarchy: true } vorn) return null;
         return PickAccessible(zones, vorn.currentZone);
     }
 
-    public WayPointsZoneBehaviour? GetRandomZoneConnection(WayPointsZoneBehaviour? zone) =>
-        zone is null ? VornBehaviour.instance?.currentZone : PickAccessible(zone.connectedZones, VornBehaviour.instance?.currentZone);
+    public WayPointsZoneBehaviour? GetRandomZoneConnection(WayPointsZoneBehaviour? zone)
+    {
+        var current = VornBehaviour.Required()?.currentZone;
+        return zone is null ? current : PickAccessible(zone.connectedZones, current);
+    }
 
     public static bool AreConnectedZones(WayPointsZoneBehaviour? zone1, WayPointsZoneBehaviour? zone2) =>
         zone1 is not null && zone2 is not null && zone1.connectedZones.Contains(zone2);

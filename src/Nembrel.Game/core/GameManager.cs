@@ -312,7 +312,7 @@ public sealed class GameManager : Component
         // The resets of hints, the back-to-menu advertisement and the menu music join here as those systems arrive.
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
-            Levels.TutorialController.instance?.ResetData();
+            Levels.TutorialController.Required()?.ResetData();
             World.InteractableItemsManager.Required()?.ResetData();
             World.PuzlesManager.Required()?.ResetData();
             Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
@@ -332,7 +332,7 @@ public sealed class GameManager : Component
     }
 
     // Every scene after the menu finishes through here, and the cutscene scenes have no gameplay controller.
-    public void OnGameplaySceneFinished() => GamePlayController.instance?.OnCloseGameplayScene();
+    public void OnGameplaySceneFinished() => GamePlayController.Required()?.OnCloseGameplayScene();
 
     public void OnEndMusicMenu() { }
 

@@ -57,7 +57,7 @@ public class GamePlayController : Component
     /// <summary>Named animations the flow can run by name, such as the closing sequence's.</summary>
     readonly Dictionary<string, Func<IEnumerator>> animations = new(StringComparer.Ordinal);
 
-    protected GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("A map was started without the game manager.");
+    protected GameManager Manager => GameManager.Required() ?? throw new InvalidOperationException("A map was started without the game manager.");
 
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
 
@@ -81,8 +81,9 @@ public class GamePlayController : Component
         gameCamera = SimpleSmoothMouseLook.instance;
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
+        // Quiet: a map without item places (the cellar) has no holders.
         var holders = ItemHolderSceneController.instance?.Initialize() ?? Array.Empty<ItemHolderBehaviour>();
-        arrived = TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene);
+        arrived = TransitionManager.Required() is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene);
         if (arrived)
         {
             InteractableItemsManager.Required()?.Initialize(scene, holders, false);
@@ -104,9 +105,9 @@ public class GamePlayController : Component
     /// <summary>The first map of a new game: the lives of the mode.</summary>
     public void OnStartGame()
     {
-        VanTravelController.instance?.OnStartGameplay();
+        VanTravelController.Required()?.OnStartGameplay();
         controller?.InitializeOnStartGame();
-        if (StartsVornWithNewGame) VornSceneController.instance?.StartVornInNewScene();
+        if (StartsVornWithNewGame) Patrol?.StartVornInNewScene();
         PlayerSceneController.Required()?.StartPlayerInNewScene();
         StartLook();
         PuzlesManager.Required()?.OnStartGame();
@@ -125,6 +126,11 @@ public class GamePlayController : Component
     /// would; the neighbourhood instead waits for its waking zone or the tutorial.
     /// </summary>
     protected virtual bool StartsVornWithNewGame => true;
+
+    /// <summary>Whether Vorn patrols this map; the game-over cellar is the one map without him.</summary>
+    protected virtual bool HasVorn => true;
+
+    VornSceneController? Patrol => HasVorn ? VornSceneController.Required() : null;
 
     /// <summary>The player gets out of the van on an arrival; a new game starts at the map's own start.</summary>
     public virtual bool PlayerStartsAtVan => arrived;
@@ -180,9 +186,9 @@ public class GamePlayController : Component
         LogInfo("After enter cut scene - " + scene);
         // The view is back before anything is placed, so what follows finds it on.
         gameCamera?.gameObject.SetActive(true);
-        VornSceneController.instance?.StartVornInNewScene();
+        Patrol?.StartVornInNewScene();
         PlayerSceneController.Required()?.StartPlayerInNewScene();
-        VanTravelController.instance?.OnArriveToLocation();
+        VanTravelController.Required()?.OnArriveToLocation();
         GameUIManager.Required()?.Initialize();
         skipIntro = false;
         GameUIManager.Required()?.HideSkipButton();
@@ -213,7 +219,7 @@ public class GamePlayController : Component
             Engine.Diagnostics.Log.Warning(nameof(GamePlayController), $"A journey to {destination} was asked for while the map is already being left; ignored.");
             return;
         }
-        VanTravelController.instance?.OnStartTravel();
+        VanTravelController.Required()?.OnStartTravel();
         StartRoutine(LeaveScenarioCutScene(Manager.GetSceneID(destination)));
     }
 
@@ -243,7 +249,7 @@ public class GamePlayController : Component
         OnFinalizeGameplay();
         GameUIManager.Required()?.HideGameUI();
         GameUIManager.Required()?.ShowSkipButton();
-        VanSceneBehaviour.instance?.CloseDoorsBeforeLeaving();
+        VanSceneBehaviour.Required()?.CloseDoorsBeforeLeaving();
         if (controller is not null) controller.canMove = false;
         if (gameCamera is not null)
         {
@@ -263,9 +269,9 @@ public class GamePlayController : Component
     public virtual void OnFinalizeGameplay()
     {
         LogInfo("OnFinalizeGameplay");
-        VornSceneController.instance?.PrepareVornForChangeScene();
+        Patrol?.PrepareVornForChangeScene();
         PlayerSceneController.Required()?.PreparePlayerForChangeScene();
-        VanTravelController.instance?.OnLeaveLocation();
+        VanTravelController.Required()?.OnLeaveLocation();
         InteractableItemsManager.Required()?.FinishGameplayScene();
     }
 
@@ -317,11 +323,7 @@ public class GamePlayController : Component
     /// <summary>The map in the van was read: the player stands still and chooses where to go.</summary>
     public void OnShowMapSelection()
     {
-        if (SelectMapWindowController.instance is null)
-        {
-            Engine.Diagnostics.Log.Error(nameof(GamePlayController), $"{scene} has no map window; the map cannot be read here.");
-            return;
-        }
+        if (SelectMapWindowController.Required() is null) return;
         SetPlayerFree(false);
         // The map takes the whole view; the play buttons come back with the way back.
         GameUIManager.Required()?.HideGameUI();
@@ -508,7 +510,7 @@ public class GamePlayController : Component
         GameplayPauseController.Required()?.OnContinue();
     }
 
-    static bool SceneChanging => TransitionManager.instance is { loading: true };
+    static bool SceneChanging => TransitionManager.Required() is { loading: true };
 
     /// <summary>
     /// Leaves for the menu, unless the map is already being left: a second way out would finalise the map
@@ -542,7 +544,7 @@ public class GamePlayController : Component
     /// </summary>
     protected override void OnApplicationPause(bool pause)
     {
-        if (!pause || TransitionManager.instance is not { loading: false } transition) return;
+        if (!pause || TransitionManager.Required() is not { loading: false } transition) return;
         if (transition.currentLoadedScene is not { } loaded || !GameSceneIndex.IsMap(loaded.buildIndex)) return;
         if (GameplayPauseController.instance is { paused: true }) return;
         OnPauseGameplay();

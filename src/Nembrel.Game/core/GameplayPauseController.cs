@@ -44,7 +44,7 @@ public sealed class GameplayPauseController : Component
             diary.CloseWindow();
             return;
         }
-        if (TransitionManager.instance is { loading: true } || GamePlayController.instance is not { } controller) return;
+        if (TransitionManager.Required() is { loading: true } || GamePlayController.instance is not { } controller) return;
         // The key pauses only where the HUD's button could: not while the HUD is hidden (a departure, an
         // attack, the map window) nor while the tutorial holds the button back.
         if (!paused && Hud.GameUIManager.Required()?.pauseButton is not { activeInHierarchy: true }) return;
@@ -58,7 +58,7 @@ public sealed class GameplayPauseController : Component
         window?.SetActive(true);
         Host.Time.timeScale = 0f;
         Host.Audio.PauseAll();
-        if (lifeAmountText is not null && GameManager.instance is { } manager) lifeAmountText.text = manager.currentLifes.ToString();
+        if (lifeAmountText is not null && GameManager.Required() is { } manager) lifeAmountText.text = manager.currentLifes.ToString();
     }
 
     public void OnExitPause()

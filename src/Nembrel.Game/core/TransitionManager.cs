@@ -66,7 +66,7 @@ public sealed class TransitionManager : Component
     public static SceneType GetSceneType(int id) => GameSceneIndex.TypeOf(id);
 
     // Nothing is said on the way to the menu or home: the list puts both before every other map.
-    bool ShowsMessages => targetScene > GameSceneIndex.Of(GameScene.BARRIO) && GameManager.instance is not { gameCompleted: true };
+    bool ShowsMessages => targetScene > GameSceneIndex.Of(GameScene.BARRIO) && GameManager.Required() is not { gameCompleted: true };
 
     public void FadeOut(int sceneIndex, float duration)
     {
@@ -126,7 +126,7 @@ public sealed class TransitionManager : Component
         if (gameplayMessage is { gameObject.activeSelf: true }) FadeText(gameplayMessage, 0f, 2f, 1f);
         if (lifesLeftMessage is { gameObject.activeSelf: true }) FadeGroup(lifesLeftMessage, 0f, 2f, 1f);
         // Every arrival away from the neighbourhood briefly shows the lives left.
-        else if (GameManager.instance is { gameover: false }) ShowLives(0f, 1f, 1f, startAlpha: 1f);
+        else if (GameManager.Required() is { gameover: false }) ShowLives(0f, 1f, 1f, startAlpha: 1f);
     }
 
     void ShowLives(float alpha, float duration, float delay, float startAlpha = 0f)
@@ -179,9 +179,11 @@ public sealed class TransitionManager : Component
     {
         LogInfo("Fade Out finished");
         int current = Host.Scenes.activeScene.buildIndex;
+        // Quiet: the logo fades out before the configuration scene has made the game manager.
         var manager = GameManager.instance;
         if (current == GameSceneIndex.Menu) manager?.OnMenuSceneFinished();
-        else if (GameSceneIndex.IsAfterMenu(current)) manager?.OnGameplaySceneFinished();
+        // The cutscenes between maps have no gameplay controller to close.
+        else if (GameSceneIndex.IsMap(current)) manager?.OnGameplaySceneFinished();
         previousScene = current;
         if (GameSceneIndex.TypeOf(current) == SceneType.GAMEPLAY && manager is { gameCompleted: false }
             && manager.GetCutSceneBySomeCriteria(previousScene, targetScene) != -1)
@@ -221,7 +223,7 @@ public sealed class TransitionManager : Component
         if (index == GameSceneIndex.Logo) return;
         if (index == GameSceneIndex.Configuration)
         {
-            if (GameBoot.TakeStartMap() is not { } map || GameManager.instance is not { } manager) Host.Scenes.LoadScene(GameSceneIndex.Menu);
+            if (GameBoot.TakeStartMap() is not { } map || GameManager.Required() is not { } manager) Host.Scenes.LoadScene(GameSceneIndex.Menu);
             else if (map == GameScene.CUTSCENES) StartOnTheFirstDrive();
             else manager.StartNewGame(map);
             return;
@@ -234,7 +236,7 @@ public sealed class TransitionManager : Component
         else if (GameSceneIndex.IsMap(index)) GameManager.Required()?.OnGameplaySceneLoaded();
         // A scene that leaves as soon as it loads keeps the cover down instead of lifting it over the new fade-out.
         if (fadeOutsAsked == asked) FadeIn(FadeInDuration);
-        if (index == GameSceneIndex.Cutscenes && GameManager.instance is { } m)
+        if (index == GameSceneIndex.Cutscenes && GameManager.Required() is { } m)
             Host.Scenes.FindFirst<CutSceneBetweenScenesBehaviour>()?.SetCutScene(m.GetCutSceneBySomeCriteria(previousScene, targetScene));
     }
 }

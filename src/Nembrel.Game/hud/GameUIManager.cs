@@ -108,7 +108,7 @@ public sealed class GameUIManager : Component
     /// <summary>HUD alpha follows the transparency setting: 0 is opaque.</summary>
     public void OnUpdateInterface()
     {
-        if (GameManager.instance is not { } manager) return;
+        if (GameManager.Required() is not { } manager) return;
         float alpha = 1f - manager.interfaceTransparency;
         if (interfaceGroup is not null) interfaceGroup.alpha = alpha;
         if (hintsButtonGroup is not null) hintsButtonGroup.alpha = alpha;
@@ -116,7 +116,7 @@ public sealed class GameUIManager : Component
 
     public void UpdateJoystickSize()
     {
-        if (joystick is null || GameManager.instance is not { } manager) return;
+        if (joystick is null || GameManager.Required() is not { } manager) return;
         joystick.sizeDelta = defaultJoystickSize * manager.joystick_size;
         Host.Scenes.FindFirst<Input.VirtualJoystick>()?.ApplySize(manager.joystick_size);
     }
@@ -132,7 +132,7 @@ public sealed class GameUIManager : Component
 
     public void UpdateLives()
     {
-        if (livesText is not null && GameManager.instance is { } manager) livesText.text = manager.currentLifes.ToString();
+        if (livesText is not null && GameManager.Required() is { } manager) livesText.text = manager.currentLifes.ToString();
     }
 
     /// <summary>The carried item's name by the drop button, so the player sees what is in his hand.</summary>
@@ -336,7 +336,7 @@ public sealed class GameUIManager : Component
     public void ShowSkipButton()
     {
         LogInfo("Show Skip button");
-        if (GameManager.instance is { gameCompleted: true }) return;
+        if (GameManager.Required() is { gameCompleted: true }) return;
         skipIntroButton?.SetActive(true);
     }
 
@@ -367,14 +367,14 @@ public sealed class GameUIManager : Component
         PlayerController.Required()?.currentItem?.gameObject.SetActive(true);
     }
 
-    public void OnShowMapSelectionUI() => SelectMapWindowController.instance?.ShowWindow();
+    public void OnShowMapSelectionUI() => SelectMapWindowController.Required()?.ShowWindow();
 
-    public void OnCloseMapSelectionUI() => SelectMapWindowController.instance?.CloseWindow();
+    public void OnCloseMapSelectionUI() => SelectMapWindowController.Required()?.CloseWindow();
 
     /// <summary>A map was clicked; once the window closes for the journey, the map is left without HUD or message.</summary>
     public void OnSelectMap(object? item)
     {
-        if (SelectMapWindowController.instance?.ClickedMapItem(item) != true) return;
+        if (SelectMapWindowController.Required()?.ClickedMapItem(item) != true) return;
         OnDisableRadar();
         HideGameUI();
         MessagesManager.Required()?.ForceHideMessage();

@@ -7,7 +7,7 @@ public sealed class SoundCaptionSlider : SettingSlider
 {
     public SoundCaptionScale scale;
 
-    protected override float Read()
+    protected override float? Read()
     {
         var settings = SoundCaptionSettings.For(Host);
         return scale == SoundCaptionScale.Size ? settings.Size : settings.Background;

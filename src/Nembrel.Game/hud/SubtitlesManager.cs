@@ -48,7 +48,7 @@ public sealed class SubtitlesManager : Component
     /// <summary>The stored scale of both lines' font size.</summary>
     public float subtitleSize { get; private set; } = DefaultSize;
 
-    static bool SubtitlesOn => GameManager.instance is { subtitlesEnabled: true };
+    static bool SubtitlesOn => GameManager.Required() is { subtitlesEnabled: true };
 
     public bool IsShowing => main.IsShowing;
     public bool IsSecondaryShowing => secondary.IsShowing;

@@ -12,7 +12,7 @@ public sealed class BindingRow : Component
     public InputAction action;
     public Text? bindingText;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(() => ControlsWindowController.instance?.BeginRebind(this));
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(() => ControlsWindowController.Required()?.BeginRebind(this));
 
     public void Show(bool waitingForKey)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Menus;
@@ -13,6 +14,7 @@ public sealed class ControlsWindowController : WindowController
 {
     static readonly SingletonSlot<ControlsWindowController> slot = new();
     public static ControlsWindowController? instance => slot.Instance;
+    public static ControlsWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<BindingRow> rows = new();
 

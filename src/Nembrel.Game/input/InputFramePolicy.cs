@@ -27,5 +27,5 @@ public static class InputFramePolicy
         // first step lets him look about before he may walk.
         && GamePlayController.instance is { gameplayState: GameplayState.Starting or GameplayState.Playing }
         && (PlayerController.instance is { canMove: true } || SimpleSmoothMouseLook.instance is { canLook: true, gameObject.activeInHierarchy: true })
-        && TransitionManager.instance is not { loading: true };
+        && TransitionManager.Required() is not { loading: true };
 }

@@ -66,8 +66,8 @@ public sealed class CutSceneBetweenScenesBehaviour : Component
 
     void NextMap()
     {
-        var manager = GameManager.instance;
-        var transition = TransitionManager.instance;
+        var manager = GameManager.Required();
+        var transition = TransitionManager.Required();
         if (manager is null || transition is null) return;
         var record = manager.cutScenes.FirstOrDefault(c => c.cutSceneID == playingID);
         if (record is null)

@@ -6,4 +6,6 @@ namespace Nembrel.Game.Levels;
 public sealed class GameplayControllerGameOver1 : GamePlayController
 {
     public GameplayControllerGameOver1() => scene = GameScene.GAMEOVER1;
+
+    protected override bool HasVorn => false;
 }

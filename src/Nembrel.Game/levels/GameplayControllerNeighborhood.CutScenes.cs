@@ -170,7 +170,7 @@ public sealed partial class GameplayControllerNeighborhood
         ShowVornItemsOnceCompleted();
         (controller ?? Player.PlayerController.instance)?.gameObject.SetActive(false);
         (gameCamera ?? Player.SimpleSmoothMouseLook.instance)?.gameObject.SetActive(false);
-        VornBehaviour.instance?.gameObject.SetActive(false);
+        VornBehaviour.Required()?.gameObject.SetActive(false);
         van_gameplay?.SetActive(false);
         UpdateFog(true, 13f, 18f);
         var ending = finalAnimation;

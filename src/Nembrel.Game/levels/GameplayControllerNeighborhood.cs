@@ -68,7 +68,7 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
     {
         base.OnStartTutorial();
         if (room_window?.GetComponent<Collider>() is { } pane) pane.enabled = false;
-        TutorialController.instance?.OnStartTutorial();
+        TutorialController.Required()?.OnStartTutorial();
     }
 
     public override void OnTakePuzleItem(PuzleItemBehaviour item)
@@ -146,7 +146,7 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
                     TutorialController.EndIfCurrent(TutorialStepName.PLACE_MAP);
                 }
                 useMapAction?.SetActive(false);
-                VanBehaviour.instance?.EnableMap();
+                VanBehaviour.Required()?.EnableMap();
                 break;
             case PuzleName.PLACE_MANTAS:
                 useMantasPuzleAction?.SetActive(false);

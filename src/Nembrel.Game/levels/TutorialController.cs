@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
@@ -18,6 +19,7 @@ public sealed class TutorialController : Component
 {
     static readonly SingletonSlot<TutorialController> slot = new();
     public static TutorialController? instance => slot.Instance;
+    public static TutorialController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public const string OutOfOrderError = "Ha terminado un paso del tutorial que no tocaba";
     public const string PlaceMapSecondMessage = "tutorial_message_11_2";
@@ -32,7 +34,7 @@ public sealed class TutorialController : Component
     public TutorialStep? currentStep => currentStepID >= 0 && currentStepID < steps.Count ? steps[currentStepID] : null;
 
     /// <summary>Whether the tutorial runs: the game manager's tutorial setting is on.</summary>
-    public static bool IsRunning => GameManager.instance is { tutorialEnabled: true };
+    public static bool IsRunning => GameManager.Required() is { tutorialEnabled: true };
 
     /// <summary>Whether the tutorial runs, has been started, and <paramref name="step"/> is its current step.</summary>
     public static bool IsCurrent(TutorialStepName step) => IsRunning && instance is { started: true } t && t.currentStep?.stepName == step;
@@ -168,7 +170,7 @@ public sealed class TutorialController : Component
     void WakeVorn()
     {
         if (Host.Scenes.FindFirst<WayPointsZoneEnableVorn>(includeInactive: true) is { } zone) zone.vornEnabled = true;
-        VornSceneController.instance?.StartVornInNewScene();
+        VornSceneController.Required()?.StartVornInNewScene();
     }
 
     static void SetPlayerCanMove(bool on)

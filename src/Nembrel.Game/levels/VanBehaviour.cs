@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
 
@@ -8,6 +9,7 @@ public sealed class VanBehaviour : Component
 {
     static readonly SingletonSlot<VanBehaviour> slot = new();
     public static VanBehaviour? instance => slot.Instance;
+    public static VanBehaviour? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public GameObject? map;
     public bool enableMapOnAwake;

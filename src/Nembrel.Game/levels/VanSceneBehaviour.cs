@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
 using Nembrel.Game.World;
@@ -9,6 +10,7 @@ public sealed class VanSceneBehaviour : Component
 {
     static readonly SingletonSlot<VanSceneBehaviour> slot = new();
     public static VanSceneBehaviour? instance => slot.Instance;
+    public static VanSceneBehaviour? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public Transform? playerStartPosition;
     public DoubleDoor? door;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
@@ -15,6 +16,7 @@ public sealed class VanTravelController : Component
 {
     static readonly SingletonSlot<VanTravelController> slot = new();
     public static VanTravelController? instance => slot.Instance;
+    public static VanTravelController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<VanItem> items = new();
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Menus;
@@ -7,6 +8,7 @@ public sealed class AccessibilityWindowController : WindowController
 {
     static readonly SingletonSlot<AccessibilityWindowController> slot = new();
     public static AccessibilityWindowController? instance => slot.Instance;
+    public static AccessibilityWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
     protected override void OnDestroy() => slot.Unregister(this);

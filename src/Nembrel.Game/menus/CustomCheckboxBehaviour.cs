@@ -40,7 +40,7 @@ public class CustomCheckboxBehaviour : Component
 
     public void Refresh()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Required();
         isEnabled = manager is not null && manager.GetSettingsValue(checkBoxType) == enabledValue;
         UpdateEvents();
         UpdateGraphics();

@@ -7,7 +7,7 @@ public sealed class CustomSlider : SettingSlider
 {
     public SliderType sliderType;
 
-    protected override float Read() => GameManager.instance!.GetSettingsValue(sliderType);
+    protected override float? Read() => GameManager.Required()?.GetSettingsValue(sliderType);
 
     protected override void Store(float value) => GameManager.Required()?.SetSettingsValue(sliderType, value);
 

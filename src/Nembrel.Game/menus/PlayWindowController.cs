@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
@@ -12,6 +13,7 @@ public sealed class PlayWindowController : WindowController
 {
     static readonly SingletonSlot<PlayWindowController> slot = new();
     public static PlayWindowController? instance => slot.Instance;
+    public static PlayWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<GameModeButton> gameModeButtons = new();
     public Transform? backgroundContent;
@@ -26,12 +28,12 @@ public sealed class PlayWindowController : WindowController
     public override void ShowWindow()
     {
         base.ShowWindow();
-        if (GameManager.instance is { } manager) OnSelectGameMode(manager.selectedGameMode, true);
+        if (GameManager.Required() is { } manager) OnSelectGameMode(manager.selectedGameMode, true);
     }
 
     public void OnSelectGameMode(GameMode selectedGameMode, bool forceSelect)
     {
-        if (GameManager.instance is not { } manager) return;
+        if (GameManager.Required() is not { } manager) return;
         if (!forceSelect && selectedGameMode == manager.selectedGameMode) return;
         manager.OnChangeSelectedGameMode(selectedGameMode);
 
@@ -48,7 +50,7 @@ public sealed class PlayWindowController : WindowController
     }
 
     public GameModeButton? GetCurrentGameModeButton() =>
-        GameManager.instance is { } manager ? gameModeButtons.FirstOrDefault(b => b.gameMode == manager.selectedGameMode) : null;
+        GameManager.Required() is { } manager ? gameModeButtons.FirstOrDefault(b => b.gameMode == manager.selectedGameMode) : null;
 
     static void Place(GameModeButton modeButton, Transform? layer, Color tint)
     {

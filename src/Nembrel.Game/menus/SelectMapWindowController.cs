@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
@@ -21,6 +22,7 @@ public sealed class SelectMapWindowController : WindowController
 
     static readonly SingletonSlot<SelectMapWindowController> slot = new();
     public static SelectMapWindowController? instance => slot.Instance;
+    public static SelectMapWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<MapData>? mapDataItems;
     public Text? lifesCountText;

@@ -11,7 +11,8 @@ public abstract class SettingSlider : Component
 {
     Slider? slider;
 
-    protected abstract float Read();
+    /// <summary>The stored value, or null when there is nothing to read it from (the slider keeps its own).</summary>
+    protected abstract float? Read();
     protected abstract void Store(float value);
     /// <summary>What a drag shows before it is stored; nothing by default.</summary>
     protected virtual void Preview(float value) { }
@@ -26,8 +27,8 @@ public abstract class SettingSlider : Component
 
     protected override void OnEnable()
     {
-        if (slider is null || Core.GameManager.instance is null) return;
-        slider.SetValueWithoutNotify(Read());
+        if (slider is null || Read() is not { } value) return;
+        slider.SetValueWithoutNotify(value);
     }
 
     void OnValueChanged(float value)

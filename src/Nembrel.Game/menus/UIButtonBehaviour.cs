@@ -38,5 +38,5 @@ public class UIButtonBehaviour : Component
         if (triggerEvent == ButtonTriggerEvent.PRESS) OnClickUIButton();
     }
 
-    public virtual void OnClickUIButton() => UIEventsManager.instance?.OnClickedUI(eventName, itemRef, soundName);
+    public virtual void OnClickUIButton() => UIEventsManager.Required()?.OnClickedUI(eventName, itemRef, soundName);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
@@ -15,6 +16,7 @@ public sealed class UIEventsManager : Component
 {
     static readonly SingletonSlot<UIEventsManager> slot = new();
     public static UIEventsManager? instance => slot.Instance;
+    public static UIEventsManager? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     protected override void Awake() => slot.RegisterLatest(this, persistent: true);
     protected override void OnDestroy() => slot.Unregister(this);
@@ -29,42 +31,42 @@ public sealed class UIEventsManager : Component
         }
         switch (key.ToLowerInvariant())
         {
-            case "playsettings_clickopen": PlayWindowController.instance?.ShowWindow(); break;
-            case "playsettings_clickclose": PlayWindowController.instance?.CloseWindow(); break;
-            case "playsettings_select_ghostmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.GHOST, false); break;
-            case "playsettings_select_normalmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.NORMAL, false); break;
-            case "playsettings_select_hardmode": PlayWindowController.instance?.OnSelectGameMode(GameMode.HARD, false); break;
-            case "playsettings_select_extrememode": PlayWindowController.instance?.OnSelectGameMode(GameMode.EXTREME, false); break;
+            case "playsettings_clickopen": PlayWindowController.Required()?.ShowWindow(); break;
+            case "playsettings_clickclose": PlayWindowController.Required()?.CloseWindow(); break;
+            case "playsettings_select_ghostmode": PlayWindowController.Required()?.OnSelectGameMode(GameMode.GHOST, false); break;
+            case "playsettings_select_normalmode": PlayWindowController.Required()?.OnSelectGameMode(GameMode.NORMAL, false); break;
+            case "playsettings_select_hardmode": PlayWindowController.Required()?.OnSelectGameMode(GameMode.HARD, false); break;
+            case "playsettings_select_extrememode": PlayWindowController.Required()?.OnSelectGameMode(GameMode.EXTREME, false); break;
             case "playsettings_clickplay":
-                FirstMenuController.instance?.OnLoadGame();
-                PlayWindowController.instance?.CloseWindow();
+                FirstMenuController.Required()?.OnLoadGame();
+                PlayWindowController.Required()?.CloseWindow();
                 break;
-            case "menusettings_clickopen": MenuSettingsWindowController.instance?.ShowWindow(); break;
-            case "menusettings_clickclose": MenuSettingsWindowController.instance?.CloseWindow(); break;
-            case "menusettings_clickprivacy": MenuSettingsWindowController.instance?.OpenPrivacyURL(); break;
-            case "accessibility_clickopen": AccessibilityWindowController.instance?.ShowWindow(); break;
-            case "accessibility_clickclose": AccessibilityWindowController.instance?.CloseWindow(); break;
-            case "controls_clickopen": ControlsWindowController.instance?.ShowWindow(); break;
-            case "controls_clickclose": ControlsWindowController.instance?.CloseWindow(); break;
-            case "controls_clickreset": ControlsWindowController.instance?.ResetToDefaults(); break;
-            case "languagesettings_clickopen": LanguageWindowController.instance?.ShowWindow(); break;
-            case "languagesettings_clickclose": LanguageWindowController.instance?.CloseWindow(); break;
-            case "click_quarrow": MenuSettingsWindowController.instance?.OpenQuarrowGames(); break;
-            case "click_merch": MenuSettingsWindowController.instance?.OpenMerchandisingShop(); break;
-            case "click_youtube": MenuSettingsWindowController.instance?.OpenYoutubeURL(); break;
-            case "click_discord": MenuSettingsWindowController.instance?.OpenDiscordURL(); break;
-            case "click_twitter": MenuSettingsWindowController.instance?.OpenTwitterURL(); break;
-            case "click_facebook": MenuSettingsWindowController.instance?.OpenFacebookURL(); break;
-            case "click_instagram": MenuSettingsWindowController.instance?.OpenInstagramURL(); break;
+            case "menusettings_clickopen": MenuSettingsWindowController.Required()?.ShowWindow(); break;
+            case "menusettings_clickclose": MenuSettingsWindowController.Required()?.CloseWindow(); break;
+            case "menusettings_clickprivacy": MenuSettingsWindowController.Required()?.OpenPrivacyURL(); break;
+            case "accessibility_clickopen": AccessibilityWindowController.Required()?.ShowWindow(); break;
+            case "accessibility_clickclose": AccessibilityWindowController.Required()?.CloseWindow(); break;
+            case "controls_clickopen": ControlsWindowController.Required()?.ShowWindow(); break;
+            case "controls_clickclose": ControlsWindowController.Required()?.CloseWindow(); break;
+            case "controls_clickreset": ControlsWindowController.Required()?.ResetToDefaults(); break;
+            case "languagesettings_clickopen": LanguageWindowController.Required()?.ShowWindow(); break;
+            case "languagesettings_clickclose": LanguageWindowController.Required()?.CloseWindow(); break;
+            case "click_quarrow": MenuSettingsWindowController.Required()?.OpenQuarrowGames(); break;
+            case "click_merch": MenuSettingsWindowController.Required()?.OpenMerchandisingShop(); break;
+            case "click_youtube": MenuSettingsWindowController.Required()?.OpenYoutubeURL(); break;
+            case "click_discord": MenuSettingsWindowController.Required()?.OpenDiscordURL(); break;
+            case "click_twitter": MenuSettingsWindowController.Required()?.OpenTwitterURL(); break;
+            case "click_facebook": MenuSettingsWindowController.Required()?.OpenFacebookURL(); break;
+            case "click_instagram": MenuSettingsWindowController.Required()?.OpenInstagramURL(); break;
             case "rate_clickevent": GameManager.Required()?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.Required()?.OnClickChapterOne(); break;
             case "interact_clickbutton": GamePlayController.Required()?.OnClickInteract(); break;
             case "hide_clickbutton": GamePlayController.Required()?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.Required()?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.Required()?.OnClickDrop(); break;
-            case "nextpage_clickevent": VornDiaryWindowController.instance?.OnClickNext(); break;
-            case "previouspage_clickevent": VornDiaryWindowController.instance?.OnClickPrevious(); break;
-            case "closediary_clickevent": VornDiaryWindowController.instance?.CloseWindow(); break;
+            case "nextpage_clickevent": VornDiaryWindowController.Required()?.OnClickNext(); break;
+            case "previouspage_clickevent": VornDiaryWindowController.Required()?.OnClickPrevious(); break;
+            case "closediary_clickevent": VornDiaryWindowController.Required()?.CloseWindow(); break;
             case "mapselection_clickitem": GamePlayController.Required()?.OnSelectMap(item); break;
             case "mapselection_back": GamePlayController.Required()?.OnCloseMapSelectionUI(); break;
             case "pause_clickbutton": GamePlayController.Required()?.OnClickPauseButton(); break;

@@ -29,7 +29,7 @@ public sealed class PlayerSceneController : Component
     public void StartPlayerInNewScene()
     {
         controller = PlayerController.instance;
-        var start = GamePlayController.instance is { PlayerStartsAtVan: true } && Levels.VanSceneBehaviour.instance?.playerStartPosition is { } atVan
+        var start = GamePlayController.Required() is { PlayerStartsAtVan: true } && Levels.VanSceneBehaviour.Required()?.playerStartPosition is { } atVan
             ? atVan
             : startPosition;
         if (controller is null || start is null) return;

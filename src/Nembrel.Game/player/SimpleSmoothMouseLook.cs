@@ -51,7 +51,7 @@ public sealed class SimpleSmoothMouseLook : Component
 
     public void UpdateSensibility()
     {
-        if (GameManager.instance is { } manager) sensivityValue = manager.sensibility;
+        if (GameManager.Required() is { } manager) sensivityValue = manager.sensibility;
     }
 
     /// <summary>
@@ -72,7 +72,7 @@ public sealed class SimpleSmoothMouseLook : Component
     public void LookVorn()
     {
         canLook = false;
-        if (Antagonist.VornBehaviour.instance?.eyesTrans is not { } vornEyes) return;
+        if (Antagonist.VornBehaviour.Required()?.eyesTrans is not { } vornEyes) return;
         var rig = camTransform ?? transform;
         rig.LookAt(vornEyes.position);
         desiredX = ViewAngles.YawOf(rig.forward);

@@ -1,3 +1,4 @@
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Game.Antagonist;
 using System.Numerics;
 using Nembrel.Engine.Host;
@@ -112,7 +113,9 @@ public sealed class GameSession : IDisposable
     {
         bool settled = Host.RunUntil(() => SceneIndex == sceneIndex && TransitionManager.instance is { loading: false } t
             && t.fadeBackground is { color.a: 0f }, (int)(maxSeconds * 60));
-        Assert.True(settled, $"scene {sceneIndex} did not settle; the active scene is {SceneIndex}");
+        if (settled) return;
+        var errors = Host.LogBook.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.ToString()).TakeLast(5);
+        Assert.Fail($"scene {sceneIndex} did not settle; the active scene is {SceneIndex}. Last errors:\n{string.Join("\n", errors)}");
     }
 
     public static GameSession AtMenu(IKeyValueStore? store = null, string systemLanguage = "English")

@@ -56,6 +56,7 @@ public sealed class TutorialYard : IDisposable
     public static readonly Vector3 CrateFront = new(-6f, 0f, -3.4f);
     static readonly Vector3 Crate = new(-6f, 0.6f, -4f);
     static readonly Vector3 VornGarden = new(0f, 0f, 12f);
+    static readonly Vector3 VanParking = new(14f, 0f, -14f);
 
     public readonly GameSession Game;
 
@@ -78,6 +79,8 @@ public sealed class TutorialYard : IDisposable
         var lawn = Greybox.Box(ctx, "Lawn", Lawn + new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), Surface.ColorOf(Surface.Grass));
         lawn.AddComponent<ReachFloorTrigger>();
         Markers.Hide(ctx, "Crate", Crate, Facing.South);
+        // The map is left in the van, as the first map is.
+        Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: Start, mapOnAwake: false);
         Patrol.Navigation(ctx);
         var garden = Patrol.Zone<WayPointsZoneEnableVorn>(ctx, "VornGarden", VornGarden, new Vector2(8f, 6f), VornGarden + new Vector3(-2f, 0f, 0f), VornGarden + new Vector3(2f, 0f, 0f));
         Patrol.Controller(ctx, garden, VornGarden);

@@ -96,11 +96,11 @@ public sealed class VornSoak
         int index = GameSceneIndex.Of(map);
         // A new game first fades out of the map it is in; the settled map must be the one it loads.
         host.RunFrames(2);
-        if (!host.RunUntil(() => host.Scenes.activeScene.buildIndex == index && TransitionManager.instance is { loading: false }
+        if (!host.RunUntil(() => host.Scenes.activeScene.buildIndex == index && TransitionManager.Required() is { loading: false }
                 && GamePlayController.instance is not null, (int)(SettleSeconds * 60)))
             return $"{map} did not settle within {SettleSeconds:0} s";
         if (VornBehaviour.instance is not { } vorn) return $"{map} has no Vorn";
-        if (!vorn.gameObject.activeInHierarchy) VornSceneController.instance?.StartVornInNewScene();
+        if (!vorn.gameObject.activeInHierarchy) VornSceneController.Required()?.StartVornInNewScene();
         if (!vorn.gameObject.activeInHierarchy) return $"{map} has a Vorn but nothing starts him";
         watch.Restart();
         return null;

@@ -24,7 +24,7 @@ public sealed class VornDiary : InteractableItem
         if (isOpened)
         {
             // Already reading: a second press must not turn back to the first page.
-            if (VornDiaryWindowController.instance is { IsOpen: false } window) window.ShowWindow();
+            if (VornDiaryWindowController.Required() is { IsOpen: false } window) window.ShowWindow();
             return;
         }
         isOpened = true;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Menus;
@@ -12,6 +13,7 @@ public sealed class VornDiaryWindowController : WindowController
 {
     static readonly SingletonSlot<VornDiaryWindowController> slot = new();
     public static VornDiaryWindowController? instance => slot.Instance;
+    public static VornDiaryWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public GameObject? previousButton;
     public GameObject? nextButton;

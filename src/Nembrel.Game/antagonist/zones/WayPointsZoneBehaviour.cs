@@ -22,7 +22,7 @@ public class WayPointsZoneBehaviour : Component
     /// <summary>A waypoint other than the one Vorn last went to; that one when the zone has no other.</summary>
     public WaypointBehaviour? GetRandomWayPoint()
     {
-        var last = VornBehaviour.instance?.lastWaypoint;
+        var last = VornBehaviour.Required()?.lastWaypoint;
         int others = 0;
         foreach (var w in wps) if (w != last) others++;
         if (others == 0) return last;
@@ -43,7 +43,7 @@ public class WayPointsZoneBehaviour : Component
 
     protected override void Start()
     {
-        VornSceneController.instance?.AddZone(this);
+        VornSceneController.Required()?.AddZone(this);
         if (GetComponent<MeshRenderer>() is { } editingMesh) editingMesh.enabled = false;
         seeConnectedZones = false;
     }

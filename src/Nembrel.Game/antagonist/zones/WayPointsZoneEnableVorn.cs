@@ -13,9 +13,9 @@ public sealed class WayPointsZoneEnableVorn : WayPointsZoneBehaviour
     public override void OnPlayerEntered()
     {
         if (vornEnabled) return;
-        if (VornBehaviour.instance is { gameObject.activeSelf: true }) return;
-        if (GameManager.instance is { tutorialEnabled: true }) return;
+        if (VornBehaviour.Required() is not { gameObject.activeSelf: false }) return;
+        if (GameManager.Required() is { tutorialEnabled: true }) return;
         vornEnabled = true;
-        VornSceneController.instance?.StartVornInNewScene();
+        VornSceneController.Required()?.StartVornInNewScene();
     }
 }

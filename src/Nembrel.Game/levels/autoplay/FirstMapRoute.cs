@@ -39,7 +39,7 @@ public sealed class FirstMapRoute
         Steps = new AutoplayStep[]
         {
             new("open the play window", () => gameStarted || Visible(NormalMode), () => Click(OpenPlay)),
-            new("choose NORMAL", () => gameStarted || (modeChosen && GameManager.instance is { selectedGameMode: GameMode.NORMAL }), ChooseNormal),
+            new("choose NORMAL", () => gameStarted || (modeChosen && GameManager.Required() is { selectedGameMode: GameMode.NORMAL }), ChooseNormal),
             new("play", () => gameStarted, () => Click(Play)),
             new("look around", () => leftHome || !TutorialController.IsCurrent(TutorialStepName.LOOK_AROUND), LookAround),
             new("open the window", () => leftHome || Completed(PuzleName.OPEN_START_ROOM_WINDOW), () => UseAt(Home?.room_window)),
@@ -51,7 +51,7 @@ public sealed class FirstMapRoute
             new("pick up the map", () => leftHome || Carrying(PuzleItemName.MAP) || Completed(PuzleName.PLACE_MAP), () => UseItem(PuzleItemName.MAP)),
             new("put the map in the van", () => leftHome || Completed(PuzleName.PLACE_MAP), () => UseAt(Home?.useMapAction)),
             new("get caught by Vorn", () => leftHome || !getCaughtOnce || Catches > 0, WalkUpToVorn),
-            new("read the map", () => MapWindowOpen || Travelling, () => UseAt(VanBehaviour.instance?.map)),
+            new("read the map", () => MapWindowOpen || Travelling, () => UseAt(VanBehaviour.Required()?.map)),
             new("choose the hut", () => Travelling, ChooseHut),
             new("arrive in the hut", () => InHut, () => { }),
         };
@@ -78,11 +78,11 @@ public sealed class FirstMapRoute
     }
 
     int Scene => host.Scenes.activeScene.buildIndex;
-    bool Settled => TransitionManager.instance is { loading: false, fadeBackground.color.a: 0f };
+    bool Settled => TransitionManager.Required() is { loading: false, fadeBackground.color.a: 0f };
     static GameplayControllerNeighborhood? Home => GamePlayController.instance as GameplayControllerNeighborhood;
     /// <summary>A journey is under way: the van leaving, or a load to somewhere other than the neighbourhood, which a catch there reloads.</summary>
     bool Travelling => leftHome || GamePlayController.instance is { gameplayState: GameplayState.Ending }
-        || TransitionManager.instance is { loading: true } t && t.targetScene != GameSceneIndex.Of(GameScene.BARRIO);
+        || TransitionManager.Required() is { loading: true } t && t.targetScene != GameSceneIndex.Of(GameScene.BARRIO);
     static bool MapWindowOpen => SelectMapWindowController.instance is { IsOpen: true };
 
     bool InHut => Scene == GameSceneIndex.Of(GameScene.CASETA) && Settled && AutoplayPlayer.Body is { canMove: true }
@@ -111,7 +111,7 @@ public sealed class FirstMapRoute
     void ChooseNormal()
     {
         if (!Visible(NormalMode) || player.Hands.Clicking) return;
-        if (modeChosen && GameManager.instance is { selectedGameMode: not GameMode.NORMAL }) modeChosen = false;
+        if (modeChosen && GameManager.Required() is { selectedGameMode: not GameMode.NORMAL }) modeChosen = false;
         if (!modeChosen && ButtonNamed(NormalMode) is { } button) modeChosen = player.Hands.Click(button);
     }
 

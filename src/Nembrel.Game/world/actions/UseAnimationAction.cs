@@ -47,7 +47,7 @@ public sealed class UseAnimationAction : InteractableItem
     public AnimationActionData GetCurrentAnimation()
     {
         if (forwardAnimation.startPoint is not { } forward) return reverseAnimation;
-        if (reverseAnimation.startPoint is not { } reverse || PlayerController.instance is not { } player) return forwardAnimation;
+        if (reverseAnimation.startPoint is not { } reverse || PlayerController.Required() is not { } player) return forwardAnimation;
         var at = player.transform.position;
         return Vector3.Distance(at, forward.position) < Vector3.Distance(at, reverse.position) ? forwardAnimation : reverseAnimation;
     }
@@ -64,7 +64,7 @@ public sealed class UseAnimationAction : InteractableItem
         interactionAvailable = false;
         GamePlayController.Required()?.OnStartAnimationAction(this);
         // Climbing down the blankets ends any ladder the window sill started.
-        if (actionAnimationName == ActionAnimationName.WINDOW_MANTAS_TRANSITION && PlayerController.instance is { } player) player.onLadder = false;
+        if (actionAnimationName == ActionAnimationName.WINDOW_MANTAS_TRANSITION && PlayerController.Required() is { } player) player.onLadder = false;
     }
 
     public void OnEndAnimation()

@@ -27,7 +27,7 @@ public sealed class UsePuzleAction : InteractableItem
 
     public override void Interact()
     {
-        if (!canInteractWhileVornIsNear && PlayerController.instance is { knowFollowedByEnemie: true })
+        if (!canInteractWhileVornIsNear && PlayerController.Required() is { knowFollowedByEnemie: true })
         {
             MessagesManager.Required()?.ShowLocalizedMessage("message_vornnear", VornNearSeconds);
             return;

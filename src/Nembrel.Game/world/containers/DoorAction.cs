@@ -31,7 +31,7 @@ public sealed class DoorAction : Component
     IEnumerator Walk()
     {
         yield return Wait.Seconds(StartDelay);
-        if (PlayerController.instance is not { } player || p1 is null || p2 is null)
+        if (PlayerController.Required() is not { } player || p1 is null || p2 is null)
         {
             interacting = false;
             yield break;

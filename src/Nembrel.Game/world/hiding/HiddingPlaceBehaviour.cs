@@ -28,12 +28,12 @@ public sealed class HiddingPlaceBehaviour : Component
     {
         if (other.gameObject.CompareTag("Player"))
         {
-            if (PlayerController.instance is { } player) player.currentHiddingPlace = this;
+            if (PlayerController.Required() is { } player) player.currentHiddingPlace = this;
             if (VornBehaviour.instance is not { state: VornState.ATTACK }) GameUIManager.Required()?.OnEnterHidingPlace();
         }
         else if (other.gameObject.CompareTag("Vorn") && other.GetComponent<VornBehaviour>() is { } vorn)
         {
-            if (vorn.sawPlayerHiding && PlayerController.instance is { isHidden: true }) vorn.OnEnterHiddingPlace();
+            if (vorn.sawPlayerHiding && PlayerController.Required() is { isHidden: true }) vorn.OnEnterHiddingPlace();
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: true);
-        if (GameManager.instance is { } manager) manager.itemProgress = this;
+        if (GameManager.Required() is { } manager) manager.itemProgress = this;
     }
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 
@@ -8,6 +9,7 @@ public sealed class ItemHolderSceneController : Component
 {
     static readonly SingletonSlot<ItemHolderSceneController> slot = new();
     public static ItemHolderSceneController? instance => slot.Instance;
+    public static ItemHolderSceneController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
 
     public List<ItemHolderBehaviour> itemHolders = new();
 
