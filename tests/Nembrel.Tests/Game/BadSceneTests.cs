@@ -1,3 +1,4 @@
+using Nembrel.Game.Core;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game;
@@ -21,7 +22,7 @@ public class BadSceneTests
         }
         finally { game.Host.LogBook.RemoveSink(lines.Add); }
 
-        Assert.Equal(2, game.SceneIndex);
+        Assert.Equal(GameScene.MENU, game.Scene);
         Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Scene index {index}"));
     }
 
@@ -35,7 +36,7 @@ public class BadSceneTests
     public void AMapWhoseBuilderThrowsIsLoggedByNameAndTheGameReturnsToTheMenu()
     {
         using var game = new GameSession(scenes: WithBrokenNeighbourhood());
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
         var lines = new List<LogLine>();
         game.Host.LogBook.AddSink(lines.Add);
         try

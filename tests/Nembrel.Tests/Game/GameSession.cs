@@ -106,9 +106,15 @@ public sealed class GameSession : IDisposable
 
     public int SceneIndex => Host.Scenes.activeScene.buildIndex;
 
+    /// <summary>The game scene showing; null while the logo or the configuration scene runs.</summary>
+    public GameScene? Scene => GameSceneIndex.SceneAt(SceneIndex);
+
     public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("No game manager.");
 
     /// <summary>Runs until the scene is active and its cover has lifted, so its buttons take clicks.</summary>
+    public void RunUntilSettled(GameScene scene, float maxSeconds = 20f) => RunUntilSettled(GameSceneIndex.Of(scene), maxSeconds);
+
+    /// <summary>The same by index, for the scenes that are not game scenes.</summary>
     public void RunUntilSettled(int sceneIndex, float maxSeconds = 20f)
     {
         bool settled = Host.RunUntil(() => SceneIndex == sceneIndex && TransitionManager.instance is { loading: false } t
@@ -121,7 +127,7 @@ public sealed class GameSession : IDisposable
     public static GameSession AtMenu(IKeyValueStore? store = null, string systemLanguage = "English")
     {
         var session = new GameSession(store, systemLanguage);
-        session.RunUntilSettled(2);
+        session.RunUntilSettled(GameScene.MENU);
         return session;
     }
 

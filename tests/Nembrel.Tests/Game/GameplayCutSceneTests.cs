@@ -74,7 +74,7 @@ public class GameplayCutSceneTests
         game.Host.RunSeconds(0.4f);
         Assert.True(game.Transition.loading);
         Assert.Equal(6, game.Transition.targetScene);
-        game.RunUntilSettled(6);
+        game.RunUntilSettled(GameScene.CEMENTERIO);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class GameplayCutSceneTests
         game.Host.Scenes.sceneLoaded += s => visited.Add(s.buildIndex);
 
         game.Controller.OnNewLocationSelected(GameScene.CASETA);
-        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 9, 600));
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameScene.CUTSCENES, 600));
         var player = game.Host.Scenes.FindFirst<Nembrel.Game.Levels.CutSceneBetweenScenesBehaviour>()!;
         Assert.Equal(0, player.currentScene!.cutSceneID);
         float drive = player.currentScene.cutscene!.duration;
@@ -104,7 +104,7 @@ public class GameplayCutSceneTests
         Assert.Equal(skip ? 3.5 : drive - 0.5, played, 0.1);
         game.Host.RunSeconds(0.7f);
         Assert.Equal("Going to the hut in the wood…", game.Transition.gameplayMessage!.text);
-        game.RunUntilSettled(4);
+        game.RunUntilSettled(GameScene.CASETA);
 
         Assert.Equal(new[] { 9, 4 }, visited);
         Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);

@@ -81,7 +81,7 @@ public class GameplayFlowTests
         Assert.True(GameplayPauseController.instance!.paused);
 
         game.Click("Button pause_backtomenu");
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
 
         Assert.Equal(1f, game.Host.Time.timeScale);
         Assert.False(game.Host.Audio.IsPaused);
@@ -113,7 +113,7 @@ public class GameplayFlowTests
     {
         using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.CASETA);
         // The HUD of a new game shows while the cover is still lifting, and its pause button with it.
-        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 4 && game.ButtonNamed("Button pause_clickbutton").gameObject.activeInHierarchy, 600));
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameScene.CASETA && game.ButtonNamed("Button pause_clickbutton").gameObject.activeInHierarchy, 600));
         game.Click("Button pause_clickbutton");
         Assert.True(GameplayPauseController.instance!.paused);
         Assert.True(game.Transition.loading);
@@ -123,9 +123,9 @@ public class GameplayFlowTests
 
         Assert.Single(Log.Recent, l => l.Level == LogLevel.Warning && l.Message == refusal);
         Assert.Equal(4, game.Transition.targetScene);
-        game.RunUntilSettled(4);
+        game.RunUntilSettled(GameScene.CASETA);
         game.Click("Button pause_backtomenu");
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
         Assert.Single(Log.Recent, l => l.Message == refusal);
     }
 
@@ -221,7 +221,7 @@ public class GameplayFlowTests
     {
         using var game = GameSession.InMap(GameScene.BARRIO);
         game.Controller.OnGetCatched();
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         Assert.Equal(3, game.Manager.currentLifes);
         Assert.False(game.Manager.playerCatched);
     }
@@ -237,11 +237,11 @@ public class GameplayFlowTests
         Assert.Equal("Going to the new neighbourhood…", t.gameplayMessage!.text);
         Assert.False(t.lifesLeftMessage!.gameObject.activeSelf);
 
-        Assert.True(game.Host.RunUntil(() => game.SceneIndex == 5, 600));
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameScene.BARRIONUEVO, 600));
         game.Host.Step();
         Assert.True(t.lifesLeftMessage.gameObject.activeSelf);
         Assert.Equal("3", t.lifesText!.text);
-        game.RunUntilSettled(5);
+        game.RunUntilSettled(GameScene.BARRIONUEVO);
         Assert.False(t.lifesLeftMessage.gameObject.activeSelf);
         // The arrival shot plays out, then the map is played.
         Assert.True(game.Host.RunUntil(() => game.Controller.gameplayState == GameplayState.Playing, 600));

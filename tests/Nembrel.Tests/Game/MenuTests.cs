@@ -14,7 +14,7 @@ public class MenuTests
         using var game = new GameSession();
         var visited = new List<int>();
         game.Host.Scenes.sceneLoaded += s => visited.Add(s.buildIndex);
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
 
         Assert.Equal(new[] { 1, 2 }, visited);
         Assert.NotNull(GameManager.instance);
@@ -104,7 +104,7 @@ public class MenuTests
         Assert.Equal(0, loads);
         game.Host.RunSeconds(0.2f);
         Assert.Equal(1, loads);
-        Assert.Equal(2, game.SceneIndex);
+        Assert.Equal(GameScene.MENU, game.Scene);
         Assert.Equal(playText, game.TextOf("Label menu_play"));
     }
 

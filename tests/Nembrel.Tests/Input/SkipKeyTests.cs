@@ -30,7 +30,7 @@ public class SkipKeyTests
     static GameSession Waking()
     {
         var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.BARRIO);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         Assert.True(Home.playerStartAnimation!.isPlaying);
         Assert.True(Hud.skipIntroButton!.activeInHierarchy);
         return game;

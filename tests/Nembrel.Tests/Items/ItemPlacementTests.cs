@@ -171,7 +171,7 @@ public class ItemPlacementTests
         game.Controller.OnUsePuzleItem(PuzleName.ROMPER_TABLON_CASETA, true);
 
         game.Controller.OnBackToMenuFromPause();
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
 
         Assert.All(ItemsManager.puzleItemInstances, item =>
         {

@@ -94,7 +94,7 @@ public class CutSceneBetweenScenesTests
         UIEventsManager.instance!.OnClickedUI("skipcutscene_clickbutton", null, "");
         Assert.False(hud.skipIntroButton!.activeSelf);
 
-        game.RunUntilSettled(4);
+        game.RunUntilSettled(GameScene.CASETA);
         Assert.False(Subtitles.title!.gameObject.activeSelf);
         Assert.False(Subtitles.IsShowing || Subtitles.IsSecondaryShowing);
     }
@@ -127,7 +127,7 @@ public class CutSceneBetweenScenesTests
 
         UIEventsManager.instance!.OnClickedUI("skipcutscene_clickbutton", null, "");
 
-        game.RunUntilSettled(4);
+        game.RunUntilSettled(GameScene.CASETA);
         Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);
         Assert.Equal(GameScene.CASETA, game.Manager.cutScenes.Single(c => c.cutSceneID == 0).to);
     }
@@ -149,7 +149,7 @@ public class CutSceneBetweenScenesTests
         });
         var store = new MemoryStore();
         using var game = new GameSession(store, startMap: GameScene.BARRIO, scenes: scenes);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         SetOff(game, GameScene.CASETA);
         game.Host.RunFrames(2);
 
@@ -157,6 +157,6 @@ public class CutSceneBetweenScenesTests
         Assert.True(game.Transition.loading);
         Assert.Equal(4, game.Transition.targetScene);
         Assert.True(game.Manager.cutScenes.Single(c => c.cutSceneID == 0).completed);
-        game.RunUntilSettled(4, maxSeconds: 6f);
+        game.RunUntilSettled(GameScene.CASETA, maxSeconds: 6f);
     }
 }

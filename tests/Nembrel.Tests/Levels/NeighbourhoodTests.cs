@@ -121,7 +121,7 @@ public class NeighbourhoodTests
     public void WakingHoldsThePlayerUnderTheDateThenHandsHimTheBedroomWithTheBlanketsOnTheBed(bool skip)
     {
         using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.BARRIO);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         var intro = Home.playerStartAnimation!;
         var title = SubtitlesManager.instance!.title!;
 
@@ -298,7 +298,7 @@ public class NeighbourhoodTests
         game.Controller.OnStartGetAttacked();
         game.Controller.OnGetCatched();
         game.Host.RunFrames(2);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "no control after the reload");
 
         Assert.NotSame(left, Home);
@@ -328,7 +328,7 @@ public class NeighbourhoodTests
         game.Controller.OnStartGetAttacked();
         game.Controller.OnGetCatched();
         game.Host.RunFrames(2);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         Assert.True(game.Host.RunUntil(() => Hand.canMove, 60 * 10), "no control after the reload");
 
         Assert.True(VanBehaviour.instance!.map!.activeSelf);
@@ -340,7 +340,7 @@ public class NeighbourhoodTests
     public void WithTheTutorialOnEachStepOfTheWayOutIsToldWhenTheChildDoesIt()
     {
         using var game = new GameSession(new MemoryStore(), startMap: GameScene.BARRIO);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         game.RunUntilCutSceneOver();
         var tutorial = TutorialController.instance!;
         var pane = Home.room_window!.GetComponent<Nembrel.Engine.Physics.Collider>()!;
@@ -400,7 +400,7 @@ public class NeighbourhoodTests
         var store = GameSession.WithoutTutorial();
         store.SetInt(SettingKeys.GameCompleted, completed);
         using var game = new GameSession(store, startMap: GameScene.BARRIO);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
 
         Assert.Equal(shown, Home.vornItems!.activeSelf);
     }
@@ -411,7 +411,7 @@ public class NeighbourhoodTests
         using var game = NewGame(GameScene.BARRIO);
         game.Manager.OnCompleteGame();
         game.Host.RunFrames(2);
-        game.RunUntilSettled(3);
+        game.RunUntilSettled(GameScene.BARRIO);
         var first = Home;
         var ending = first.finalAnimation!;
 
@@ -423,7 +423,7 @@ public class NeighbourhoodTests
         Assert.False(first.van_gameplay!.activeSelf);
         Assert.True(first.vornItems!.activeSelf);
 
-        Assert.True(game.Host.RunUntil(() => game.Manager.finalCutSceneIndex == 3 && game.SceneIndex == 3 && !ReferenceEquals(Home, first), 60 * 60),
+        Assert.True(game.Host.RunUntil(() => game.Manager.finalCutSceneIndex == 3 && game.Scene == GameScene.BARRIO && !ReferenceEquals(Home, first), 60 * 60),
             "the ending never came back to the neighbourhood");
         var second = Home;
         game.Host.RunSeconds(1f);
@@ -438,6 +438,6 @@ public class NeighbourhoodTests
         Assert.Equal(GameplayControllerNeighborhood.FinalCameraDepth, view.depth);
         Assert.Same(view, game.Host.Renderables.ActiveCamera());
         Assert.False(second.finalAnimation.gameObject.activeSelf);
-        Assert.Equal(3, game.SceneIndex);
+        Assert.Equal(GameScene.BARRIO, game.Scene);
     }
 }

@@ -260,7 +260,7 @@ public class TutorialTests
 
         y.Game.Controller.OnBackToMenuFromPause();
         y.Game.Host.RunFrames(2);
-        y.Game.RunUntilSettled(2);
+        y.Game.RunUntilSettled(GameScene.MENU);
 
         Assert.Equal(0, Tutorial.currentStepID);
         Assert.False(Tutorial.started);

@@ -105,7 +105,7 @@ public class VanTravelTests
         Travel.items.Add(new VanItem(PuzleItemName.MARTILLO));
         game.Controller.OnBackToMenuFromPause();
         game.Host.RunFrames(2);
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
 
         game.PlayNewGame();
 

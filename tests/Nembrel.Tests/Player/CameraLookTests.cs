@@ -90,7 +90,7 @@ public class CameraLookTests
         using var game = GameSession.AtMenu(GameSession.WithoutTutorial());
         game.PlayNewGame();
         game.Controller.OnBackToMenuFromPause();
-        game.RunUntilSettled(2);
+        game.RunUntilSettled(GameScene.MENU);
         game.Click("Button menusettings_clickopen");
         var slider = game.Host.Scenes.FindObject("Slider settings_sensibility")!.GetComponentInChildren<Nembrel.Engine.UI.Slider>()!;
         slider.value = 24f;
