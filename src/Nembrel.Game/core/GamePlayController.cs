@@ -77,8 +77,8 @@ public class GamePlayController : Component
     /// <summary>The map has loaded: a fresh start from the menu, or an arrival from another scene.</summary>
     public virtual void OnInitializeGameplay()
     {
-        controller = PlayerController.instance;
-        gameCamera = SimpleSmoothMouseLook.instance;
+        controller = PlayerController.Required();
+        gameCamera = SimpleSmoothMouseLook.Required();
         if (gameCamera?.mCam is { } eyes) playerCamera = eyes;
         UpdateFog(false, 13f, 18f);
         // Quiet: a map without item places (the cellar) has no holders.
@@ -359,7 +359,7 @@ public class GamePlayController : Component
     /// <summary>An arrival replays the map's solved puzzles, so the level puts the world back in its solved state.</summary>
     public void OnCompletePuzlesOnStart()
     {
-        if (PuzlesManager.instance is not { } registry) return;
+        if (PuzlesManager.Required() is not { } registry) return;
         var here = Manager.CurrentScene();
         foreach (var puzle in registry.puzles.Where(p => p.scene == here && p.completed).ToList())
         {

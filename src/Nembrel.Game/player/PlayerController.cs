@@ -390,7 +390,7 @@ public sealed class PlayerController : Component
         lastSurfaceTag = hit.gameObject.tag;
         if (Levels.TutorialController.IsCurrent(Levels.TutorialStepName.GET_OUT_WINDOW) && hit.gameObject.GetComponent<ReachFloorTrigger>() is not null)
         {
-            Levels.TutorialController.instance!.OnEndStep(Levels.TutorialStepName.GET_OUT_WINDOW);
+            Levels.TutorialController.Required()?.OnEndStep(Levels.TutorialStepName.GET_OUT_WINDOW);
             hit.gameObject.SetActive(false);
         }
         if (hit.collider.attachedRigidbody is not { isKinematic: false } body) return;

@@ -28,7 +28,7 @@ public sealed class PlayerSceneController : Component
     /// </summary>
     public void StartPlayerInNewScene()
     {
-        controller = PlayerController.instance;
+        controller = PlayerController.Required();
         var start = GamePlayController.Required() is { PlayerStartsAtVan: true } && Levels.VanSceneBehaviour.Required()?.playerStartPosition is { } atVan
             ? atVan
             : startPosition;
