@@ -11,6 +11,9 @@ public static class TutorialContent
 {
     public const string File = "tutorial.json";
 
+    /// <summary>Seconds a message may wait or stay: longer is a typo, and the tutorial would seem stuck.</summary>
+    const float MaxSeconds = 600f;
+
     public static string ContentPath => Path.Combine(GameContent.Root, "data", File);
 
     public static List<TutorialStep> Load(string? path = null)
@@ -24,8 +27,9 @@ public static class TutorialContent
             {
                 stepName = fields.Name<TutorialStepName>("step"),
                 messageKey = fields.Text("message"),
-                messageDuration = fields.Number("duration", Hud.MessagesManager.UntilHidden, min: Hud.MessagesManager.UntilHidden),
-                messageDelay = fields.Number("delay", 0f, min: 0f),
+                // Left out, the message stays until the step ends.
+                messageDuration = fields.Number("duration", Hud.MessagesManager.UntilHidden, min: 0f, max: MaxSeconds),
+                messageDelay = fields.Number("delay", 0f, min: 0f, max: MaxSeconds),
                 autoStart = fields.Flag("autoStart", true),
             };
             if (fields.Fault is null && steps.Any(s => s.stepName == step.stepName)) fields.Reject($"{step.stepName} is listed twice");

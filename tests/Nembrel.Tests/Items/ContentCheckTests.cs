@@ -67,6 +67,12 @@ public sealed class ContentCheckTests : IDisposable
         { ItemContent.PlacesFile, "\"MARTILLO\"", "\"Hammer\"|\"Anvil\"", "CASETA has no place marker ItemPlace_Anvil" },
         { PuzleContent.File, "\"READ_MAP\"", "\"Main\"|\"Optional\"", "unknown PuzleType \"Optional\"; puzzle skipped" },
         { PuzleContent.File, "\"HIDE_DOG_HOUSE\"", "\"map\":|\"map\"", "malformed JSON, the rest of the file is skipped" },
+        // Beyond what a float holds is refused, never read as infinity; so are negative masses and sizes.
+        { ItemContent.ItemsFile, "\"MANTAS\"", "\"mass\": 1.2|\"mass\": 1e39", "\"mass\" must be a number from 0.01 to 100; item skipped" },
+        { ItemContent.ItemsFile, "\"POMO\"", "\"mass\": 0.3|\"mass\": -0.3", "\"mass\" must be a number from 0.01 to 100; item skipped" },
+        { ItemContent.ItemsFile, "\"MAP\"", "[0.3, 0.02, 0.22]|[0.3, 1e39, 0.22]", "\"size\" must be an array of three numbers from -2 to 2; item skipped" },
+        { ItemContent.ItemsFile, "\"CERILLAS\"", "\"noiseDistance\": 2|\"noiseDistance\": -1e39", "\"noiseDistance\" must be a number from 0 to 50; item skipped" },
+        { ItemContent.PlacesFile, "\"MANTAS\"", "[0, 0.09, 0]|[0, 1e39, 0]", "\"offset\" must be an array of three numbers from -5 to 5; place skipped" },
     };
 
     [Theory]
