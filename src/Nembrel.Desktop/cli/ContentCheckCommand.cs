@@ -14,11 +14,12 @@ public static class ContentCheckCommand
         var maps = MapSurvey.Take(scenes);
         var check = ContentCheck.Run(dataDir, maps.PlaceMarkers);
         foreach (var rejection in check.Rejections) output.WriteLine("content/data/" + rejection);
-        foreach (var problem in maps.PatrolZoneProblems) output.WriteLine(problem);
-        bool sound = check.Rejections.Count == 0 && maps.PatrolZoneProblems.Count == 0;
+        foreach (var problem in maps.PatrolZoneProblems.Concat(maps.UnbuiltMaps)) output.WriteLine(problem);
+        bool sound = check.Rejections.Count == 0 && maps.PatrolZoneProblems.Count == 0 && maps.UnbuiltMaps.Count == 0;
+        var unbuilt = maps.UnbuiltMaps.Count > 0 ? $", {maps.UnbuiltMaps.Count} maps not built" : "";
         output.WriteLine(sound
             ? $"Content is sound: {check.Items.Count} items, {check.Items.Sum(i => i.locations.Count)} places, {check.Puzles.Count} puzzles."
-            : $"{check.Rejections.Count} records rejected, {maps.PatrolZoneProblems.Count} patrol zones refused.");
+            : $"{check.Rejections.Count} records rejected, {maps.PatrolZoneProblems.Count} patrol zones refused{unbuilt}.");
         return sound ? 0 : Rejected;
     }
 }

@@ -1,4 +1,3 @@
-using Nembrel.Engine.Diagnostics;
 using Nembrel.Game.Core;
 using Nembrel.Game.World;
 
@@ -18,7 +17,7 @@ public sealed class ContentCheck
     {
         Items = ItemContent.Load(Path.Combine(dataDir, ItemContent.ItemsFile), Path.Combine(dataDir, ItemContent.PlacesFile), Rejections, placeMarkers);
         Puzles = PuzleContent.Load(Path.Combine(dataDir, PuzleContent.File), Rejections);
-        foreach (var rejection in Rejections) Log.Error(nameof(ContentCheck), rejection.ToString());
+        ContentRejection.LogAll(nameof(ContentCheck), Rejections);
     }
 
     public static string DataDir => Path.Combine(GameContent.Root, "data");

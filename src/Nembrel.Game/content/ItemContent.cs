@@ -24,14 +24,20 @@ public static class ItemContent
     /// <summary>The maps that are played, and so can hold items and puzzles.</summary>
     public static readonly IReadOnlyList<GameScene> PlayedMaps = new[] { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
 
-    /// <param name="placeMarkers">The place markers of each map; null when the maps were not built, and markers go unchecked.</param>
+    /// <param name="placeMarkers">The place markers of each built map; the places of a map left out (none when null) go unchecked.</param>
     public static List<PuzleItemData> Load(string itemsPath, string placesPath, List<ContentRejection> rejections,
+        IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null) =>
+        Parse(ContentText.Read(itemsPath, Path.GetFileName(itemsPath), rejections), ContentText.Read(placesPath, Path.GetFileName(placesPath), rejections),
+            rejections, placeMarkers);
+
+    /// <summary>The items of <paramref name="itemsText"/> at their places in <paramref name="placesText"/>; a file that could not be read is null.</summary>
+    public static List<PuzleItemData> Parse(ContentText? itemsText, ContentText? placesText, List<ContentRejection> rejections,
         IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null)
     {
         var items = new List<PuzleItemData>();
         var lines = new Dictionary<PuzleItemName, int>();
-        var itemsFile = Path.GetFileName(itemsPath);
-        foreach (var (element, line) in JsonRecords.Read(itemsPath, rejections))
+        var itemsFile = itemsText?.File ?? ItemsFile;
+        foreach (var (element, line) in JsonRecords.Of(itemsText, rejections))
         {
             var f = new RecordFields(element);
             var item = ReadItem(f);
@@ -45,8 +51,8 @@ public static class ItemContent
             lines[item.name] = line;
         }
 
-        var placesFile = Path.GetFileName(placesPath);
-        foreach (var (element, line) in JsonRecords.Read(placesPath, rejections))
+        var placesFile = placesText?.File ?? PlacesFile;
+        foreach (var (element, line) in JsonRecords.Of(placesText, rejections))
         {
             var f = new RecordFields(element);
             var name = f.Name<PuzleItemName>("item");
@@ -57,7 +63,7 @@ public static class ItemContent
             var owner = items.FirstOrDefault(i => i.name == name);
             if (f.Fault is null && owner is null) f.Reject($"no item record for {name}");
             if (f.Fault is null && !PlayedMaps.Contains(map)) f.Reject($"{map} is not a played map");
-            if (f.Fault is null && placeMarkers is not null && !(placeMarkers.TryGetValue(map, out var marks) && marks.Contains(place)))
+            if (f.Fault is null && placeMarkers is not null && placeMarkers.TryGetValue(map, out var marks) && !marks.Contains(place))
                 f.Reject($"{map} has no place marker {ItemPlaces.HolderName(place)}");
             if (f.Fault is { } fault)
             {

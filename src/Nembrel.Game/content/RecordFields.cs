@@ -15,10 +15,26 @@ public sealed class RecordFields
 
     public void Reject(string reason) => Fault ??= reason;
 
+    /// <summary>A string value, or null for any other kind and for an escape that is not valid text (a lone surrogate).</summary>
+    public static string? StringOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A non-empty text; <paramref name="fallback"/>, when given, stands for a field left out, never for one of the wrong kind.</summary>
     public string Text(string field, string? fallback = null)
     {
-        if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s) return s;
-        if (fallback is null) Reject($"\"{field}\" must be a non-empty text");
+        bool present = record.TryGetProperty(field, out var v);
+        if (present && StringOf(v) is { Length: > 0 } s) return s;
+        if (present || fallback is null) Reject($"\"{field}\" must be a non-empty text");
         return fallback ?? "";
     }
 

@@ -7,40 +7,19 @@ using Nembrel.Game.Core;
 using Nembrel.Tests.Game;
 using System.Numerics;
 
-namespace Nembrel.Tests.Items;
+namespace Nembrel.Tests.Content;
 
-/// <summary>The item, place and puzzle data: the shipped files are sound, and a damaged one is named by file and line.</summary>
+/// <summary>The content check: the shipped files are sound, and a damaged one is named by file and line.</summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "nembrel-content-" + Guid.NewGuid().ToString("N"));
+    readonly ContentFolder content = new();
+    string dir => content.PathOf("data");
 
-    public ContentCheckTests()
-    {
-        Directory.CreateDirectory(dir);
-        foreach (var file in new[] { ItemContent.ItemsFile, ItemContent.PlacesFile, PuzleContent.File })
-            File.Copy(Path.Combine(ContentCheck.DataDir, file), Path.Combine(dir, file));
-    }
+    public void Dispose() => content.Dispose();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    int LineOf(string file, string find) => content.LineOf("data/" + file, find);
 
-    /// <summary>The number of the first line of <paramref name="file"/> containing <paramref name="find"/>.</summary>
-    int LineOf(string file, string find)
-    {
-        int index = Array.FindIndex(File.ReadAllLines(Path.Combine(dir, file)), l => l.Contains(find, StringComparison.Ordinal));
-        Assert.True(index >= 0, $"{find} is not in {file}");
-        return index + 1;
-    }
-
-    /// <summary>Rewrites the first line containing <paramref name="find"/>; returns its line number.</summary>
-    int Damage(string file, string find, Func<string, string> change)
-    {
-        int line = LineOf(file, find);
-        var path = Path.Combine(dir, file);
-        var lines = File.ReadAllLines(path);
-        lines[line - 1] = change(lines[line - 1]);
-        File.WriteAllLines(path, lines);
-        return line;
-    }
+    int Damage(string file, string find, Func<string, string> change) => content.Damage("data/" + file, find, change);
 
     [Fact]
     public void TheShippedContentIsSoundAgainstTheBuiltMapsAndCoversEveryItemAndPuzzle()
@@ -67,7 +46,7 @@ public sealed class ContentCheckTests : IDisposable
         { ItemContent.PlacesFile, "\"MARTILLO\"", "\"Hammer\"|\"Anvil\"", "CASETA has no place marker ItemPlace_Anvil" },
         { PuzleContent.File, "\"READ_MAP\"", "\"Main\"|\"Optional\"", "unknown PuzleType \"Optional\"; puzzle skipped" },
         { PuzleContent.File, "\"HIDE_DOG_HOUSE\"", "\"map\":|\"map\"", "malformed JSON, the rest of the file is skipped" },
-        // Beyond what a float holds is refused, never read as infinity; so are negative masses and sizes.
+        // Beyond what a float holds is refused, never read as infinity; so are negative masses.
         { ItemContent.ItemsFile, "\"MANTAS\"", "\"mass\": 1.2|\"mass\": 1e39", "\"mass\" must be a number from 0.01 to 100; item skipped" },
         { ItemContent.ItemsFile, "\"POMO\"", "\"mass\": 0.3|\"mass\": -0.3", "\"mass\" must be a number from 0.01 to 100; item skipped" },
         { ItemContent.ItemsFile, "\"MAP\"", "[0.3, 0.02, 0.22]|[0.3, 1e39, 0.22]", "\"size\" must be an array of three numbers from -2 to 2; item skipped" },
@@ -118,7 +97,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir));
         Assert.Contains($"content/data/items.json:{line}: \"icon\" must be a non-empty text; item skipped", output.ToString());
 
-        File.Copy(Path.Combine(ContentCheck.DataDir, ItemContent.ItemsFile), Path.Combine(dir, ItemContent.ItemsFile), overwrite: true);
+        File.Copy(ItemContent.ItemsPath, content.PathOf("data/" + ItemContent.ItemsFile), overwrite: true);
         Assert.Equal(0, ContentCheckCommand.Run(new StringWriter(), dir));
     }
 
@@ -136,5 +115,50 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir, scenes));
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(["CASETA: Patrol zone 'Zone_Loft' has no waypoints; Vorn will not be sent there.", "0 records rejected, 1 patrol zones refused."], lines);
+    }
+
+    public static TheoryData<string, string> BadBytePlaces => new()
+    {
+        { "data/items.json", "item_mantas" }, { "data/placements.json", "Blankets" }, { "data/puzzles.json", "puzle_place_mantas_name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBytePlaces))]
+    public void AByteThatIsNotUtf8IsNamedFirstWithItsFileAndLineAndNoPlaceIsBlamedForIt(string file, string find)
+    {
+        int line = content.InsertByte(file, find, 0xFF);
+        var output = new StringWriter();
+
+        Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir));
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith($"content/{file}:{line}: not UTF-8 text (byte 0xFF)", lines[0]);
+        Assert.DoesNotContain(lines, l => l.Contains("has no place marker"));
+    }
+
+    /// <summary>The diary is read as the cemetery is built: a damaged one must not take the map, and so every place in it, down.</summary>
+    [Fact]
+    public void AMapThatReadsADamagedDiaryStillBuildsAndOnlyTheDiaryIsNamed()
+    {
+        int line = content.InsertByte("data/diary.json", "diary_page3_title", 0xFF);
+        var scenes = GameSession.WithAdded(GameSceneIndex.Of(GameScene.CEMENTERIO), _ => DiaryContent.Load(content.PathOf("data/diary.json")));
+
+        var maps = MapSurvey.Take(scenes);
+        var check = ContentCheck.Run(dir, maps.PlaceMarkers);
+
+        Assert.Empty(maps.UnbuiltMaps);
+        Assert.Empty(check.Rejections);
+    }
+
+    [Fact]
+    public void AMapThatCannotBeBuiltIsNamedAndItsPlacesAreNotBlamed()
+    {
+        var scenes = GameSession.WithAdded(GameSceneIndex.Of(GameScene.CASETA), _ => throw new InvalidOperationException("a broken builder"));
+        var output = new StringWriter();
+
+        Assert.Equal(ContentCheckCommand.Rejected, ContentCheckCommand.Run(output, dir, scenes));
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["CASETA: the map could not be built (the log says why); its place markers and patrol zones go unchecked.",
+            "0 records rejected, 0 patrol zones refused, 1 maps not built."], lines);
     }
 }
