@@ -54,6 +54,9 @@ public sealed class ContentText
         return index >= 0 ? index + 1 : ~index;
     }
 
+    /// <summary>The line of the first place <paramref name="text"/> is written, or 0 when it is nowhere.</summary>
+    public int LineOf(string text) => Bytes.Span.IndexOf(Encoding.UTF8.GetBytes(text)) is var at and >= 0 ? LineAt(at) : 0;
+
     /// <summary>Why the bytes from <paramref name="start"/> to <paramref name="end"/> are not UTF-8 text, with the line, or null when they are.</summary>
     public ContentRejection? NotUtf8(int start, int end, string consequence)
     {

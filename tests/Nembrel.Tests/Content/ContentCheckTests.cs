@@ -3,6 +3,7 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
 using Nembrel.Game.Content.Scenes;
+using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
 using Nembrel.Tests.Game;
 using System.Numerics;
@@ -13,7 +14,7 @@ namespace Nembrel.Tests.Content;
 public sealed class ContentCheckTests : IDisposable
 {
     readonly ContentFolder content = new();
-    string dir => content.PathOf("data");
+    string dir => content.Root;
 
     public void Dispose() => content.Dispose();
 
@@ -65,7 +66,7 @@ public sealed class ContentCheckTests : IDisposable
 
         // Later rejections follow from the first (an item's places go with it); the first is the damage.
         var rejection = check.Rejections[0];
-        Assert.Equal(file, rejection.file);
+        Assert.Equal("data/" + file, rejection.file);
         Assert.Equal(line, rejection.line);
         Assert.Contains(reason, rejection.reason);
         Assert.True(check.Items.Count >= 24, "one bad record must not take the other items with it");
@@ -82,7 +83,7 @@ public sealed class ContentCheckTests : IDisposable
         var check = ContentCheck.Run(dir);
 
         Assert.DoesNotContain(check.Items, i => i.name == PuzleItemName.MARTILLO);
-        Assert.Contains(new ContentRejection(ItemContent.ItemsFile, hammerLine, "MARTILLO has no place in placements.json; item skipped"), check.Rejections);
+        Assert.Contains(new ContentRejection("data/items.json", hammerLine, "MARTILLO has no place in data/placements.json; item skipped"), check.Rejections);
         var sling = Assert.Single(check.Rejections, r => r.reason.StartsWith("TIRACHINAS needs a second place"));
         Assert.Equal(slingLine, sling.line);
         Assert.Single(check.Items, i => i.name == PuzleItemName.TIRACHINAS);
@@ -120,6 +121,8 @@ public sealed class ContentCheckTests : IDisposable
     public static TheoryData<string, string> BadBytePlaces => new()
     {
         { "data/items.json", "item_mantas" }, { "data/placements.json", "Blankets" }, { "data/puzzles.json", "puzle_place_mantas_name" },
+        { "data/maps.json", "map_cine_desc" }, { "data/tutorial.json", "tutorial_message_3" }, { "data/diary.json", "diary_page3_title" },
+        { "data/interactables.json", "interactable_drawer" }, { "data/links.json", "chapter-one" }, { "lang/terms.csv", "Don't let him" },
     };
 
     [Theory]
@@ -147,7 +150,7 @@ public sealed class ContentCheckTests : IDisposable
         var check = ContentCheck.Run(dir, maps.PlaceMarkers);
 
         Assert.Empty(maps.UnbuiltMaps);
-        Assert.Empty(check.Rejections);
+        Assert.Equal([new ContentRejection("data/diary.json", line, "not UTF-8 text (byte 0xFF); record skipped")], check.Rejections);
     }
 
     [Fact]
@@ -160,5 +163,73 @@ public sealed class ContentCheckTests : IDisposable
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(["CASETA: the map could not be built (the log says why); its place markers and patrol zones go unchecked.",
             "0 records rejected, 0 patrol zones refused, 1 maps not built."], lines);
+    }
+
+    public static TheoryData<string> EveryFile => new(ContentFolder.Files);
+
+    [Theory]
+    [MemberData(nameof(EveryFile))]
+    public void EveryFileTheGameReadsIsCheckedAndOneLeftOutIsNamed(string file)
+    {
+        content.Write(file, null);
+        Assert.Contains(new ContentRejection(file, 0, "file not found"), ContentCheck.Run(dir).Rejections);
+    }
+
+    /// <summary>
+    /// The file, the change ("*" for the whole file, "-" to remove the line holding the text, else find|replace), the file
+    /// blamed, why, and the text on the line blamed (none for the file as a whole, line 0).
+    /// </summary>
+    public static TheoryData<string, string, string, string, string?> Breakages => new()
+    {
+        { "data/maps.json", "*|[]", "data/maps.json", "no map BARRIO; its name would show as \"map_unknown\"", null },
+        { "data/items.json", "*|{}", "data/items.json", "expected an array of records", "{}" },
+        { "data/diary.json", "*|[]", "data/diary.json", "the diary has no pages", null },
+        { "data/interactables.json", "*|{ \"interactableItems\": [], \"extras\": 1 }", "data/interactables.json", "unknown property \"extras\"; ignored", "extras" },
+        { "data/links.json", "https://nembrel.example.org/privacy|privacy", "data/links.json", "\"privacy\" must be an http or https address", "\"privacy\"" },
+        { "data/puzzles.json", "-\"READ_MAP\"", "data/puzzles.json", "no puzzle READ_MAP", null },
+        { "data/tutorial.json", "-\"HIDE\"", "data/tutorial.json", "lacks the steps HIDE", null },
+        // Every text a record names is a term of the table; the first record naming it is pointed at.
+        { "data/items.json", "item_mantas|item_mantaz", "data/items.json", "MANTAS names the text \"item_mantaz\", which lang/terms.csv lacks", "item_mantaz" },
+        { "data/puzzles.json", "puzle_read_map_desc|puzle_read_map_dexc", "data/puzzles.json", "READ_MAP names the text \"puzle_read_map_dexc\"", "puzle_read_map_dexc" },
+        { "data/maps.json", "map_cine_desc|map_cine_dexc", "data/maps.json", "CINE names the text \"map_cine_dexc\"", "map_cine_dexc" },
+        { "data/tutorial.json", "tutorial_message_3|tutorial_message_x", "data/tutorial.json", "SEARCH_MANTAS names the text \"tutorial_message_x\"", "tutorial_message_x" },
+        { "data/diary.json", "diary_page3_title|diary_page9_title", "data/diary.json", "page 3 names the text \"diary_page9_title\"", "diary_page9_title" },
+        { "data/interactables.json", "interactable_try_locked|interactable_try_lockd", "data/interactables.json", "DOOR names the text \"interactable_try_lockd\"", "interactable_try_lockd" },
+        { "lang/terms.csv", "-item_mantas,", "data/items.json", "MANTAS names the text \"item_mantas\", which lang/terms.csv lacks", "\"item_mantas\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void ABrokenFileOrReferenceIsNamedWithTheFileAndLineAtFault(string file, string change, string blamed, string reason, string? lineWith)
+    {
+        var text = File.ReadAllText(content.PathOf(file));
+        content.Write(file, change switch
+        {
+            ['*', '|', .. var whole] => whole,
+            ['-', .. var find] => string.Join('\n', text.Split('\n').Where(l => !l.Contains(find))),
+            _ => text.Replace(change.Split('|')[0], change.Split('|')[1]),
+        });
+
+        var rejection = Assert.Single(ContentCheck.Run(dir).Rejections, r => r.reason.Contains(reason));
+
+        Assert.Equal((blamed, lineWith is null ? 0 : content.LineOf(blamed, lineWith)), (rejection.file, rejection.line));
+    }
+
+    [Fact]
+    public void ASoundGroupWithoutARecipeOrWithABrokenOneIsNamed()
+    {
+        Assert.Empty(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
+        var recipes = SoundLibrary.Recipes.Where(r => r.Key != "impact_wood").ToDictionary();
+        recipes["door_open"] = recipes["door_open"] with { Seconds = float.PositiveInfinity };
+        recipes["door_close"] = recipes["door_close"] with { MinDistance = 5f, MaxDistance = 1f };
+
+        Assert.Equal(
+            new[]
+            {
+                new ContentRejection("sounds", 0, "no recipe for the sound group \"impact_wood\""),
+                new ContentRejection("sounds", 0, "\"door_open\": its length must be from 0 to 120 seconds"),
+                new ContentRejection("sounds", 0, "\"door_close\": its distances must be positive, the nearer first"),
+            }.OrderBy(r => r.reason),
+            SoundCheck.Problems(recipes, SoundLibrary.PlaylistRecipes).OrderBy(r => r.reason));
     }
 }
