@@ -40,8 +40,10 @@ public static class JsonRecords
                     reader.Skip();
                     continue;
                 }
-                if (Value(ref reader, text, start + (int)reader.TokenStartIndex, start, rejections, "record skipped") is { } record)
-                    records.Add((record, line));
+                int from = start + (int)reader.TokenStartIndex;
+                using var record = JsonDocument.ParseValue(ref reader);
+                if (text.NotUtf8(from, start + (int)reader.BytesConsumed, "record skipped") is { } notText) rejections.Add(notText);
+                else records.Add((record.RootElement.Clone(), line));
             }
             if (start == 0 && reader.Read())
                 rejections.Add(new ContentRejection(text.File, text.LineAt(reader.TokenStartIndex), "more after the array of records; ignored"));
@@ -72,9 +74,12 @@ public static class JsonRecords
                 var name = NameAt(ref reader);
                 reader.Read();
                 int valueStart = (int)reader.TokenStartIndex;
-                if (Value(ref reader, text, nameStart, 0, rejections, "property skipped") is not { } value) continue;
-                if (name is null) rejections.Add(new ContentRejection(text.File, line, "a property name is not valid text; skipped"));
-                else properties.Add((name, value, line, valueStart));
+                // A list is checked record by record as it is read (Array), so that one bad record costs only itself.
+                bool list = reader.TokenType == JsonTokenType.StartArray;
+                using var value = JsonDocument.ParseValue(ref reader);
+                if (text.NotUtf8(nameStart, list ? valueStart : (int)reader.BytesConsumed, "property skipped") is { } notText) rejections.Add(notText);
+                else if (name is null) rejections.Add(new ContentRejection(text.File, line, "a property name is not valid text; skipped"));
+                else properties.Add((name, value.RootElement.Clone(), line, valueStart));
             }
             if (reader.Read())
                 rejections.Add(new ContentRejection(text.File, text.LineAt(reader.TokenStartIndex), "more after the object; ignored"));
@@ -97,18 +102,6 @@ public static class JsonRecords
         {
             return null;
         }
-    }
-
-    /// <summary>The value at the reader, unless its bytes from <paramref name="from"/> on are not UTF-8 text.</summary>
-    static JsonElement? Value(ref Utf8JsonReader reader, ContentText text, int from, int start, List<ContentRejection> rejections, string consequence)
-    {
-        using var document = JsonDocument.ParseValue(ref reader);
-        if (text.NotUtf8(from, start + (int)reader.BytesConsumed, consequence) is { } rejection)
-        {
-            rejections.Add(rejection);
-            return null;
-        }
-        return document.RootElement.Clone();
     }
 
     // The reader's own message ends with its place counted from 0; the rejection's line says it counted from 1.
