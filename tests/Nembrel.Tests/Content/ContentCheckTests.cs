@@ -1,4 +1,5 @@
 using Nembrel.Desktop.Cli;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Content;
@@ -231,5 +232,21 @@ public sealed class ContentCheckTests : IDisposable
                 new ContentRejection("sounds", 0, "\"door_close\": its distances must be positive, the nearer first"),
             }.OrderBy(r => r.reason),
             SoundCheck.Problems(recipes, SoundLibrary.PlaylistRecipes).OrderBy(r => r.reason));
+    }
+
+    /// <summary>The diary is read again at every map that has it; a diary that cannot be read is named once, and gives no pages.</summary>
+    [Fact]
+    public void AFileThatCannotBeReadIsNamedOnceHoweverOftenItIsRead()
+    {
+        var path = content.PathOf("data/diary.json");
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneList() });
+
+        Assert.Empty(DiaryContent.Load(path));
+        Assert.Empty(DiaryContent.Load(path));
+
+        var line = Assert.Single(Log.Recent, l => l.Message.Contains("diary.json"));
+        Assert.StartsWith("diary.json:0: cannot be read", line.Message);
     }
 }
