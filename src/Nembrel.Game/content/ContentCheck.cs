@@ -1,28 +1,94 @@
-using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Localization;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
+using Nembrel.Game.Menus;
 using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content;
 
 /// <summary>
-/// Loads and validates the item, place and puzzle records. At start it runs without the maps built, so place
-/// markers are checked by <c>--check-content</c>, which builds every map first.
+/// Every content file the game reads, loaded from one content folder, and every reference between them: the
+/// items' places and maps, the texts each record names (term keys of the terms table), the items' sounds, and a
+/// record for every item, puzzle and map the game knows. Given the maps built, place markers are checked too.
 /// </summary>
 public sealed class ContentCheck
 {
     public List<PuzleItemData> Items { get; }
     public List<GamePuzle> Puzles { get; }
+    public List<MapData> Maps { get; }
+    public List<TutorialStep> Steps { get; }
+    public List<DiaryPage> Pages { get; }
+    public InteractableItemTable Interactables { get; }
+    public GameLinks Links { get; }
+    public Localization Terms { get; } = new();
+    /// <summary>Each as its file under the content folder (data/items.json), its line and why.</summary>
     public List<ContentRejection> Rejections { get; } = new();
 
-    ContentCheck(string dataDir, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers)
+    readonly Dictionary<string, ContentText> texts = new();
+
+    ContentCheck(string root, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers)
     {
-        Items = ItemContent.Load(Path.Combine(dataDir, ItemContent.ItemsFile), Path.Combine(dataDir, ItemContent.PlacesFile), Rejections, placeMarkers);
-        Puzles = PuzleContent.Load(Path.Combine(dataDir, PuzleContent.File), Rejections);
-        foreach (var rejection in Rejections) Log.Error(nameof(ContentCheck), rejection.ToString());
+        ContentText? Read(string folder, string file)
+        {
+            var text = ContentText.Read(Path.Combine(root, folder, file), folder + file, Rejections);
+            if (text is not null) texts[text.File] = text;
+            return text;
+        }
+
+        Items = ItemContent.Parse(Read(Data, ItemContent.ItemsFile), Read(Data, ItemContent.PlacesFile), Rejections, placeMarkers);
+        Puzles = PuzleContent.Parse(Read(Data, PuzleContent.File), Rejections);
+        Maps = MapContent.Parse(Read(Data, MapContent.File), Rejections);
+        Steps = TutorialContent.Parse(Read(Data, TutorialContent.File), Rejections);
+        Pages = DiaryContent.Parse(Read(Data, DiaryContent.File), Rejections);
+        Interactables = InteractableItemTableLoader.Parse(Read(Data, InteractableItemTableLoader.File), Rejections);
+        Links = GameLinks.Parse(Read(Data, GameLinks.File), Rejections);
+        Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
+
+        var terms = Read("lang/", GameContent.TermsFile);
+        GameContent.LoadTerms(Terms, terms, Rejections);
+        // The terms table's own bad rows join the rejections here, once its loader reports them with their lines.
+        if (terms is not null) CheckTexts(terms.File);
+        CheckEveryNameHasARecord();
     }
 
-    public static string DataDir => Path.Combine(GameContent.Root, "data");
+    const string Data = "data/";
 
-    public static ContentCheck Run(string? dataDir = null, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null) =>
-        new(dataDir ?? DataDir, placeMarkers);
+    /// <param name="root">The content folder, with data/ and lang/ in it; the game's own unless given.</param>
+    /// <param name="placeMarkers">The place markers of each built map; maps left out go unchecked.</param>
+    public static ContentCheck Run(string? root = null, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null) =>
+        new(root ?? GameContent.Root, placeMarkers);
+
+    /// <summary>Each text a record names must be a term of the table: the screen would show the raw key.</summary>
+    void CheckTexts(string termsFile)
+    {
+        var named = Items.SelectMany(i => Keys(ItemContent.ItemsFile, i.name, i.nameKey, i.interactionKey))
+            .Concat(Puzles.SelectMany(p => Keys(PuzleContent.File, p.puzleName, p.nameKey, p.descriptionKey)))
+            .Concat(Maps.SelectMany(m => Keys(MapContent.File, m.scene, m.nameKey, m.descriptionKey)))
+            .Concat(Steps.SelectMany(s => Keys(TutorialContent.File, s.stepName, s.messageKey)))
+            .Concat(Pages.SelectMany((p, i) => Keys(DiaryContent.File, $"page {i + 1}", p.title, p.content)))
+            .Concat(Interactables.interactableItems.SelectMany(r => Keys(InteractableItemTableLoader.File, r.name, r.nameKey, r.interactionKey, r.tryInteractionKey)));
+        foreach (var (file, owner, key) in named.Where(n => !Terms.HasTerm(n.key)))
+            Rejections.Add(new ContentRejection(Data + file, LineNaming(Data + file, key), $"{owner} names the text \"{key}\", which {termsFile} lacks"));
+        foreach (var (item, sound) in Items.Select(i => (i.name, i.puzleItemTemplate?.collisionSound ?? "")).Where(i => !SoundLibrary.Recipes.ContainsKey(i.Item2)))
+            Rejections.Add(new ContentRejection(Data + ItemContent.ItemsFile, LineNaming(Data + ItemContent.ItemsFile, sound), $"{item} names the sound \"{sound}\", which has no recipe"));
+    }
+
+    /// <summary>The first line of <paramref name="file"/> that names <paramref name="name"/> as a text: a record that names it.</summary>
+    int LineNaming(string file, string name) => texts.TryGetValue(file, out var text) ? text.LineOf($"\"{name}\"") : 0;
+
+    static IEnumerable<(string file, string owner, string key)> Keys(string file, object owner, params string[] keys) =>
+        keys.Where(k => k.Length > 0).Select(k => (file, owner.ToString()!, k));
+
+    /// <summary>An item, puzzle or map the code names without a record would be missing from play.</summary>
+    void CheckEveryNameHasARecord()
+    {
+        foreach (var name in Enum.GetValues<PuzleItemName>().Where(n => n != PuzleItemName.NONE && Items.All(i => i.name != n)))
+            Rejections.Add(new ContentRejection(Data + ItemContent.ItemsFile, 0, $"no item {name}"));
+        foreach (var name in Enum.GetValues<PuzleName>().Where(n => n != PuzleName.NONE && Puzles.All(p => p.puzleName != n)))
+            Rejections.Add(new ContentRejection(Data + PuzleContent.File, 0, $"no puzzle {name}"));
+        foreach (var scene in Enum.GetValues<GameScene>().Where(s => s is not (GameScene.MENU or GameScene.CUTSCENES) && MapData.First(Maps, s) is null))
+            Rejections.Add(new ContentRejection(Data + MapContent.File, 0, $"no map {scene}; its name would show as \"{MapContent.UnknownMapKey}\" and the van could not go there"));
+    }
 }

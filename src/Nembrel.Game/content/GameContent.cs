@@ -1,23 +1,31 @@
-using Nembrel.Engine.Diagnostics;
+using System.Text;
 using Nembrel.Engine.Host;
+using Nembrel.Engine.Localization;
 
 namespace Nembrel.Game.Content;
 
 /// <summary>Where the authored files are and how they are loaded once at start.</summary>
 public static class GameContent
 {
+    public const string TermsFile = "terms.csv";
+
     public static string Root => Path.Combine(AppContext.BaseDirectory, "content");
-    public static string TermsPath => Path.Combine(Root, "lang", "terms.csv");
+    public static string TermsPath => Path.Combine(Root, "lang", TermsFile);
     public static string LinksPath => Path.Combine(Root, "data", "links.json");
 
     /// <summary>Loads the terms table; a missing table leaves every text showing its key, and says so.</summary>
     public static void LoadTerms(GameHost host)
     {
-        if (!File.Exists(TermsPath))
-        {
-            Log.Error(nameof(GameContent), $"{TermsPath} not found; texts will show their keys.");
-            return;
-        }
-        host.Localization.LoadCsv(File.ReadAllText(TermsPath), "terms.csv");
+        var rejections = new List<ContentRejection>();
+        LoadTerms(host.Localization, ContentText.Read(TermsPath, TermsFile, rejections), rejections);
+        ContentRejection.LogAll(nameof(GameContent), rejections);
+    }
+
+    /// <summary>Loads a terms table into <paramref name="localization"/>; bytes that are not UTF-8 are named with their line and read as a replacement character.</summary>
+    public static void LoadTerms(Localization localization, ContentText? text, List<ContentRejection> rejections)
+    {
+        if (text is null) return;
+        if (text.NotUtf8(0, text.Bytes.Length, "read as a replacement character") is { } rejection) rejections.Add(rejection);
+        localization.LoadCsv(Encoding.UTF8.GetString(text.Bytes.Span), text.File);
     }
 }

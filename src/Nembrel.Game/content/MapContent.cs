@@ -1,4 +1,3 @@
-using Nembrel.Engine.Diagnostics;
 using Nembrel.Game.Core;
 using Nembrel.Game.Menus;
 
@@ -18,7 +17,7 @@ public static class MapContent
     {
         var rejections = new List<ContentRejection>();
         var maps = Load(MapsPath, rejections);
-        foreach (var rejection in rejections) Log.Error(nameof(MapContent), rejection.ToString());
+        ContentRejection.LogAll(nameof(MapContent), rejections);
         return maps;
     });
 
@@ -30,11 +29,14 @@ public static class MapContent
     /// <summary>A scene index read the way the game manager reads it: anything that is not a map is the neighbourhood.</summary>
     public static string NameKeyOf(int sceneIndex) => NameKeyOf(GameSceneIndex.SceneOf(sceneIndex));
 
-    public static List<MapData> Load(string path, List<ContentRejection> rejections)
+    public static List<MapData> Load(string path, List<ContentRejection> rejections) =>
+        Parse(ContentText.Read(path, Path.GetFileName(path), rejections), rejections);
+
+    public static List<MapData> Parse(ContentText? text, List<ContentRejection> rejections)
     {
         var maps = new List<MapData>();
-        var file = Path.GetFileName(path);
-        foreach (var (element, line) in JsonRecords.Read(path, rejections))
+        var file = text?.File ?? File;
+        foreach (var (element, line) in JsonRecords.Of(text, rejections))
         {
             var f = new RecordFields(element);
             var map = new MapData

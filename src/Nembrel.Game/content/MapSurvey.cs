@@ -15,18 +15,30 @@ public sealed class MapSurvey
     public Dictionary<GameScene, IReadOnlySet<string>> PlaceMarkers { get; } = new();
     /// <summary>One line per refused patrol zone, starting with its map.</summary>
     public List<string> PatrolZoneProblems { get; } = new();
+    /// <summary>One line per map whose builder failed, starting with the map.</summary>
+    public List<string> UnbuiltMaps { get; } = new();
 
     /// <summary>Builds the maps in <paramref name="host"/>, which must be a host of its own: its scenes are replaced.</summary>
     public static MapSurvey Take(GameHost host)
     {
         var survey = new MapSurvey();
+        var failed = new List<Scene>();
+        host.Scenes.sceneBuildFailed += failed.Add;
         foreach (var map in ItemContent.PlayedMaps)
         {
             host.Scenes.LoadSceneNow(GameSceneIndex.Of(map));
+            if (failed.Count > 0)
+            {
+                // Its markers are unknown, so its places go unchecked rather than each blamed.
+                survey.UnbuiltMaps.Add($"{map}: the map could not be built (the log says why); its place markers and patrol zones go unchecked.");
+                failed.Clear();
+                continue;
+            }
             survey.PlaceMarkers[map] = ItemPlaces.Names(host.Scenes, host.Scenes.activeScene).ToHashSet();
             var zones = host.Scenes.FindAll<WayPointsZoneBehaviour>(includeInactive: true).Where(z => z.gameObject.scene == host.Scenes.activeScene);
             survey.PatrolZoneProblems.AddRange(PatrolZoneCheck.ProblemsOf(zones).Select(problem => $"{map}: {problem}"));
         }
+        host.Scenes.sceneBuildFailed -= failed.Add;
         return survey;
     }
 

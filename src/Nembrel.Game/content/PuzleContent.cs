@@ -9,11 +9,14 @@ public static class PuzleContent
     public const string File = "puzzles.json";
     public static string PuzlesPath => Path.Combine(GameContent.Root, "data", File);
 
-    public static List<GamePuzle> Load(string path, List<ContentRejection> rejections)
+    public static List<GamePuzle> Load(string path, List<ContentRejection> rejections) =>
+        Parse(ContentText.Read(path, Path.GetFileName(path), rejections), rejections);
+
+    public static List<GamePuzle> Parse(ContentText? text, List<ContentRejection> rejections)
     {
         var puzles = new List<GamePuzle>();
-        var file = Path.GetFileName(path);
-        foreach (var (element, line) in JsonRecords.Read(path, rejections))
+        var file = text?.File ?? File;
+        foreach (var (element, line) in JsonRecords.Of(text, rejections))
         {
             var f = new RecordFields(element);
             var puzle = new GamePuzle

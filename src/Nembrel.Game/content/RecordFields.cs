@@ -15,10 +15,26 @@ public sealed class RecordFields
 
     public void Reject(string reason) => Fault ??= reason;
 
+    /// <summary>A string value, or null for any other kind and for an escape that is not valid text (a lone surrogate).</summary>
+    public static string? StringOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A non-empty text; <paramref name="fallback"/>, when given, stands for a field left out, never for one of the wrong kind.</summary>
     public string Text(string field, string? fallback = null)
     {
-        if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s) return s;
-        if (fallback is null) Reject($"\"{field}\" must be a non-empty text");
+        bool present = record.TryGetProperty(field, out var v);
+        if (present && StringOf(v) is { Length: > 0 } s) return s;
+        if (present || fallback is null) Reject($"\"{field}\" must be a non-empty text");
         return fallback ?? "";
     }
 
@@ -30,11 +46,12 @@ public sealed class RecordFields
         return fallback;
     }
 
-    public float Number(string field, float fallback, float min = float.MinValue)
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; one beyond what a float holds is refused, never read as infinity.</summary>
+    public float Number(string field, float fallback, float min, float max)
     {
         if (!record.TryGetProperty(field, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && f >= min) return f;
-        Reject($"\"{field}\" must be a number of at least {min}");
+        if (Finite(v) is { } n && n >= min && n <= max) return n;
+        Reject($"\"{field}\" must be a number from {min} to {max}");
         return fallback;
     }
 
@@ -46,23 +63,27 @@ public sealed class RecordFields
         return default;
     }
 
-    /// <summary>An array of three numbers (a fourth is allowed when <paramref name="allowFourth"/>).</summary>
-    public Vector4 Vector(string field, Vector4 fallback, bool allowFourth = false)
+    /// <summary>An array of three numbers (a fourth is allowed when <paramref name="allowFourth"/>), each from -<paramref name="limit"/> to <paramref name="limit"/>.</summary>
+    public Vector4 Vector(string field, Vector4 fallback, float limit, bool allowFourth = false)
     {
         if (!record.TryGetProperty(field, out var v)) return fallback;
         int length = v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : 0;
-        if ((length == 3 || (allowFourth && length == 4)) && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number))
+        if (length == 3 || (allowFourth && length == 4))
         {
-            var n = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return new Vector4(n[0], n[1], n[2], length == 4 ? n[3] : fallback.W);
+            var n = v.EnumerateArray().Select(Finite).ToArray();
+            if (n.All(x => x is { } f && Math.Abs(f) <= limit))
+                return new Vector4(n[0]!.Value, n[1]!.Value, n[2]!.Value, length == 4 ? n[3]!.Value : fallback.W);
         }
-        Reject($"\"{field}\" must be an array of {(allowFourth ? "three or four" : "three")} numbers");
+        Reject($"\"{field}\" must be an array of {(allowFourth ? "three or four" : "three")} numbers from -{limit} to {limit}");
         return fallback;
     }
 
-    public Vector3 Vector3Of(string field, Vector3 fallback)
+    public Vector3 Vector3Of(string field, Vector3 fallback, float limit)
     {
-        var v = Vector(field, new Vector4(fallback, 0f));
+        var v = Vector(field, new Vector4(fallback, 0f), limit);
         return new Vector3(v.X, v.Y, v.Z);
     }
+
+    static float? Finite(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
 }

@@ -37,7 +37,9 @@ public class TutorialContentTests
               { "step": "OPEN_DOOR", "message": "tutorial_message_2" },
               { "step": "OPEN_WINDOW" },
               { "step": "SEARCH_MANTAS", "message": "tutorial_message_3", "delay": -1 },
-              { "step": "USE_MANTAS", "message": "tutorial_message_4", "duration": 10, "autoStart": false }
+              { "step": "USE_MANTAS", "message": "tutorial_message_4", "duration": 10, "autoStart": false },
+              { "step": "GET_OUT_WINDOW", "message": "tutorial_message_6", "duration": -0.5 },
+              { "step": "ON_REACH_FLOOR", "message": "tutorial_message_7", "delay": 1e39 }
             ]
             """);
         // The loader logs to the host running here; this one only owns that log.
@@ -47,7 +49,7 @@ public class TutorialContentTests
             var steps = TutorialContent.Load(path);
             Assert.Equal(new[] { TutorialStepName.LOOK_AROUND, TutorialStepName.USE_MANTAS }, steps.Select(s => s.stepName));
             Assert.Equal((10f, 0f, false), (steps[1].messageDuration, steps[1].messageDelay, steps[1].autoStart));
-            Assert.Equal(4, Log.Recent.Count(l => l.Level == LogLevel.Error && l.Message.Contains("step skipped")));
+            Assert.Equal(6, Log.Recent.Count(l => l.Level == LogLevel.Error && l.Message.Contains("step skipped")));
             Assert.Contains(Log.Recent, l => l.Message.Contains("lacks the steps OPEN_WINDOW, SEARCH_MANTAS, USE_WINDOW_MANTAS"));
         }
         finally { File.Delete(path); }

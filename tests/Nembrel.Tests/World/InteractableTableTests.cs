@@ -18,11 +18,11 @@ public class InteractableTableTests
 
     [Theory]
     // A syntax error loses the whole table; the line of the error is named.
-    [InlineData("{\n  \"interactableItems\": [\n    { \"name\": \"DOOR\" },\n    { \"name\": \n  ]\n}", "interactables.json line 5", new string[0])]
+    [InlineData("{\n  \"interactableItems\": [\n    { \"name\": \"DOOR\" },\n    { \"name\": \n  ]\n}", "interactables.json:5: malformed JSON", new string[0])]
     // A bad record loses only itself; the line it starts on is named.
-    [InlineData("{\n  \"interactableItems\": [\n    { \"name\": \"DOOR\" },\n    { \"name\": \"PORTAL\" },\n    { \"nameKey\": \"x\" },\n    { \"name\": \"DRAWER\" }\n  ]\n}", "interactables.json line 4", new[] { "DOOR", "DRAWER" })]
-    [InlineData("{\n  \"interactableItems\": [\n    \"DOOR\",\n    { \"name\": \"NONE\" }\n  ]\n}", "interactables.json line 3", new string[0])]
-    [InlineData("[]", "interactables.json line 1", new string[0])]
+    [InlineData("{\n  \"interactableItems\": [\n    { \"name\": \"DOOR\" },\n    { \"name\": \"PORTAL\" },\n    { \"nameKey\": \"x\" },\n    { \"name\": \"DRAWER\" }\n  ]\n}", "interactables.json:4: ", new[] { "DOOR", "DRAWER" })]
+    [InlineData("{\n  \"interactableItems\": [\n    \"DOOR\",\n    { \"name\": \"NONE\" }\n  ]\n}", "interactables.json:3: ", new string[0])]
+    [InlineData("[]", "interactables.json:1: ", new string[0])]
     public void ADamagedFileIsNamedByLineAndLosesOnlyWhatItMust(string json, string logged, string[] kept)
     {
         var table = InteractableItemTableLoader.Parse(json, File);
@@ -37,7 +37,7 @@ public class InteractableTableTests
         var path = folder.PathOf(File);
         var table = InteractableItemTableLoader.Load(path);
         Assert.Empty(table.interactableItems);
-        Assert.True(Logged(path));
+        Assert.True(Logged("interactables.json:0: file not found"));
         Assert.Null(table.GetInteractableItemData(InteractableItemName.DOOR));
     }
 

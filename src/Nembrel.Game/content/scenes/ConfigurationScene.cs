@@ -36,9 +36,13 @@ public static class ConfigurationScene
 
         ctx.Create("UIEventsManager").AddComponent<UIEventsManager>();
 
-        var content = ContentCheck.Run();
-        ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = content.Puzles });
-        ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = content.Items });
+        // The maps are not built yet, so place markers go unchecked here; --check-content checks them.
+        var rejections = new List<ContentRejection>();
+        var items = ItemContent.Load(ItemContent.ItemsPath, ItemContent.PlacesPath, rejections);
+        var puzles = PuzleContent.Load(PuzleContent.PuzlesPath, rejections);
+        ContentRejection.LogAll(nameof(ConfigurationScene), rejections);
+        ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = puzles });
+        ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = items });
         ctx.Create("VanTravelController").AddComponent<VanTravelController>();
         ctx.Create("TutorialController").AddComponent(new TutorialController { steps = TutorialContent.Load() });
     }

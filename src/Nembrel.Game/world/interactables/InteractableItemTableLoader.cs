@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json;
-using Nembrel.Engine.Diagnostics;
 using Nembrel.Game.Content;
 using Nembrel.Game.Core;
 
@@ -12,91 +10,72 @@ namespace Nembrel.Game.World;
 /// </summary>
 public static class InteractableItemTableLoader
 {
-    public static string ContentPath => Path.Combine(GameContent.Root, "data", "interactables.json");
+    public const string File = "interactables.json";
 
+    public static string ContentPath => Path.Combine(GameContent.Root, "data", File);
+
+    /// <summary>Reads the table and logs what was rejected.</summary>
     public static InteractableItemTable Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            Log.Error(nameof(InteractableItemTableLoader), $"{path} not found; interactables will have no names or prompts.");
-            return new InteractableItemTable();
-        }
-        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+        var rejections = new List<ContentRejection>();
+        return Logged(Parse(ContentText.Read(path, Path.GetFileName(path), rejections), rejections), rejections);
     }
 
+    /// <summary>Reads a table given as text, and logs what was rejected.</summary>
     public static InteractableItemTable Parse(string json, string fileName)
     {
-        var table = new InteractableItemTable();
-        var bytes = Encoding.UTF8.GetBytes(json);
-        try
-        {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                throw new FormatException("the table must be one object");
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                string property = reader.GetString()!;
-                reader.Read();
-                switch (property)
-                {
-                    case "defaultInteractSprite": table.defaultInteractSprite = reader.GetString() ?? InteractableItemTable.DefaultIcon; break;
-                    case "interactableItems": ReadRecords(ref reader, bytes, fileName, table); break;
-                    default: reader.Skip(); break;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            long line = e is JsonException { LineNumber: { } n } ? n + 1 : 1;
-            Log.Error(nameof(InteractableItemTableLoader), $"{fileName} line {line}: {e.Message}; the interactables table is left empty.");
-            return new InteractableItemTable();
-        }
+        var rejections = new List<ContentRejection>();
+        return Logged(Parse(new ContentText(json, fileName), rejections), rejections);
+    }
+
+    static InteractableItemTable Logged(InteractableItemTable table, List<ContentRejection> rejections)
+    {
+        ContentRejection.LogAll(nameof(InteractableItemTableLoader), rejections);
         return table;
     }
 
-    static void ReadRecords(ref Utf8JsonReader reader, byte[] bytes, string fileName, InteractableItemTable table)
+    public static InteractableItemTable Parse(ContentText? text, List<ContentRejection> rejections)
     {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new FormatException("\"interactableItems\" must be a list");
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        var table = new InteractableItemTable();
+        if (text is null) return table;
+        bool listed = false;
+        foreach (var (property, value, line, valueStart) in JsonRecords.Object(text, rejections))
         {
-            int line = LineOf(bytes, reader.TokenStartIndex);
-            using var element = JsonDocument.ParseValue(ref reader);
-            var (record, problem) = ToRecord(element.RootElement);
-            if (record is null)
+            switch (property)
             {
-                Log.Error(nameof(InteractableItemTableLoader), $"{fileName} line {line}: {problem}; record skipped.");
-                continue;
+                case "defaultInteractSprite" when RecordFields.StringOf(value) is { Length: > 0 } icon:
+                    table.defaultInteractSprite = icon;
+                    break;
+                case "defaultInteractSprite":
+                    rejections.Add(new ContentRejection(text.File, line, "\"defaultInteractSprite\" must be a non-empty text; the built-in icon is used"));
+                    break;
+                case "interactableItems":
+                    listed = true;
+                    foreach (var (record, recordLine) in JsonRecords.Array(text, valueStart, rejections)) Add(table, record, text.File, recordLine, rejections);
+                    break;
+                default:
+                    rejections.Add(new ContentRejection(text.File, line, $"unknown property \"{property}\"; ignored"));
+                    break;
             }
-            if (table.GetInteractableItemData(record.name) is not null)
-                Log.Warning(nameof(InteractableItemTableLoader), $"{fileName} line {line}: a second record for {record.name}; the first one is used.");
-            table.interactableItems.Add(record);
         }
+        if (!listed) rejections.Add(new ContentRejection(text.File, 1, "the table has no \"interactableItems\" list"));
+        return table;
     }
 
-    static (InteractableItemData? record, string problem) ToRecord(JsonElement e)
+    static void Add(InteractableItemTable table, JsonElement element, string file, int line, List<ContentRejection> rejections)
     {
-        if (e.ValueKind != JsonValueKind.Object) return (null, "a record must be an object");
-        if (!e.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
-            return (null, "the record has no \"name\"");
-        if (!Enum.TryParse<InteractableItemName>(name.GetString(), ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || kind == InteractableItemName.NONE)
-            return (null, $"\"{name.GetString()}\" is not an interactable name");
-        return (new InteractableItemData
+        var f = new RecordFields(element);
+        var record = new InteractableItemData
         {
-            name = kind,
-            nameKey = Text(e, "nameKey") ?? "unnamed",
-            interactionKey = Text(e, "interactionKey") ?? "",
-            tryInteractionKey = Text(e, "tryInteractionKey") ?? "",
-            interactSprite = Text(e, "interactSprite"),
-        }, "");
-    }
-
-    static string? Text(JsonElement e, string property) =>
-        e.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    static int LineOf(byte[] bytes, long index)
-    {
-        int line = 1;
-        for (long i = 0; i < index; i++) if (bytes[i] == (byte)'\n') line++;
-        return line;
+            name = f.Name<InteractableItemName>("name"),
+            nameKey = f.Text("nameKey", "unnamed"),
+            interactionKey = f.Text("interactionKey", ""),
+            tryInteractionKey = f.Text("tryInteractionKey", ""),
+            interactSprite = f.Text("interactSprite", "") is { Length: > 0 } icon ? icon : null,
+        };
+        if (f.Fault is null && record.name == InteractableItemName.NONE) f.Reject("NONE is not an interactable");
+        if (f.Fault is null && table.GetInteractableItemData(record.name) is not null) f.Reject($"a second record for {record.name}, the first one is used");
+        if (f.Fault is { } fault) rejections.Add(new ContentRejection(file, line, fault + "; record skipped"));
+        else table.interactableItems.Add(record);
     }
 }
