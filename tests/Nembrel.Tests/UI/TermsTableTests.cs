@@ -1,5 +1,6 @@
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Localization;
+using Nembrel.Game.Content;
 
 namespace Nembrel.Tests.UI;
 
@@ -65,5 +66,15 @@ public class TermsTableTests
         Assert.Equal("Wait, \"Vorn\"\nis near.", terms.Get("say", "English"));
         Assert.Equal("Espera", terms.Get("say", "Spanish"));
         Assert.Equal(" spaced ", terms.Get("plain", "English"));
+    }
+
+    [Fact]
+    public void The_shipped_table_has_no_bad_row_and_every_key_in_all_seven_languages()
+    {
+        var (terms, rejected, _) = Load(File.ReadAllText(GameContent.TermsPath));
+
+        Assert.Empty(rejected);
+        Assert.Equal(new[] { "English", "Spanish", "Russian", "Portuguese", "German", "Chinese", "French" }, terms.Languages);
+        Assert.Empty(terms.MissingTexts());
     }
 }
