@@ -41,6 +41,9 @@ public class BindingStorageTests
     [InlineData("bindings 1\ncrouch key:C", "line 2: expected")]
     [InlineData("bindings 1\nCrouch = key:C", "line 2: \"Crouch\" is not an action name")]
     [InlineData("bindings 1\ncrouch = key:7", "line 2")]
+    [InlineData("bindings 1\ncrouch = key:+5", "line 2: \"key:+5\" is not a key")]
+    [InlineData("bindings 1\ncrouch = key:A,B", "line 2: \"key:A,B\" is not a key")]
+    [InlineData("bindings 1\ncrouch = pad:South,North", "line 2: \"pad:South,North\" is not a key")]
     public void Damaged_stored_text_gives_the_defaults_and_a_log_line_naming_the_line(string stored, string problem)
     {
         var store = new MemoryStore();
