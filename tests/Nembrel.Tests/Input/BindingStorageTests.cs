@@ -68,6 +68,20 @@ public class BindingStorageTests
         Assert.Equal(new[] { InputBinding.Of(Key.K), InputBinding.Of(GamepadButton.North) }, InputSettings.For(host).Bindings.Get(GameActions.Interact));
     }
 
+    [Fact]
+    public void An_action_missing_from_stored_text_does_not_take_back_a_default_key_another_action_now_holds()
+    {
+        var store = new MemoryStore();
+        store.SetString(InputSettings.BindingsKey, "bindings 1\nthrow = key:F3 pad:RightShoulder\n");
+        using var host = HostOn(store);
+
+        var bindings = InputSettings.For(host).Bindings;
+
+        Assert.Equal(GameActions.Throw, bindings.ActionOf(InputBinding.Of(Key.F3)));
+        Assert.Empty(bindings.Get(GameActions.DevOverlay));
+        Assert.Equal(new[] { InputBinding.Of(Key.E), InputBinding.Of(GamepadButton.South) }, bindings.Get(GameActions.Interact));
+    }
+
     [Theory]
     [InlineData("bindings 1\r\ncrouch =\tkey:V\tpad:North \r\n")]
     [InlineData("  bindings 1\n\n  crouch=key:V   pad:North")]
