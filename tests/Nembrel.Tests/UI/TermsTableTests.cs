@@ -56,6 +56,24 @@ public class TermsTableTests
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.Contains("No terms loaded"));
     }
 
+    // Each line is read at most twice whatever the damage, so the cost stays in proportion to the text.
+    [Theory]
+    [InlineData("k,\"a\"\"b\n")]
+    [InlineData("k,\"a\n")]
+    [InlineData("\"\n")]
+    public void Damage_on_every_line_costs_in_proportion_to_the_text(string line)
+    {
+        var text = "keys,English\n" + string.Concat(Enumerable.Repeat(line, 8000));
+        Load("keys,English\na,\"A\"\"\nb,B\n");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var (_, rejected, _) = Load(text);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(8000, rejected.Count);
+        Assert.InRange(allocated, 0, 2_000L * text.Length);
+    }
+
     [Fact]
     public void Quoted_texts_keep_their_commas_doubled_quotes_and_line_breaks()
     {
