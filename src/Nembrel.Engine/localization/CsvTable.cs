@@ -63,7 +63,7 @@ public sealed class CsvTable
             for (int i = 0; i < fields.Length; i++) fields[i] = row.GetString(i);
             if (header.Count == 0) header.AddRange(fields);
             else if (fields.Length == header.Count) rows.Add(new CsvRow(line, fields));
-            else Reject(lines, line, $"{Fields(fields.Length)} where the header has {header.Count} (an unquoted comma?)", Encoding.UTF8.GetString(row.RawRecord));
+            else Reject(lines, line, FieldCount(fields.Length), Encoding.UTF8.GetString(row.RawRecord));
         }
     }
 
@@ -84,7 +84,8 @@ public sealed class CsvTable
         return true;
     }
 
-    static string Fields(int count) => count == 1 ? "1 field" : $"{count} fields";
+    string FieldCount(int count) =>
+        (count == 1 ? "1 field" : $"{count} fields") + $" where the header has {header.Count}" + (count > header.Count ? " (an unquoted comma?)" : "");
 
     static string Explain(CsvMalformedReason reason) => reason switch
     {

@@ -18,7 +18,7 @@ public class TermsTableTests
 
     // Each table holds one bad row among good ones: only that row is lost, named by the line it starts on.
     [Theory]
-    [InlineData(Header + "a,A,a\nb,B,b,extra\nc,C,c\n", 3, "4 fields where the header has 3", "a c")]
+    [InlineData(Header + "a,A,a\nb,B,b,extra\nc,C,c\n", 3, "4 fields where the header has 3 (an unquoted comma?)", "a c")]
     [InlineData(Header + "a,A,a\nb,B\nc,C,c\n", 3, "2 fields where the header has 3", "a c")]
     [InlineData(Header + "a,A,a\nb,\"B,b\nc,C,c\nd,D,d\n", 3, "never closed", "a c d")]
     [InlineData(Header + "a,A,a\nb,\"B,b\nc,C,c\nd,\"D, d\",d\ne,E,e\n", 3, "text after the closing quote", "a c d e")]
