@@ -67,10 +67,15 @@ public sealed class BindingMap
         Changed?.Invoke();
     }
 
-    /// <summary>Replaces every declared action's bindings at once; undeclared actions are ignored.</summary>
+    /// <summary>
+    /// Replaces every declared action's bindings at once; undeclared actions are ignored. An action the
+    /// loaded set lacks (one new in this build) keeps those of its defaults that no loaded action holds.
+    /// </summary>
     public void SetAll(IReadOnlyDictionary<InputAction, List<InputBinding>> loaded)
     {
-        foreach (var action in order) bindings[action] = loaded.TryGetValue(action, out var list) ? new List<InputBinding>(list) : new List<InputBinding>(defaults[action]);
+        var taken = order.Where(loaded.ContainsKey).SelectMany(a => loaded[a]).ToHashSet();
+        foreach (var action in order)
+            bindings[action] = loaded.TryGetValue(action, out var list) ? new List<InputBinding>(list) : defaults[action].Where(b => !taken.Contains(b)).ToList();
         Changed?.Invoke();
     }
 }

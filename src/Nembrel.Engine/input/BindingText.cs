@@ -4,7 +4,7 @@ namespace Nembrel.Engine.Input;
 
 /// <summary>
 /// Bindings as stored text: a header line "bindings 1", then one line per action,
-/// "interact = key:E pad:South"; an action with nothing after "=" is unbound. Lines of actions this
+/// "interact = key:E pad:South" (any spacing); an action with nothing after "=" is unbound. Lines of actions this
 /// build does not declare are skipped, so a newer save still loads.
 /// </summary>
 public static class BindingText
@@ -27,6 +27,7 @@ public static class BindingText
     public static bool TryRead(string text, out Dictionary<InputAction, List<InputBinding>> bindings, out string? error)
     {
         bindings = new Dictionary<InputAction, List<InputBinding>>();
+        var owners = new Dictionary<InputBinding, string>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         if (lines[0].Trim() != Header) return Fail(1, $"expected \"{Header}\"", out error);
         for (int i = 1; i < lines.Length; i++)
@@ -41,9 +42,13 @@ public static class BindingText
             catch (ArgumentException) { return Fail(i + 1, $"\"{name}\" is not an action name", out error); }
             if (bindings.ContainsKey(action)) return Fail(i + 1, $"{name} is listed twice", out error);
             var list = new List<InputBinding>();
-            foreach (var word in line[(eq + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var word in line[(eq + 1)..].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
             {
                 if (!InputBinding.TryParse(word, out var binding)) return Fail(i + 1, $"\"{word}\" is not a key or button", out error);
+                // The map keeps one binding per device and each control on one action; text that breaks that is damaged.
+                if (list.Exists(b => b.Device == binding.Device)) return Fail(i + 1, $"{name} has two {binding.Device.ToString().ToLowerInvariant()} bindings", out error);
+                if (owners.TryGetValue(binding, out var owner)) return Fail(i + 1, $"{binding} is bound to {owner} too", out error);
+                owners[binding] = name;
                 list.Add(binding);
             }
             bindings[action] = list;

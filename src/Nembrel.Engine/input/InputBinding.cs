@@ -36,7 +36,13 @@ public readonly record struct InputBinding(BindingDevice Device, int Code)
         }
     }
 
-    // Names only: Enum.TryParse would also take numbers, and "key:3" is not a key anyone wrote.
-    static bool TryName<T>(string name, out T value) where T : struct, Enum =>
-        Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && !char.IsAsciiDigit(name[0]) && name[0] != '-';
+    // Exact names only: Enum.TryParse would also take numbers ("key:+5"), padding and lists of names
+    // ("key:A,B" is key C), none of which is a key anyone wrote.
+    static bool TryName<T>(string name, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (!Enum.IsDefined(typeof(T), name)) return false;
+        value = Enum.Parse<T>(name);
+        return true;
+    }
 }

@@ -8,6 +8,8 @@ namespace Nembrel.Engine.Localization;
 /// </summary>
 public sealed class Localization
 {
+    const string HeaderRule = "the first row must be \"keys\" followed by the languages";
+
     readonly Dictionary<string, string[]> terms = new(StringComparer.Ordinal);
     readonly List<string> languages = new();
 
@@ -19,52 +21,46 @@ public sealed class Localization
     public event Action? LanguageChanged;
 
     /// <summary>Loads a table; bad rows are named in the log and skipped. Returns the number of terms read.</summary>
-    public int LoadCsv(string text, string sourceName)
+    public int LoadCsv(string text, string sourceName) => LoadCsv(text, sourceName, out _);
+
+    /// <summary>Loads a table as <see cref="LoadCsv(string, string)"/> does and also gives the rows it skipped, in line order.</summary>
+    public int LoadCsv(string text, string sourceName, out IReadOnlyList<CsvRejection> rejected)
     {
-        List<string[]> rows;
-        try
+        var table = CsvTable.Parse(text);
+        var skipped = new List<CsvRejection>(table.Rejected);
+        bool headed = table.Header is ["keys", _, ..];
+        int loaded = headed ? AddTerms(table, skipped) : 0;
+        var sorted = skipped.OrderBy(r => r.Line).ToList();
+        foreach (var rejection in sorted)
+            Log.Warning(nameof(Localization), $"{sourceName}: {rejection}; the row was skipped.");
+        if (!headed)
         {
-            rows = CsvTable.Parse(text);
+            Log.Error(nameof(Localization), $"{sourceName}: {HeaderRule}. No terms loaded.");
+            sorted.Insert(0, new CsvRejection(1, HeaderRule));
         }
-        catch (FormatException e)
-        {
-            Log.Error(nameof(Localization), $"{sourceName}: {e.Message} No terms loaded.");
-            return 0;
-        }
-        if (rows.Count == 0 || rows[0].Length < 2 || rows[0][0] != "keys")
-        {
-            Log.Error(nameof(Localization), $"{sourceName}: the first row must be \"keys\" followed by the languages. No terms loaded.");
-            return 0;
-        }
-        var header = rows[0];
+        rejected = sorted;
+        return loaded;
+    }
+
+    int AddTerms(CsvTable table, List<CsvRejection> skipped)
+    {
         var columns = new List<(int column, int language)>();
-        for (int c = 1; c < header.Length; c++)
+        for (int c = 1; c < table.Header.Count; c++)
         {
-            var name = header[c].Trim();
+            var name = table.Header[c].Trim();
             if (name.Length == 0 || name.StartsWith('_')) continue;
             int lang = languages.IndexOf(name);
             if (lang < 0) { languages.Add(name); lang = languages.Count - 1; }
             columns.Add((c, lang));
         }
         int loaded = 0;
-        for (int r = 1; r < rows.Count; r++)
+        foreach (var (line, fields) in table.Rows)
         {
-            var row = rows[r];
-            if (row.Length == 1 && row[0].Length == 0) continue;
-            var key = row[0].Trim();
-            if (key.Length == 0)
-            {
-                Log.Warning(nameof(Localization), $"{sourceName}: row {r + 1} has no key and was skipped.");
-                continue;
-            }
-            if (terms.ContainsKey(key))
-            {
-                Log.Warning(nameof(Localization), $"{sourceName}: key \"{key}\" appears twice; the later row was skipped.");
-                continue;
-            }
+            var key = fields[0].Trim();
+            if (key.Length == 0) { skipped.Add(new CsvRejection(line, "the row has no key")); continue; }
+            if (terms.ContainsKey(key)) { skipped.Add(new CsvRejection(line, $"key \"{key}\" appears twice")); continue; }
             var texts = new string[Math.Max(languages.Count, 1)];
-            foreach (var (column, language) in columns)
-                texts[language] = column < row.Length ? row[column] : "";
+            foreach (var (column, language) in columns) texts[language] = fields[column];
             terms[key] = texts;
             loaded++;
         }

@@ -41,6 +41,11 @@ public class BindingStorageTests
     [InlineData("bindings 1\ncrouch key:C", "line 2: expected")]
     [InlineData("bindings 1\nCrouch = key:C", "line 2: \"Crouch\" is not an action name")]
     [InlineData("bindings 1\ncrouch = key:7", "line 2")]
+    [InlineData("bindings 1\ncrouch = key:V key:C", "line 2: crouch has two key bindings")]
+    [InlineData("bindings 1\ninteract = key:G\ncrouch = key:G", "line 3: key:G is bound to interact too")]
+    [InlineData("bindings 1\ncrouch = key:+5", "line 2: \"key:+5\" is not a key")]
+    [InlineData("bindings 1\ncrouch = key:A,B", "line 2: \"key:A,B\" is not a key")]
+    [InlineData("bindings 1\ncrouch = pad:South,North", "line 2: \"pad:South,North\" is not a key")]
     public void Damaged_stored_text_gives_the_defaults_and_a_log_line_naming_the_line(string stored, string problem)
     {
         var store = new MemoryStore();
@@ -61,6 +66,32 @@ public class BindingStorageTests
         using var host = HostOn(store);
 
         Assert.Equal(new[] { InputBinding.Of(Key.K), InputBinding.Of(GamepadButton.North) }, InputSettings.For(host).Bindings.Get(GameActions.Interact));
+    }
+
+    [Fact]
+    public void An_action_missing_from_stored_text_does_not_take_back_a_default_key_another_action_now_holds()
+    {
+        var store = new MemoryStore();
+        store.SetString(InputSettings.BindingsKey, "bindings 1\nthrow = key:F3 pad:RightShoulder\n");
+        using var host = HostOn(store);
+
+        var bindings = InputSettings.For(host).Bindings;
+
+        Assert.Equal(GameActions.Throw, bindings.ActionOf(InputBinding.Of(Key.F3)));
+        Assert.Empty(bindings.Get(GameActions.DevOverlay));
+        Assert.Equal(new[] { InputBinding.Of(Key.E), InputBinding.Of(GamepadButton.South) }, bindings.Get(GameActions.Interact));
+    }
+
+    [Theory]
+    [InlineData("bindings 1\r\ncrouch =\tkey:V\tpad:North \r\n")]
+    [InlineData("  bindings 1\n\n  crouch=key:V   pad:North")]
+    public void Stored_text_with_other_spacing_and_line_ends_still_loads(string stored)
+    {
+        var store = new MemoryStore();
+        store.SetString(InputSettings.BindingsKey, stored);
+        using var host = HostOn(store);
+
+        Assert.Equal(new[] { InputBinding.Of(Key.V), InputBinding.Of(GamepadButton.North) }, InputSettings.For(host).Bindings.Get(GameActions.Crouch));
     }
 
     [Fact]
