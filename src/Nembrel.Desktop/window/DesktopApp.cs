@@ -28,6 +28,7 @@ public sealed class DesktopApp : IDisposable
     readonly GameHost host;
     readonly RaylibInput devices = new();
     readonly InputRecorder? recorder;
+    readonly InputReplay? replay;
     readonly Autoplay? autoplay;
     /// <summary>Frames the window stays on the hut after the route, so a watcher sees where it ended.</summary>
     const int AutoplayLingerFrames = 3 * 60;
@@ -39,6 +40,7 @@ public sealed class DesktopApp : IDisposable
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
     {
         this.options = options;
+        this.replay = replay;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
         // Without --seed each start draws its own; it is logged, and noted in a recording, so the run can be played again.
@@ -152,6 +154,7 @@ public sealed class DesktopApp : IDisposable
     {
         host.Dispose();
         recorder?.Dispose();
+        replay?.Dispose();
         (host.Audio.Backend as IDisposable)?.Dispose();
         (renderer as IDisposable)?.Dispose();
         if (Raylib.IsWindowReady())
