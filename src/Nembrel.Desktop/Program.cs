@@ -25,12 +25,6 @@ public static class Program
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
-        if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
-        {
-            Console.Error.WriteLine($"Unknown map for --scene: {options.Scene}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
-            return 2;
-        }
         Engine.Input.InputReplay? replay = null;
         if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
         {
