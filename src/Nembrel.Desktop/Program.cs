@@ -36,6 +36,16 @@ public static class Program
             Console.Error.WriteLine($"nembrel: cannot keep the timelapse in {timelapse}: {folderError}");
             return 2;
         }
+        if (options.Record is { } record && OutputFile.Problem(record, makeFolder: false) is { } recordProblem)
+        {
+            Console.Error.WriteLine($"nembrel: cannot record into {record}: {recordProblem}");
+            return 2;
+        }
+        if (options.Screenshot is { } shot && OutputFile.Problem(shot, makeFolder: true) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"nembrel: cannot save the screenshot as {shot}: {shotProblem}");
+            return 2;
+        }
         var problem = DisplayCheck.Problem();
         if (problem is not null)
         {

@@ -35,7 +35,8 @@ public sealed class DesktopApp : IDisposable
     const int TimelapseFrames = 2 * 60;
     long nextTimelapseFrame;
     string? timelapseStep;
-    IRenderer? renderer;
+    DesktopRenderer? renderer;
+    bool lastFramePictured;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
     {
@@ -99,7 +100,18 @@ public sealed class DesktopApp : IDisposable
             if (last || AutoplayOver()) break;
         }
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, host.Time.frameCount, Nembrel.Game.Player.PlayerController.instance?.transform.position));
-        return ReportAutoplay();
+        int code = ReportAutoplay();
+        return ScreenshotLost() ? Math.Max(code, ScreenshotFailed) : code;
+    }
+
+    /// <summary>The exit code of a run whose --screenshot could not be written: the run happened, its picture did not.</summary>
+    public const int ScreenshotFailed = 1;
+
+    bool ScreenshotLost()
+    {
+        if (!lastFramePictured || options.Screenshot is not { } shot || renderer?.LastScreenshot == (shot, true)) return false;
+        Console.Error.WriteLine($"nembrel: could not save the screenshot {shot}");
+        return true;
     }
 
     /// <summary>The last frame is pictured for --screenshot; otherwise a timelapse picture is due unless the game asked for one.</summary>
@@ -108,6 +120,7 @@ public sealed class DesktopApp : IDisposable
         if (last)
         {
             if (options.Screenshot is { } shot) host.RequestScreenshot(shot);
+            lastFramePictured = true;
         }
         else if (host.PendingScreenshot is null && TimelapseShot() is { } lapse) host.RequestScreenshot(lapse);
     }
