@@ -11,7 +11,7 @@ public class RecordReplayTests
 {
     const int Frames = 240;
 
-    static List<(Vector2, int)> Play(IInputSource input, int seed = 7)
+    static List<(Vector2, int)> Play(IInputSource input, int seed = 7, List<Nembrel.Engine.Diagnostics.LogLine>? log = null)
     {
         var scenes = new SceneList().Add("Walk", ctx => ctx.Create("Walker").AddComponent<ReplayWalker>());
         using var host = new GameHost(new GameHostOptions { Scenes = scenes, Input = input, Seed = seed });
@@ -20,6 +20,7 @@ public class RecordReplayTests
         host.Input.Bindings.Declare(ReplayWalker.Jump, InputBinding.Of(Key.Space), InputBinding.Of(GamepadButton.South));
         host.Start(0);
         host.RunFrames(Frames);
+        log?.AddRange(host.LogBook.Recent);
         return host.Scenes.FindFirst<ReplayWalker>()!.trail;
     }
 
@@ -61,6 +62,30 @@ public class RecordReplayTests
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(new[] { InputRecorder.Header, "10 +key:W", "70 -key:W", "100 pad=1 left=0.5,-0", $"{Frames}" }, lines);
         Assert.NotNull(InputReplay.TryLoad(text.ToString(), out _));
+    }
+
+    /// <summary>A writer with room for so many characters, like a disk that fills up during the run.</summary>
+    sealed class FillingDisk(int room) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (--room < 0) throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void A_recording_that_can_no_longer_be_written_stops_with_one_log_line_and_the_game_plays_on()
+    {
+        var log = new List<Nembrel.Engine.Diagnostics.LogLine>();
+        var recorder = new InputRecorder(Script(), new FillingDisk(room: 40));
+
+        var trail = Play(recorder, log: log);
+        recorder.Dispose();
+
+        Assert.Equal(Play(Script()), trail);
+        Assert.Single(log, line => line.Message.StartsWith("The recording stops at frame 50: No space left on device"));
     }
 
     [Fact]
