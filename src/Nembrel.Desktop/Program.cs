@@ -25,12 +25,6 @@ public static class Program
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
-        Engine.Input.InputReplay? replay = null;
-        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
-        {
-            Console.Error.WriteLine($"nembrel: {replayError}");
-            return 2;
-        }
         if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
         {
             Console.Error.WriteLine($"nembrel: cannot keep the timelapse in {timelapse}: {folderError}");
@@ -46,9 +40,16 @@ public static class Program
             Console.Error.WriteLine($"nembrel: cannot save the screenshot as {shot}: {shotProblem}");
             return 2;
         }
+        Engine.Input.InputReplay? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
+        {
+            Console.Error.WriteLine($"nembrel: {replayError}");
+            return 2;
+        }
         var problem = DisplayCheck.Problem();
         if (problem is not null)
         {
+            replay?.Dispose();
             Console.Error.WriteLine($"nembrel: {problem}");
             return 1;
         }
