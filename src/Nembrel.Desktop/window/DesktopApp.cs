@@ -35,7 +35,7 @@ public sealed class DesktopApp : IDisposable
     const int TimelapseFrames = 2 * 60;
     long nextTimelapseFrame;
     string? timelapseStep;
-    DesktopRenderer? renderer;
+    IRenderer? renderer;
     bool lastFramePictured;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
@@ -109,7 +109,7 @@ public sealed class DesktopApp : IDisposable
 
     bool ScreenshotLost()
     {
-        if (!lastFramePictured || options.Screenshot is not { } shot || renderer?.LastScreenshot == (shot, true)) return false;
+        if (!lastFramePictured || options.Screenshot is not { } shot || (renderer as DesktopRenderer)?.LastScreenshot == (shot, true)) return false;
         Console.Error.WriteLine($"nembrel: could not save the screenshot {shot}");
         return true;
     }
