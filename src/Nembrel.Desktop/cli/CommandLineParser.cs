@@ -27,7 +27,7 @@ public static class CommandLineParser
             Scene, $"a map: {Maps} or CUTSCENES", (o, v) => o with { Scene = v }),
         CommandLineOption.Value<string>("--data-dir", "DIR", "keep settings and files in DIR instead of the user's data folder",
             Path, "a folder", (o, v) => o with { DataDir = v }),
-        CommandLineOption.Value("--seed", "N", "seed every random draw with N, a whole number (without it, a seed of its own that the log names)",
+        CommandLineOption.Value("--seed", "N", $"seed every random draw with N, a whole number from {int.MinValue} to {int.MaxValue} (without it, a seed of its own that the log names)",
             Whole(int.MinValue), "a whole number", (o, v) => o with { Seed = v }),
         CommandLineOption.Flag("--stats", "print the frames played and drawn and their time percentiles (simulation, drawing) at exit",
             o => o with { Stats = true }),
