@@ -25,10 +25,19 @@ public static class Program
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
-        if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
+        if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
         {
-            Console.Error.WriteLine($"Unknown map for --scene: {options.Scene}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine($"nembrel: cannot keep the timelapse in {timelapse}: {folderError}");
+            return 2;
+        }
+        if (options.Record is { } record && OutputFile.Problem(record, makeFolder: false) is { } recordProblem)
+        {
+            Console.Error.WriteLine($"nembrel: cannot record into {record}: {recordProblem}");
+            return 2;
+        }
+        if (options.Screenshot is { } shot && OutputFile.Problem(shot, makeFolder: true) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"nembrel: cannot save the screenshot as {shot}: {shotProblem}");
             return 2;
         }
         Engine.Input.InputReplay? replay = null;
@@ -37,14 +46,10 @@ public static class Program
             Console.Error.WriteLine($"nembrel: {replayError}");
             return 2;
         }
-        if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
-        {
-            Console.Error.WriteLine($"nembrel: cannot keep the timelapse in {timelapse}: {folderError}");
-            return 2;
-        }
         var problem = DisplayCheck.Problem();
         if (problem is not null)
         {
+            replay?.Dispose();
             Console.Error.WriteLine($"nembrel: {problem}");
             return 1;
         }

@@ -41,9 +41,18 @@ public static class NembrelGame
         return host;
     }
 
-    /// <summary>The maps a new game can be started in from the command line, or CUTSCENES for its first drive.</summary>
-    public static GameScene? ParseStartMap(string? name) =>
-        Enum.TryParse<GameScene>(name, ignoreCase: true, out var map) && map is >= GameScene.BARRIO and <= GameScene.CUTSCENES ? map : null;
+    /// <summary>The maps a new game can be started in from the command line, and CUTSCENES for its first drive.</summary>
+    public static readonly GameScene[] StartMaps =
+        [GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE, GameScene.GAMEOVER1, GameScene.CUTSCENES];
+
+    /// <summary>One of <see cref="StartMaps"/> by its name, in any case; anything else is none.</summary>
+    public static GameScene? ParseStartMap(string? name)
+    {
+        // Names only: Enum.TryParse would also take "3", and "BARRIO,CINE" as the two or-ed into another map.
+        foreach (var map in StartMaps)
+            if (string.Equals(map.ToString(), name, StringComparison.OrdinalIgnoreCase)) return map;
+        return null;
+    }
 
     /// <summary>Enters the logo scene; with a start map, the new game begins there once the managers exist.</summary>
     public static void Boot(GameHost host, GameScene? startMap = null)

@@ -2,20 +2,35 @@ using Nembrel.Engine.Input;
 
 namespace Nembrel.Desktop.Cli;
 
-/// <summary>The file behind --replay, read before the window opens so a bad one stops the start.</summary>
+/// <summary>The file behind --replay, checked before the window opens so a bad one stops the start.</summary>
 public static class ReplayFile
 {
     public static InputReplay? Load(string path, out string? error)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (Directory.Exists(path))
+        {
+            error = $"the replay {path} is a folder, not a recording";
+            return null;
+        }
+        try
+        {
+            var replay = InputReplay.TryOpen(() => Open(path), out var problem);
+            error = replay is null ? $"the replay {path} is damaged at {problem}" : null;
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot read the replay {path}: {e.Message}";
             return null;
         }
-        var replay = InputReplay.TryLoad(text, out var problem);
-        error = replay is null ? $"the replay {path} is damaged at {problem}" : null;
-        return replay;
+    }
+
+    // The replay reads the file twice, to check it and then to play it; a pipe would be empty the second time.
+    static StreamReader Open(string path)
+    {
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek) return new StreamReader(stream);
+        stream.Dispose();
+        throw new IOException("it is a pipe or a device, not a file that can be read twice");
     }
 }

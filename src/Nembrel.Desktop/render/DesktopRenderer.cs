@@ -39,17 +39,34 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         return new Color(Channel(c.X), Channel(c.Y), Channel(c.Z), (byte)255);
     }
 
+    /// <summary>The last screenshot asked for and whether it was saved.</summary>
+    public (string path, bool saved)? LastScreenshot { get; private set; }
+
     // The batch must be flushed first, or the capture misses what was drawn last.
-    static void SaveScreenshot(string path)
+    void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        bool saved = Raylib.ExportImage(image, path);
+        bool saved = MakeFolder(path) && Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        LastScreenshot = (path, saved);
         if (saved) Log.Info(nameof(DesktopRenderer), $"Screenshot saved to {path}");
         else Log.Error(nameof(DesktopRenderer), $"Could not save the screenshot to {path}");
+    }
+
+    static bool MakeFolder(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(nameof(DesktopRenderer), $"No folder for the screenshot {path}: {e.Message}");
+            return false;
+        }
     }
 
     public void Dispose()

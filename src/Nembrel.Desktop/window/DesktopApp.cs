@@ -28,6 +28,7 @@ public sealed class DesktopApp : IDisposable
     readonly GameHost host;
     readonly RaylibInput devices = new();
     readonly InputRecorder? recorder;
+    readonly InputReplay? replay;
     readonly Autoplay? autoplay;
     /// <summary>Frames the window stays on the hut after the route, so a watcher sees where it ended.</summary>
     const int AutoplayLingerFrames = 3 * 60;
@@ -35,10 +36,12 @@ public sealed class DesktopApp : IDisposable
     long nextTimelapseFrame;
     string? timelapseStep;
     IRenderer? renderer;
+    bool lastFramePictured;
 
     public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
     {
         this.options = options;
+        this.replay = replay;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
         // Without --seed each start draws its own; it is logged, and noted in a recording, so the run can be played again.
@@ -98,7 +101,18 @@ public sealed class DesktopApp : IDisposable
         }
         // Quiet: a run may end in the menu, where there is no player.
         if (timings is not null) Console.WriteLine(timings.Summary(host.Scenes.activeScene.name, host.Time.frameCount, Nembrel.Game.Player.PlayerController.instance?.transform.position));
-        return ReportAutoplay();
+        int code = ReportAutoplay();
+        return ScreenshotLost() ? Math.Max(code, ScreenshotFailed) : code;
+    }
+
+    /// <summary>The exit code of a run whose --screenshot could not be written: the run happened, its picture did not.</summary>
+    public const int ScreenshotFailed = 1;
+
+    bool ScreenshotLost()
+    {
+        if (!lastFramePictured || options.Screenshot is not { } shot || (renderer as DesktopRenderer)?.LastScreenshot == (shot, true)) return false;
+        Console.Error.WriteLine($"nembrel: could not save the screenshot {shot}");
+        return true;
     }
 
     /// <summary>The last frame is pictured for --screenshot; otherwise a timelapse picture is due unless the game asked for one.</summary>
@@ -107,6 +121,7 @@ public sealed class DesktopApp : IDisposable
         if (last)
         {
             if (options.Screenshot is { } shot) host.RequestScreenshot(shot);
+            lastFramePictured = true;
         }
         else if (host.PendingScreenshot is null && TimelapseShot() is { } lapse) host.RequestScreenshot(lapse);
     }
@@ -153,6 +168,7 @@ public sealed class DesktopApp : IDisposable
     {
         host.Dispose();
         recorder?.Dispose();
+        replay?.Dispose();
         (host.Audio.Backend as IDisposable)?.Dispose();
         (renderer as IDisposable)?.Dispose();
         if (Raylib.IsWindowReady())

@@ -11,9 +11,12 @@ public sealed class FrameTimings
     double[] sim;
     double[] draw;
 
+    /// <summary>An hour of frames: a longer run grows the storage as it goes, not on a number it was given.</summary>
+    public const int MaxReserve = 60 * 60 * 60;
+
     public FrameTimings(int reserve = 60 * 60)
     {
-        sim = new double[Math.Max(reserve, 1)];
+        sim = new double[Math.Clamp(reserve, 1, MaxReserve)];
         draw = new double[sim.Length];
     }
 

@@ -21,12 +21,15 @@ public readonly record struct InputBinding(BindingDevice Device, int Code)
 
     public override string ToString() => Device.ToString().ToLowerInvariant() + ":" + ControlName;
 
-    public static bool TryParse(string text, out InputBinding binding)
+    public static bool TryParse(string text, out InputBinding binding) => TryParse(text.AsSpan(), out binding);
+
+    /// <summary>Reads a binding without allocating, so a recording's words can be read straight from its line.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out InputBinding binding)
     {
         binding = default;
         int colon = text.IndexOf(':');
         if (colon <= 0) return false;
-        string device = text[..colon], control = text[(colon + 1)..];
+        ReadOnlySpan<char> device = text[..colon], control = text[(colon + 1)..];
         switch (device)
         {
             case "key" when TryName(control, out Key key) && key != Key.None: binding = Of(key); return true;
@@ -36,13 +39,22 @@ public readonly record struct InputBinding(BindingDevice Device, int Code)
         }
     }
 
-    // Exact names only: Enum.TryParse would also take numbers ("key:+5"), padding and lists of names
+    // Exact names only: Enum.TryParse would also take numbers ("key:3"), padding and lists of names
     // ("key:A,B" is key C), none of which is a key anyone wrote.
-    static bool TryName<T>(string name, out T value) where T : struct, Enum
+    static bool TryName<T>(ReadOnlySpan<char> name, out T value) where T : struct, Enum
     {
+        foreach (var (known, v) in Names<T>.All)
+        {
+            if (!name.SequenceEqual(known)) continue;
+            value = v;
+            return true;
+        }
         value = default;
-        if (!Enum.IsDefined(typeof(T), name)) return false;
-        value = Enum.Parse<T>(name);
-        return true;
+        return false;
+    }
+
+    static class Names<T> where T : struct, Enum
+    {
+        public static readonly (string name, T value)[] All = Enum.GetValues<T>().Select(v => (v.ToString(), v)).ToArray();
     }
 }

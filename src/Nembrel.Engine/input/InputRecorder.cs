@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nembrel.Engine.Diagnostics;
 
 namespace Nembrel.Engine.Input;
 
@@ -17,6 +18,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     readonly Dictionary<string, InputToken> written = new();
     int frame;
     int lastLine;
+    bool stopped;
 
     /// <summary>With <paramref name="seed"/>, the second line is a comment that notes it: replay with the same seed.</summary>
     public InputRecorder(IInputSource devices, TextWriter writer, int? seed = null)
@@ -32,6 +34,26 @@ public sealed class InputRecorder : IInputSource, IDisposable
     {
         devices.Poll(state);
         frame++;
+        if (stopped) return;
+        try
+        {
+            Write(state);
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    /// <summary>A full disk or a lost file ends the recording, not the game it records.</summary>
+    void Stop(IOException e)
+    {
+        stopped = true;
+        Log.Error(nameof(InputRecorder), $"The recording stops at frame {frame}: {e.Message}");
+    }
+
+    void Write(InputState state)
+    {
         bool any = false;
         foreach (var token in InputToken.Capture(state))
         {
@@ -49,8 +71,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
 
     public void Dispose()
     {
-        if (frame > lastLine) writer.WriteLine(frame);
-        lastLine = frame;
-        writer.Dispose();
+        try
+        {
+            if (!stopped && frame > lastLine) writer.WriteLine(frame);
+            lastLine = frame;
+            writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            if (!stopped) Stop(e);
+        }
     }
 }

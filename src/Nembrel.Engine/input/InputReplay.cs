@@ -1,62 +1,58 @@
+using Nembrel.Engine.Diagnostics;
+
 namespace Nembrel.Engine.Input;
 
 /// <summary>
 /// Plays a recording (<see cref="InputRecorder"/>) back in place of the devices, frame for frame.
-/// After the last recorded frame the input stays as it was.
+/// After the last recorded frame the input stays as it was. The recording is read as it plays, one
+/// line ahead, so its length never decides how much memory the replay takes.
 /// </summary>
-public sealed class InputReplay : IInputSource
+public sealed class InputReplay : IInputSource, IDisposable
 {
     readonly Dictionary<string, InputToken> held = new();
-    readonly IReadOnlyList<(int frame, InputToken[] tokens)> frames;
+    readonly RecordingReader reader;
+    bool pending;
     int frame;
-    int next;
 
-    InputReplay(IReadOnlyList<(int frame, InputToken[] tokens)> frames)
+    InputReplay(RecordingReader reader)
     {
-        this.frames = frames;
+        this.reader = reader;
         foreach (var token in InputToken.Capture(new InputState())) held[token.Slot] = token;
+        pending = reader.Next();
     }
 
-    public bool IsFinished => next >= frames.Count;
+    public bool IsFinished => !pending;
 
-    /// <summary>Reads a recording; a damaged one is refused with the number of its first bad line.</summary>
-    public static InputReplay? TryLoad(string text, out string? error)
+    /// <summary>Reads a recording held in memory; a damaged one is refused with the number of its first bad line.</summary>
+    public static InputReplay? TryLoad(string text, out string? error) => TryOpen(() => new StringReader(text), out error);
+
+    /// <summary>
+    /// Reads the recording that <paramref name="open"/> gives through once to check every line, then plays
+    /// it from a second reading; a damaged one is refused with the number of its first bad line.
+    /// </summary>
+    public static InputReplay? TryOpen(Func<TextReader> open, out string? error)
     {
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        if (lines[0].Trim() != InputRecorder.Header) return Fail(1, $"expected \"{InputRecorder.Header}\"", out error);
-        var frames = new List<(int, InputToken[])>();
-        int last = 0;
-        for (int i = 1; i < lines.Length; i++)
+        using (var check = new RecordingReader(open()))
         {
-            var words = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0 || words[0].StartsWith('#')) continue;
-            if (!int.TryParse(words[0], out int number) || number <= last)
-                return Fail(i + 1, $"\"{words[0]}\" is not a frame number after {last}", out error);
-            var tokens = new InputToken[words.Length - 1];
-            for (int w = 1; w < words.Length; w++)
-                if (!InputToken.TryParse(words[w], out tokens[w - 1])) return Fail(i + 1, $"\"{words[w]}\" is not an input", out error);
-            frames.Add((number, tokens));
-            last = number;
+            while (check.Next()) { }
+            error = check.Error;
         }
-        error = null;
-        return new InputReplay(frames);
+        return error is null ? new InputReplay(new RecordingReader(open())) : null;
     }
 
     public void Poll(InputState state)
     {
         frame++;
-        if (next < frames.Count && frames[next].frame == frame)
+        if (pending && reader.Frame == frame)
         {
-            foreach (var token in frames[next].tokens) held[token.Slot] = token;
-            next++;
+            foreach (var token in reader.Tokens) held[token.Slot] = token;
+            pending = reader.Next();
+            // It was whole when checked: only a file changed under the running game gets here.
+            if (reader.Error is { } error) Log.Error(nameof(InputReplay), $"The replay stops at {error}");
         }
         // Everything, every frame: the host clears the per-frame values (pointer delta, wheel) after each.
         foreach (var token in held.Values) token.Apply(state);
     }
 
-    static InputReplay? Fail(int line, string problem, out string? error)
-    {
-        error = $"line {line}: {problem}";
-        return null;
-    }
+    public void Dispose() => reader.Dispose();
 }

@@ -77,7 +77,10 @@ public readonly record struct InputToken
         _ => NameOf(kind) + "=" + Number(value.X) + "," + Number(value.Y),
     };
 
-    public static bool TryParse(string text, out InputToken token)
+    public static bool TryParse(string text, out InputToken token) => TryParse(text.AsSpan(), out token);
+
+    /// <summary>Reads a token without allocating, so a recording of any length is read in constant memory.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out InputToken token)
     {
         token = default;
         if (text.Length > 1 && text[0] is '+' or '-')
@@ -89,17 +92,19 @@ public readonly record struct InputToken
         int eq = text.IndexOf('=');
         if (eq <= 0) return false;
         var name = text[..eq];
-        var numbers = text[(eq + 1)..].Split(',');
+        var numbers = text[(eq + 1)..];
         foreach (var (kind, known) in Named)
         {
-            if (known != name) continue;
+            if (!name.SequenceEqual(known)) continue;
             bool flag = kind is TokenKind.Pad or TokenKind.Focus;
             bool single = flag || kind == TokenKind.Wheel;
-            if (numbers.Length != (single ? 1 : 2)) return false;
-            if (flag && numbers[0] is not ("0" or "1")) return false;
-            if (!TryNumber(numbers[0], out float x)) return false;
+            int comma = numbers.IndexOf(',');
+            if (single != (comma < 0)) return false;
+            var first = single ? numbers : numbers[..comma];
+            if (flag && first is not ("0" or "1")) return false;
+            if (!TryNumber(first, out float x)) return false;
             float y = 0f;
-            if (!single && !TryNumber(numbers[1], out y)) return false;
+            if (!single && !TryNumber(numbers[(comma + 1)..], out y)) return false;
             token = Of(kind, new Vector2(x, y));
             return true;
         }
@@ -114,6 +119,6 @@ public readonly record struct InputToken
 
     static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
-    static bool TryNumber(string text, out float v) =>
+    static bool TryNumber(ReadOnlySpan<char> text, out float v) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

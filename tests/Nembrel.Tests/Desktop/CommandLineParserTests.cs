@@ -18,7 +18,7 @@ public class CommandLineParserTests
     [InlineData("0,0.05,-7.6,180", 180f)]
     public void A_start_spot_reads_in_invariant_numbers_with_an_optional_facing(string spot, float yaw)
     {
-        var result = CommandLineParser.Parse(new[] { "--at", spot });
+        var result = CommandLineParser.Parse(new[] { "--scene", "CASETA", "--at", spot });
         Assert.Equal((new System.Numerics.Vector3(0f, 0.05f, -7.6f), yaw), result.Options!.At);
     }
 
@@ -47,10 +47,54 @@ public class CommandLineParserTests
     [InlineData("--timelapse")]
     [InlineData("--autoplay", "--scene", "CASETA")]
     [InlineData("--autoplay", "--replay", "walk.txt")]
+    [InlineData("--help=1")]
+    [InlineData("-h", "now")]
+    [InlineData("--version")]
+    [InlineData("--scene", "3")]
+    [InlineData("--scene", "Barrio,Caseta")]
+    [InlineData("--scene", "BARRIO,CINE")]
+    [InlineData("--scene", "MENU")]
+    [InlineData("--scene", " CASETA")]
+    [InlineData("--at", "1,2,3")]
+    [InlineData("--at", "1e9,0,0", "--scene", "CASETA")]
+    [InlineData("--at", "0,0,0,720", "--scene", "CASETA")]
+    [InlineData("--export-sounds", "out", "--check-content")]
+    [InlineData("--soak", "1", "--check-content")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--frames", "2147483648")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--frames", "1", "--frames", "2")]
+    [InlineData("--soak", "1e9")]
+    [InlineData("--seed", "2147483648")]
+    [InlineData("--replay", "a\0b")]
+    [InlineData("--record", " ")]
+    [InlineData("@options.txt")]
+    [InlineData("[diagram]", "--stats")]
     public void Unknown_or_malformed_options_are_errors(params string[] args)
     {
         var result = CommandLineParser.Parse(args);
         Assert.Null(result.Options);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Theory]
+    [InlineData("--scene", "caseta", "CASETA")]
+    [InlineData("--scene", "CUTSCENES", "CUTSCENES")]
+    [InlineData("--scene", "GameOver1", "GAMEOVER1")]
+    public void A_scene_is_read_by_its_name_in_any_case(string option, string name, string map)
+    {
+        var scene = CommandLineParser.Parse(new[] { option, name }).Options!.Scene;
+        Assert.Equal(System.Enum.Parse<Nembrel.Game.Core.GameScene>(map), Nembrel.Game.NembrelGame.ParseStartMap(scene));
+    }
+
+    [Fact]
+    public void Help_stands_alone_and_names_every_option_with_its_limits()
+    {
+        Assert.Equal(new CommandLineOptions { Help = true }, CommandLineParser.Parse(new[] { "--help" }).Options);
+        var usage = CommandLineParser.Usage;
+        foreach (var option in new[] { "--frames", "--screenshot", "--scene", "--data-dir", "--seed", "--stats", "--export-sounds", "--check-content",
+                     "--record", "--replay", "--autoplay", "--timelapse", "--at", "--soak", "--help" })
+            Assert.Contains(option, usage);
+        foreach (var limit in new[] { "2147483647", "4096 characters", "10080", "±10000" }) Assert.Contains(limit, usage);
     }
 }

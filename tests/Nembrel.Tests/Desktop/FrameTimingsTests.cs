@@ -35,4 +35,15 @@ public class FrameTimingsTests
         Assert.Equal("scene=MENU frames=12 drawn=5 sim_p50_ms=0.300 sim_p99_ms=0.500 draw_p50_ms=30.00 draw_p99_ms=50.00", timings.Summary("MENU", frames: 12));
         Assert.EndsWith(" player=1.00,-2.35,0.00", timings.Summary("MENU", 12, new System.Numerics.Vector3(1f, -2.345f, 0.004f)));
     }
+
+    [Fact]
+    public void A_run_of_any_length_asked_for_reserves_at_most_an_hour_and_grows_past_it()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var timings = new FrameTimings(reserve: int.MaxValue);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 2 * 8 * FrameTimings.MaxReserve + 4096);
+
+        for (int i = 0; i <= FrameTimings.MaxReserve; i++) timings.Add(1, 2);
+        Assert.Equal(FrameTimings.MaxReserve + 1, timings.Count);
+    }
 }

@@ -22,4 +22,10 @@ public static class SoakScenes
     {
         foreach (var waypoint in ctx.Host.Scenes.FindAll<WaypointBehaviour>()) waypoint.transform.position += new System.Numerics.Vector3(0f, 50f, 0f);
     }
+
+    /// <summary>Takes Vorn out of the map: the soak has no one to watch and stops at once.</summary>
+    public static void WithoutVorn(SceneBuildContext ctx)
+    {
+        foreach (var vorn in ctx.Host.Scenes.FindAll<VornBehaviour>()) GameObject.Destroy(vorn.gameObject);
+    }
 }

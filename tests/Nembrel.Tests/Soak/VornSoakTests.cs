@@ -44,4 +44,25 @@ public class VornSoakTests
         Assert.InRange(result.LongestStillSeconds, 46.0, 48.1);
         Assert.Matches(@"^map=BARRIO game_minutes=1\.00 longest_still_s=\d+\.\d stuck=yes catches=0 sim_p99_ms=\d+\.\d{3}$", result.Line);
     }
+
+    /// <summary>
+    /// A map with Vorn taken out ends the soak at its start, so the allocations measured are the ones made for the
+    /// minutes asked: the same for a week as for a minute.
+    /// </summary>
+    [Fact]
+    public void The_minutes_asked_for_decide_how_long_a_soak_runs_not_what_it_allocates()
+    {
+        var scenes = SoakScenes.WithExtra(GameScene.CASETA, SoakScenes.WithoutVorn);
+        long Allocated(double minutes)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var result = VornSoak.Run(GameScene.CASETA, minutes, seed: 1, scenes);
+            Assert.NotNull(result.Problem);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long minute = Allocated(1);
+        long week = Allocated(Nembrel.Desktop.Cli.CommandLineValues.MaxSoakMinutes);
+        Assert.True(week < minute + (4 << 20), $"a week's soak allocated {week} bytes, a minute's {minute}");
+    }
 }

@@ -29,8 +29,7 @@ public sealed class VornSoak
     readonly StillnessWatch watch = new();
     readonly WanderingPlayer player;
     GameHost host = null!;
-    double[] frameMs = [];
-    int timed;
+    readonly TimingHistogram frameMs = new();
     double gameSeconds;
     int catches;
     string? leftGraph;
@@ -49,14 +48,13 @@ public sealed class VornSoak
 
     SoakResult Run(double minutes)
     {
-        int frames = (int)Math.Ceiling(minutes * 60.0 / GameTime.FixedDelta);
-        frameMs = new double[frames];
+        long frames = (long)Math.Ceiling(minutes * 60.0 / GameTime.FixedDelta);
         using (host = NewHost())
         {
             NembrelGame.Boot(host, map);
             if (StartMap() is { } problem) return Result(problem);
             var vorn = VornBehaviour.instance!;
-            for (int frame = 0; frame < frames; frame++)
+            for (long frame = 0; frame < frames; frame++)
             {
                 if (!Playing(vorn))
                 {
@@ -114,7 +112,7 @@ public sealed class VornSoak
         player.Drive(host);
         double start = host.Clock.Seconds;
         host.Step();
-        frameMs[timed++] = (host.Clock.Seconds - start) * 1000.0;
+        frameMs.Add((host.Clock.Seconds - start) * 1000.0);
         gameSeconds += host.Time.deltaTime;
     }
 
@@ -130,5 +128,5 @@ public sealed class VornSoak
     }
 
     SoakResult Result(string? problem) => new(map, gameSeconds / 60.0, watch.LongestStill, watch.Stuck, leftGraph, catches,
-        Percentile.NearestRank(frameMs.AsSpan(0, timed), 99), problem);
+        frameMs.NearestRank(99), problem);
 }
