@@ -47,8 +47,7 @@ public sealed class ContentCheck
         Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
 
         var terms = Read("lang/", GameContent.TermsFile);
-        GameContent.LoadTerms(Terms, terms, Rejections);
-        // The terms table's own bad rows join the rejections here, once its loader reports them with their lines.
+        foreach (var row in GameContent.LoadTerms(Terms, terms, Rejections)) Rejections.Add(new ContentRejection(terms!.File, row.Line, row.Reason));
         if (terms is not null) CheckTexts(terms.File);
         CheckEveryNameHasARecord();
     }

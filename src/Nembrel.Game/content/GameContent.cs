@@ -21,11 +21,15 @@ public static class GameContent
         ContentRejection.LogAll(nameof(GameContent), rejections);
     }
 
-    /// <summary>Loads a terms table into <paramref name="localization"/>; bytes that are not UTF-8 are named with their line and read as a replacement character.</summary>
-    public static void LoadTerms(Localization localization, ContentText? text, List<ContentRejection> rejections)
+    /// <summary>
+    /// Loads a terms table into <paramref name="localization"/>; bytes that are not UTF-8 are named with their line and
+    /// read as a replacement character. Returns the rows the table skipped, which it has named in the log itself.
+    /// </summary>
+    public static IReadOnlyList<CsvRejection> LoadTerms(Localization localization, ContentText? text, List<ContentRejection> rejections)
     {
-        if (text is null) return;
+        if (text is null) return [];
         if (text.NotUtf8(0, text.Bytes.Length, "read as a replacement character") is { } rejection) rejections.Add(rejection);
-        localization.LoadCsv(Encoding.UTF8.GetString(text.Bytes.Span), text.File);
+        localization.LoadCsv(Encoding.UTF8.GetString(text.Bytes.Span), text.File, out var skipped);
+        return skipped;
     }
 }

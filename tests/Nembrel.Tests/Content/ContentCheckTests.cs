@@ -197,6 +197,8 @@ public sealed class ContentCheckTests : IDisposable
         { "data/diary.json", "diary_page3_title|diary_page9_title", "data/diary.json", "page 3 names the text \"diary_page9_title\"", "diary_page9_title" },
         { "data/interactables.json", "interactable_try_locked|interactable_try_lockd", "data/interactables.json", "DOOR names the text \"interactable_try_lockd\"", "interactable_try_lockd" },
         { "lang/terms.csv", "-item_mantas,", "data/items.json", "MANTAS names the text \"item_mantas\", which lang/terms.csv lacks", "\"item_mantas\"" },
+        // The table's own bad rows are named at their line, and the texts on them count as missing.
+        { "lang/terms.csv", "item_mantas,Blankets,|item_mantas,Blankets,Quilts,", "lang/terms.csv", "9 fields where the header has 8 (an unquoted comma?)", "item_mantas," },
     };
 
     [Theory]
