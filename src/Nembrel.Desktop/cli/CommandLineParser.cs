@@ -33,7 +33,7 @@ public static class CommandLineParser
             o => o with { Stats = true }),
         CommandLineOption.Value<string>("--export-sounds", "DIR", "write every synthesised sound to DIR as a WAV file and exit",
             Path, "a folder", (o, v) => o with { ExportSounds = v }),
-        CommandLineOption.Flag("--check-content", "check the item, place and puzzle data against the maps and the maps' patrol zones, print what is rejected and exit (0 when nothing is rejected, 2 otherwise)",
+        CommandLineOption.Flag("--check-content", "check every content file (data, terms, sound recipes) and what they name against each other, the built maps and their patrol zones; print what is rejected and exit (0 when nothing is rejected, 2 otherwise)",
             o => o with { CheckContent = true }),
         CommandLineOption.Value<string>("--record", "FILE", "write every frame's input to FILE, in a folder that exists (see the README for the format)",
             Path, "a file name", (o, v) => o with { Record = v }),
