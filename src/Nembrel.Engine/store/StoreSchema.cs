@@ -50,15 +50,14 @@ static class StoreSchema
     }
 
     /// <summary>The layout once <see cref="Upgrade"/> has been committed.</summary>
-    public static StoreLayout Upgraded(StoreLayout layout) =>
-        layout.IsNewer ? layout : new StoreLayout(Version, IsEmpty: false, HasTable: true, Damage: null);
+    public static StoreLayout Upgraded(StoreLayout layout) => new(Version, IsEmpty: false, HasTable: true, Damage: null);
 
     /// <summary>Brings the file to this version; run inside a write transaction so a crash leaves the old layout or the new, never half.</summary>
     public static void Upgrade(SqliteConnection connection, StoreLayout layout)
     {
-        if (layout.Version >= Version) return;
+        // A file can carry the current version and no table yet: emptied by hand, or the table dropped.
         if (!layout.HasTable) connection.Scalar(CreateTable);
         if (layout.Version == 1) StoreRows.MigrateFloatBits(connection);
-        connection.Scalar($"PRAGMA user_version = {Version}");
+        if (layout.Version != Version) connection.Scalar($"PRAGMA user_version = {Version}");
     }
 }
