@@ -148,7 +148,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             file.Upgrade(layout);
             file.Apply(pending, values);
             file.Commit(waitMilliseconds);
-            layout = StoreSchema.Upgraded(layout);
+            layout = StoreLayout.Current;
             pending.Saved();
             lastSaveFailed = false;
         }

@@ -3,13 +3,6 @@ using static SQLitePCL.raw;
 
 namespace Nembrel.Engine.Store;
 
-/// <summary>What a look at the store file found: its layout version, whether the kv table is there as the game lays it out, and any damage.</summary>
-readonly record struct StoreLayout(long Version, bool IsEmpty, bool HasTable, string? Damage)
-{
-    /// <summary>A file from a newer game: read as it is and never changed, so that game still finds its data.</summary>
-    public bool IsNewer => Version > StoreSchema.Version;
-}
-
 /// <summary>The layout of the store file: one kv table, and a version that says how its floats are kept.</summary>
 static class StoreSchema
 {
@@ -33,7 +26,7 @@ static class StoreSchema
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
-            return new StoreLayout(0, false, false, e.Message);
+            return new StoreLayout(0, HasTable: false, e.Message);
         }
     }
 
@@ -41,16 +34,13 @@ static class StoreSchema
     {
         var check = connection.Scalar("PRAGMA integrity_check") as string;
         var version = (long)connection.Scalar("PRAGMA user_version")!;
-        if (check != "ok") return new StoreLayout(version, false, false, "integrity check: " + check);
+        if (check != "ok") return new StoreLayout(version, HasTable: false, "integrity check: " + check);
         var isEmpty = (long)connection.Scalar("SELECT count(*) FROM sqlite_schema")! == 0;
         var hasTable = (long)connection.Scalar(HasColumns)! == 3;
         // Other tables beside a well-formed kv are left alone; a file with neither is not this game's.
         var damage = isEmpty || hasTable || version > Version ? null : "not laid out as this game's saved data";
-        return new StoreLayout(version, isEmpty, hasTable, damage);
+        return new StoreLayout(version, hasTable, damage);
     }
-
-    /// <summary>The layout once <see cref="Upgrade"/> has been committed.</summary>
-    public static StoreLayout Upgraded(StoreLayout layout) => new(Version, IsEmpty: false, HasTable: true, Damage: null);
 
     /// <summary>Brings the file to this version; run inside a write transaction so a crash leaves the old layout or the new, never half.</summary>
     public static void Upgrade(SqliteConnection connection, StoreLayout layout)
