@@ -25,7 +25,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     readonly PendingChanges pending = new();
     StoreFile? file;
     StoreLayout layout;
-    bool loaded, readOnly, memoryOnly, lastSaveFailed = true;
+    bool loaded, readOnly, memoryOnly, toldKeptInMemory, lastSaveFailed = true;
 
     SqliteStore(string path, IClock clock)
     {
@@ -175,9 +175,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     static bool Busy(Exception e) => e is SqliteException { SqliteErrorCode: SQLITE_BUSY or SQLITE_LOCKED };
 
-    void KeptInMemory(string why, string fate) =>
-        Log.Once(LogLevel.Warning, Source, "memory:" + path,
-            $"Saved data at {path} {why}; " + (loaded ? "settings were read" : "the game starts on defaults") + $", and changes are {fate}.");
+    // Said once by the store itself: it is opened before the game's host runs and written while it does,
+    // each with a log book of its own, so a once-key in the log would let the game hear it twice.
+    void KeptInMemory(string why, string fate)
+    {
+        if (toldKeptInMemory) return;
+        toldKeptInMemory = true;
+        Log.Warning(Source, $"Saved data at {path} {why}; " + (loaded ? "settings were read" : "the game starts on defaults") + $", and changes are {fate}.");
+    }
 
     void GiveUp(Exception e)
     {

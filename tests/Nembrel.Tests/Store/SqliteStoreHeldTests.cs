@@ -56,6 +56,26 @@ public class SqliteStoreHeldTests
     }
 
     [Fact]
+    public void The_game_hears_once_that_changes_are_kept_in_memory_though_it_writes_from_another_log_book()
+    {
+        using var folder = new TempFolder();
+        var file = folder.PathOf("nembrel.db");
+        using (SqliteStore.Open(file)) { }
+        using var rival = StoreSql.Connect(file);
+        StoreSql.Run(rival, "BEGIN IMMEDIATE");
+
+        // The game opens the store before its host runs, and writes to it while the host runs, with a log book of its own.
+        using var beforeTheGame = Log.Capture();
+        using var store = SqliteStore.Open(file);
+        Assert.Single(Log.Recent);
+        using var inTheGame = Log.Capture();
+        store.SetFloat("music_volume", 0.75f);
+        store.SetFloat("sound_volume", 0.75f);
+
+        Assert.Empty(Log.Recent);
+    }
+
+    [Fact]
     public void Changes_the_file_never_took_are_named_as_lost_when_the_store_closes()
     {
         using var folder = new TempFolder();
