@@ -14,4 +14,9 @@ public sealed class MemoryStore : IKeyValueStore
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+
+    /// <summary>The value under <paramref name="key"/> as it was set: an int, a float or a string.</summary>
+    internal bool TryGet(string key, out object value) => values.TryGetValue(key, out value!);
+
+    internal void Put(string key, object value) => values[key] = value;
 }

@@ -7,239 +7,239 @@ namespace Nembrel.Engine.Store;
 
 /// <summary>
 /// Settings and progress in one SQLite file. Every write commits before the call returns, so nothing the
-/// game reported as saved is lost to a crash or a power cut. A damaged file is moved aside rather than
-/// stopping the game; a folder that cannot be written leaves the game running on an in-memory store.
-/// Reads come from a copy in memory, loaded at open and changed only once a write has committed: the
-/// game reads settings every frame, and a query per read cost microseconds and garbage each time.
+/// game reported as saved is lost to a crash or a power cut. Reads come from a copy in memory, loaded at
+/// open: the game reads settings every frame, and a query per read cost microseconds and garbage each time.
+/// Nothing about the file stops the game: a damaged file is moved aside and the game starts on defaults; a
+/// file that can be read but not written (read-only, from a newer game, or held by another program) is read,
+/// and changes are kept in memory, written as soon as the file takes them again.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
     const string Source = "SqliteStore";
-    const int SchemaVersion = 1;
+    // Opening waits a moment for another program to let go of the file; a write during play never waits.
+    const int OpenWaitMilliseconds = 1000;
 
-    // STRICT keeps the key and kind honest; ANY in a strict table stores each value exactly as bound.
-    const string CreateTable =
-        "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
-
-    enum Kind { Int = 1, Float = 2, String = 3 }
-
-    readonly SqliteConnection connection;
     readonly string path;
-    readonly SqliteCommand writeCommand, deleteCommand, deleteAllCommand;
-    readonly MemoryStore committed;
+    readonly IClock clock;
+    MemoryStore values = new();
+    readonly PendingChanges pending = new();
+    StoreFile? file;
+    StoreLayout layout;
+    bool loaded, readOnly, memoryOnly, toldKeptInMemory, lastSaveFailed = true;
 
-    SqliteStore(SqliteConnection connection, string path, bool persistent)
+    SqliteStore(string path, IClock clock)
     {
-        this.connection = connection;
         this.path = path;
-        IsPersistent = persistent;
-        writeCommand = Prepare("INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
-        deleteCommand = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-        deleteAllCommand = Prepare("DELETE FROM kv");
-        committed = Load(connection);
+        this.clock = clock;
     }
 
-    /// <summary>False when the folder could not be written and values last only for this run.</summary>
-    public bool IsPersistent { get; }
+    /// <summary>True while every change is in the file; false while changes are kept only in memory.</summary>
+    public bool IsPersistent => !lastSaveFailed && !pending.Any;
 
     /// <summary>
-    /// Opens or creates the store at <paramref name="filePath"/>. Never throws for a bad file or folder.
+    /// Opens or creates the store at <paramref name="filePath"/>. Never throws, whatever the file holds or the folder allows.
     /// A damaged file is set aside under the date of <paramref name="clock"/>, the machine's by default.
     /// </summary>
     public static SqliteStore Open(string filePath, IClock? clock = null)
     {
-        var path = Path.GetFullPath(filePath);
+        var store = new SqliteStore(FullPath(filePath), clock ?? SystemClock.Instance);
+        store.Connect();
+        return store;
+    }
+
+    static string FullPath(string filePath)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var connection = OpenUsable(path, clock ?? SystemClock.Instance);
-            try
+            return Path.GetFullPath(filePath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return filePath;
+        }
+    }
+
+    void Connect()
+    {
+        try
+        {
+            file = StoreFile.Open(path);
+            readOnly = file.IsReadOnly;
+            // Read first and apart from writing: another program writing the file does not stop the game reading it.
+            ReadAsFarAsAllowed();
+            Save(OpenWaitMilliseconds);
+        }
+        catch (Exception e) when (Busy(e))
+        {
+            KeptInMemory("is held by another program", "saved once it is free");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            GiveUp(e);
+        }
+    }
+
+    void ReadAsFarAsAllowed()
+    {
+        try
+        {
+            Read();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CANTOPEN or SQLITE_READONLY && File.Exists(path))
+        {
+            // A folder that refuses SQLite its side files still lets the file itself be read.
+            file!.Dispose();
+            file = StoreFile.OpenImmutable(path);
+            readOnly = true;
+            Read();
+        }
+    }
+
+    void Read()
+    {
+        layout = file!.Inspect();
+        if (layout.Damage is not null)
+        {
+            MoveAside(layout.Damage);
+            layout = file.Inspect();
+        }
+        var fileValues = new MemoryStore();
+        var skipped = file.Load(layout, fileValues);
+        values = pending.Over(fileValues, values);
+        loaded = true;
+        if (skipped > 0)
+            Log.Warning(Source, $"Saved data at {path} has {skipped} value(s) that could not be read; they are left in the file and read as defaults.");
+        if (layout.IsNewer)
+        {
+            readOnly = true;
+            Log.Warning(Source, $"Saved data at {path} was written by a newer version of the game (layout {layout.Version}); it is read but not changed, and changes this run are kept in memory only.");
+        }
+        else if (readOnly)
+        {
+            KeptInMemory("cannot be written", "kept in memory only");
+        }
+    }
+
+    void MoveAside(string damage)
+    {
+        file!.Dispose();
+        file = null;
+        var aside = DamagedFile.MoveAside(path, clock.Now);
+        Log.Warning(Source, $"Saved data file {path} was damaged ({damage}); moved it to {aside}. The game starts on default settings and progress.");
+        file = StoreFile.Open(path);
+    }
+
+    /// <summary>Writes what is pending in one transaction; until the file takes it, it stays pending and is tried again with the next change.</summary>
+    void Save(int waitMilliseconds)
+    {
+        if (file is null || readOnly) return;
+        lastSaveFailed = true;
+        try
+        {
+            file.Begin(waitMilliseconds);
+            if (!loaded)
             {
-                return new SqliteStore(connection, path, persistent: true);
+                // The file was held at open: now that it is free, read it before writing over it.
+                file.Rollback();
+                Read();
+                if (readOnly) return;
+                file!.Begin(waitMilliseconds);
             }
-            catch
-            {
-                connection.Dispose();
-                throw;
-            }
+            file.Upgrade(layout);
+            file.Apply(pending, values);
+            file.Commit(waitMilliseconds);
+            layout = StoreLayout.Current;
+            pending.Saved();
+            lastSaveFailed = false;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (SqliteException e) when (Busy(e))
         {
-            Log.Error(Source, $"Cannot save data at {path} ({e.Message}); the game runs on defaults and keeps nothing after it closes.");
-            var memory = Connect(":memory:");
-            Configure(memory);
-            return new SqliteStore(memory, path, persistent: false);
+            KeptInMemory("is held by another program", "saved once it is free");
+        }
+        catch (SqliteException e)
+        {
+            // The folder or the disk refuses the write (read-only, full, gone): keep playing on what was read.
+            readOnly = true;
+            KeptInMemory($"cannot be written ({e.Message})", "kept in memory only");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Read late, the file was damaged and could not be moved aside.
+            GiveUp(e);
+        }
+        finally
+        {
+            file?.Rollback();
         }
     }
 
-    static SqliteConnection OpenUsable(string path, IClock clock)
+    static bool Busy(Exception e) => e is SqliteException { SqliteErrorCode: SQLITE_BUSY or SQLITE_LOCKED };
+
+    // Said once by the store itself: it is opened before the game's host runs and written while it does,
+    // each with a log book of its own, so a once-key in the log would let the game hear it twice.
+    void KeptInMemory(string why, string fate)
     {
-        var damage = Diagnose(path);
-        if (damage is not null)
-        {
-            var aside = DamagedFile.MoveAside(path, clock.Now);
-            Log.Warning(Source, $"Saved data file {path} was damaged ({damage}); moved it to {aside}. The game starts on default settings and progress.");
-        }
-        var connection = Connect(path);
-        try
-        {
-            Configure(connection);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        if (toldKeptInMemory) return;
+        toldKeptInMemory = true;
+        Log.Warning(Source, $"Saved data at {path} {why}; " + (loaded ? "settings were read" : "the game starts on defaults") + $", and changes are {fate}.");
     }
 
-    /// <summary>Why the file cannot serve as this store, or null when it can (a missing or empty file can).</summary>
-    static string? Diagnose(string path)
+    void GiveUp(Exception e)
     {
-        try
-        {
-            using var connection = Connect(path);
-            var check = (string?)Scalar(connection, "PRAGMA integrity_check");
-            if (check != "ok") return "integrity check: " + check;
-            var version = (long)Scalar(connection, "PRAGMA user_version")!;
-            var schema = Scalar(connection, "SELECT group_concat(sql, ';') FROM sqlite_schema") as string;
-            if (version == 0 && schema is null) return null;
-            return version == SchemaVersion && schema == CreateTable ? null : "not laid out as this game's saved data";
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB
-                                        || (e.SqliteErrorCode == SQLITE_CANTOPEN && File.Exists(path)))
-        {
-            return e.Message;
-        }
+        file?.Dispose();
+        file = null;
+        memoryOnly = true;
+        Log.Error(Source, $"Cannot save data at {path} ({e.Message}); the game runs on defaults and keeps nothing after it closes.");
     }
 
-    static SqliteConnection Connect(string dataSource)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            // A pooled handle would keep the file open after Dispose and block moving it aside.
-            Pooling = false,
-            // Another copy of the game holding the write lock should cost a moment, not the 30 s default.
-            DefaultTimeout = 1,
-        }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    static void Configure(SqliteConnection connection)
-    {
-        // WAL appends each commit to one log file; with synchronous=FULL that log is synced at every
-        // commit, which keeps each write durable at the cost of a single fsync.
-        Scalar(connection, "PRAGMA journal_mode = WAL");
-        Scalar(connection, "PRAGMA synchronous = FULL");
-        if (Scalar(connection, "SELECT 1 FROM sqlite_schema WHERE name = 'kv'") is null) Scalar(connection, CreateTable);
-        // Also the first write: a file we can read but not write fails here, not in the middle of play.
-        Scalar(connection, $"PRAGMA user_version = {SchemaVersion}");
-    }
-
-    static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    // Parameters carry no declared type so each value binds as its own .NET type.
-    SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    public int GetInt(string key, int defaultValue = 0) => committed.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => committed.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => committed.GetString(key, defaultValue);
-    public bool HasKey(string key) => committed.HasKey(key);
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+    public bool HasKey(string key) => values.HasKey(key);
 
     public void SetInt(string key, int value)
     {
-        if (Write(key, Kind.Int, value)) committed.SetInt(key, value);
+        values.SetInt(key, value);
+        Changed(key);
     }
 
-    // Floats are kept as their bit pattern so every value, NaN and -0 included, comes back exactly.
     public void SetFloat(string key, float value)
     {
-        if (Write(key, Kind.Float, BitConverter.SingleToInt32Bits(value))) committed.SetFloat(key, value);
+        values.SetFloat(key, value);
+        Changed(key);
     }
 
     public void SetString(string key, string value)
     {
-        if (Write(key, Kind.String, value)) committed.SetString(key, value);
+        values.SetString(key, value);
+        Changed(key);
     }
 
     public void DeleteKey(string key)
     {
-        deleteCommand.Parameters[0].Value = key;
-        if (Execute(deleteCommand)) committed.DeleteKey(key);
+        values.DeleteKey(key);
+        Changed(key);
     }
 
     public void DeleteAll()
     {
-        if (Execute(deleteAllCommand)) committed.DeleteAll();
+        values.DeleteAll();
+        pending.ClearedAll();
+        Save(0);
     }
 
-    /// <summary>Every stored value, by the kind it was written as.</summary>
-    static MemoryStore Load(SqliteConnection connection)
+    void Changed(string key)
     {
-        var values = new MemoryStore();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM kv";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            switch ((Kind)reader.GetInt32(1))
-            {
-                case Kind.Int: values.SetInt(key, reader.GetInt32(2)); break;
-                case Kind.Float: values.SetFloat(key, BitConverter.Int32BitsToSingle(reader.GetInt32(2))); break;
-                case Kind.String: values.SetString(key, reader.GetString(2)); break;
-            }
-        }
-        return values;
+        pending.Changed(key);
+        Save(0);
     }
-
-    bool Write(string key, Kind kind, object value)
-    {
-        writeCommand.Parameters[0].Value = key;
-        writeCommand.Parameters[1].Value = (int)kind;
-        writeCommand.Parameters[2].Value = value;
-        return Execute(writeCommand);
-    }
-
-    /// <summary>
-    /// Outside an explicit transaction each statement commits on its own: one write, one transaction.
-    /// False when it failed, so the copy in memory keeps what the file holds.
-    /// </summary>
-    bool Execute(SqliteCommand command)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            Failed(e);
-            return false;
-        }
-    }
-
-    void Failed(SqliteException e) =>
-        Log.Once(LogLevel.Error, Source, "write:" + path,
-            $"Could not write saved data at {path} ({e.Message}); the game goes on, but changes may not be kept.");
 
     public void Dispose()
     {
-        foreach (var command in new[] { writeCommand, deleteCommand, deleteAllCommand }) command.Dispose();
-        connection.Dispose();
+        // A last wait for the file, so changes kept in memory while it was held still reach it.
+        if (pending.Any) Save(OpenWaitMilliseconds);
+        if (pending.Any && !memoryOnly && !readOnly)
+            Log.Error(Source, $"Saved data at {path} did not take the last changes; they are lost when the game closes.");
+        file?.Dispose();
     }
 }

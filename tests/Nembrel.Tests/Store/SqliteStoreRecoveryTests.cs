@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Store;
 
@@ -8,7 +7,9 @@ namespace Nembrel.Tests.Store;
 // Stores open here outside any game, beside other tests: each test captures the log lines of its own flow.
 public class SqliteStoreRecoveryTests
 {
-    public static readonly TheoryData<string> DamagedFiles = new("random bytes", "truncated store", "overwritten page", "garbage after a database header", "another program's database", "newer schema version");
+    public static readonly TheoryData<string> DamagedFiles = new(
+        "random bytes", "truncated store", "overwritten page", "garbage after a database header", "another program's database",
+        "store without its table", "store table without a column");
 
     [Theory, MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_moved_aside_with_its_bytes_logged_once_and_the_game_starts_on_defaults(string damage)
@@ -69,11 +70,15 @@ public class SqliteStoreRecoveryTests
                 File.WriteAllBytes(file, [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0xAB, 5000)]);
                 break;
             case "another program's database":
-                RunSql(file, "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('a', 'b');");
+                StoreSql.Run(file, "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('a', 'b');");
                 break;
-            case "newer schema version":
-                using (SqliteStore.Open(file)) { }
-                RunSql(file, "PRAGMA user_version = 99");
+            case "store without its table":
+                StoreSql.WriteStore(file, 2, [("volume", 2, 0.25)]);
+                StoreSql.Run(file, "CREATE TABLE notes (text TEXT); DROP TABLE kv");
+                break;
+            case "store table without a column":
+                StoreSql.WriteStore(file, 2, [("volume", 2, 0.25)]);
+                StoreSql.Run(file, "CREATE TABLE old (key TEXT PRIMARY KEY, value ANY); INSERT INTO old SELECT key, value FROM kv; DROP TABLE kv; ALTER TABLE old RENAME TO kv");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
@@ -84,15 +89,6 @@ public class SqliteStoreRecoveryTests
     {
         using var store = SqliteStore.Open(file);
         for (var i = 0; i < 300; i++) store.SetString("line " + i, new string('a', 200));
-    }
-
-    static void RunSql(string file, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     [Fact]
