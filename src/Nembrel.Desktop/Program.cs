@@ -2,6 +2,8 @@ using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Window;
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Store;
+using Nembrel.Engine.Time;
 
 namespace Nembrel.Desktop;
 
@@ -24,6 +26,8 @@ public static class Program
         }
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
+        if (options.MonkeyMinutes is { } monkeyMinutes)
+            return MonkeyCommand.Run(monkeyMinutes, options.Seed ?? 1, DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current()), SystemClock.Instance, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
         if (options.Scene is not null && Game.NembrelGame.ParseStartMap(options.Scene) is null)
         {

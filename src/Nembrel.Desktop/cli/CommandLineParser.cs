@@ -36,6 +36,8 @@ public static class CommandLineParser
           --soak MINUTES     without a window, let Vorn hunt a wandering player for MINUTES of game
                              time (a number above 0) in each of his maps; print one line per map and
                              exit (1 when he got stuck in any map, 0 otherwise)
+          --monkey MINUTES   without a window, press, click and move at random for MINUTES of game time
+                             in each map; print one line per map and exit (1 when anything failed)
           --help             show this text
         """;
 
@@ -126,9 +128,12 @@ public static class CommandLineParser
                     o = o with { Autoplay = true };
                     break;
                 case "--soak":
-                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || !(minutes > 0) || !double.IsFinite(minutes))
-                        return Fail("--soak needs a number of minutes above 0.");
+                    if (!TryMinutes(Value(), out double minutes)) return Fail("--soak needs a number of minutes above 0.");
                     o = o with { SoakMinutes = minutes };
+                    break;
+                case "--monkey":
+                    if (!TryMinutes(Value(), out double monkey)) return Fail("--monkey needs a number of minutes above 0.");
+                    o = o with { MonkeyMinutes = monkey };
                     break;
                 default:
                     return Fail($"Unknown option: {args[i]}");
@@ -139,6 +144,9 @@ public static class CommandLineParser
     }
 
     static bool TryPositive(string? text, out int value) => int.TryParse(text, out value) && value > 0;
+
+    static bool TryMinutes(string? text, out double minutes) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out minutes) && minutes > 0 && double.IsFinite(minutes);
 
     static bool TryPose(string? text, out (System.Numerics.Vector3 feet, float yaw) pose)
     {

@@ -14,4 +14,5 @@ public sealed class MemoryStore : IKeyValueStore
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+    public IEnumerable<KeyValuePair<string, object>> Entries => values;
 }

@@ -159,6 +159,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => committed.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => committed.GetString(key, defaultValue);
     public bool HasKey(string key) => committed.HasKey(key);
+    public IEnumerable<KeyValuePair<string, object>> Entries => committed.Entries;
 
     public void SetInt(string key, int value)
     {
