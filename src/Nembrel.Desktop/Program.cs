@@ -35,10 +35,15 @@ public static class Program
             Console.Error.WriteLine(CommandLineParser.Usage);
             return 2;
         }
-        Engine.Input.InputReplay? replay = null;
+        ReplayFile.Recording? replay = null;
         if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
         {
             Console.Error.WriteLine($"nembrel: {replayError}");
+            return 2;
+        }
+        if (replay?.Start.Scene is { } noted && Game.NembrelGame.ParseStartMap(noted) is null)
+        {
+            Console.Error.WriteLine($"nembrel: the replay {options.Replay} starts in a map this game does not have: {noted}");
             return 2;
         }
         if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
