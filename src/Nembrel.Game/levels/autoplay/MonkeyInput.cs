@@ -22,10 +22,13 @@ public sealed class MonkeyInput : IInputSource
 
     enum Gesture { Walk, Key, Look, ClickOnScreen, MouseButton, Pointer, Pad, Wheel, Quiet, AwayFromWindow }
 
-    /// <summary>How often each gesture is chosen, out of the sum: walking most, leaving the window rarely.</summary>
+    /// <summary>
+    /// How often each gesture is chosen, out of the sum: walking most, leaving the window rarely. Clicks on
+    /// screen are kept few: every pause offers the way back to the menu, and a map should get most of the run.
+    /// </summary>
     static readonly (Gesture gesture, int weight)[] Weights =
     [
-        (Gesture.Walk, 24), (Gesture.Key, 20), (Gesture.Look, 14), (Gesture.ClickOnScreen, 14), (Gesture.MouseButton, 6),
+        (Gesture.Walk, 24), (Gesture.Key, 20), (Gesture.Look, 14), (Gesture.ClickOnScreen, 6), (Gesture.MouseButton, 6),
         (Gesture.Pointer, 8), (Gesture.Pad, 8), (Gesture.Wheel, 3), (Gesture.Quiet, 2), (Gesture.AwayFromWindow, 1),
     ];
     static readonly int WeightSum = Weights.Sum(w => w.weight);

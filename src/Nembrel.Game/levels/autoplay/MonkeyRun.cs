@@ -8,11 +8,15 @@ namespace Nembrel.Game.Levels;
 /// <summary>
 /// Lets the monkey play a new game in a map for a stretch of game time, without a window, and stops at the
 /// first thing that goes wrong (<see cref="MonkeyWatch"/>, or an exception). Wherever its clicks take the
-/// game (another map, the menu, the hut after a catch) it plays on; when they quit the game, it starts
-/// the map again on the same store, as a player starting the game again would.
+/// game (another map, the hut after a catch) it plays on; when they quit the game, or leave it in the menu
+/// for a while, it starts the map again in a new game on the same store, as a player starting the game
+/// again would, so the run is spent in the maps.
 /// </summary>
 public sealed class MonkeyRun
 {
+    /// <summary>Game seconds the menu may be played before the map is started again.</summary>
+    public const float MenuSeconds = 10f;
+
     /// <summary>The maps a new game can start in.</summary>
     public static readonly GameScene[] Maps = [GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE, GameScene.GAMEOVER1];
 
@@ -34,7 +38,7 @@ public sealed class MonkeyRun
             sessions++;
             var watch = new MonkeyWatch(session.Host);
             int before = played;
-            (failure, crash) = Play(session, watch, frames - played, f => played = before + f);
+            (failure, crash) = Play(session, watch, frames - played, f => played = before + f, (int)(MenuSeconds / GameTime.FixedDelta));
             clicks += monkey.Clicks;
             entered += watch.ScenesEntered;
             allocating += watch.AllocatingFrames;
@@ -53,16 +57,20 @@ public sealed class MonkeyRun
         var map = NembrelGame.ParseStartMap(session.Start.Scene)!.Value;
         var watch = new MonkeyWatch(session.Host);
         int played = 0;
-        var (failure, crash) = Play(session, watch, LastFrame(recording), f => played = f);
+        var (failure, crash) = Play(session, watch, LastFrame(recording), f => played = f, int.MaxValue);
         result = new MonkeyResult(map, played, 0, watch.ScenesEntered, 1, watch.AllocatingFrames, watch.MostAllocated, failure, crash);
         return null;
     }
 
-    /// <summary>Steps up to <paramref name="frames"/> frames, weighing what each allocates; the first failure, with its trail when it threw.</summary>
-    static (string? failure, CrashTrail? crash) Play(MonkeySession session, MonkeyWatch watch, int frames, Action<int> playedSoFar)
+    /// <summary>
+    /// Steps up to <paramref name="frames"/> frames, weighing what each allocates, until the game quits or has
+    /// stayed in the menu for <paramref name="menuFrames"/>; the first failure, with its trail when it threw.
+    /// </summary>
+    static (string? failure, CrashTrail? crash) Play(MonkeySession session, MonkeyWatch watch, int frames, Action<int> playedSoFar, int menuFrames)
     {
         var host = session.Host;
-        for (int frame = 1; frame <= frames && !host.IsQuitting; frame++)
+        int menu = GameSceneIndex.Of(GameScene.MENU), inMenu = 0;
+        for (int frame = 1; frame <= frames && !host.IsQuitting && inMenu < menuFrames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
@@ -76,6 +84,7 @@ public sealed class MonkeyRun
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             playedSoFar(frame);
+            inMenu = host.Scenes.activeScene.buildIndex == menu ? inMenu + 1 : 0;
             if (watch.Check(allocated) is { } problem) return (problem + Where(host.Time.frameCount, host.Scenes.activeScene.name), null);
         }
         return (null, null);
