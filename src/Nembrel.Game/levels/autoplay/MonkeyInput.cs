@@ -45,8 +45,7 @@ public sealed class MonkeyInput : IInputSource
     int frame;
     int quietUntil, lookUntil, backAt;
     Vector2 look;
-    Vector2 clickAt;
-    int clickPhase;
+    readonly PointerClick click = new();
 
     public MonkeyInput(GameHost host, int seed)
     {
@@ -68,7 +67,7 @@ public sealed class MonkeyInput : IInputSource
         frame++;
         if (frame == 1) state.ScreenSize = Screen;
         ReleaseDue(state);
-        ContinueClick(state);
+        click.Continue(state);
         state.MouseDelta = frame < lookUntil ? look : Vector2.Zero;
         state.Wheel = 0f;
         if (!state.Focused && frame >= backAt) state.Focused = true;
@@ -148,28 +147,17 @@ public sealed class MonkeyInput : IInputSource
     /// <summary>Picks a few selectables at random and clicks the first a click reaches; the screen decides what there is.</summary>
     void ClickSomething(InputState state)
     {
-        if (clickPhase > 0) return;
+        if (click.Clicking) return;
         var selectables = host.UI.Selectables;
         for (int tries = 0; tries < 8 && selectables.Count > 0; tries++)
         {
             var target = selectables[random.Range(0, selectables.Count)];
             if (!host.UI.CanClick(target) || target.rectTransform is not { } rect) continue;
-            clickAt = rect.screenRect.center;
-            clickPhase = 1;
+            click.Start(rect.screenRect.center, state);
             Clicks++;
             LastClicked = target.gameObject.name;
-            ContinueClick(state);
             return;
         }
-    }
-
-    /// <summary>The pointer goes to the target, then the left button goes down, then up.</summary>
-    void ContinueClick(InputState state)
-    {
-        if (clickPhase == 0) return;
-        state.MousePosition = clickAt;
-        state.SetMouseButton(MouseButton.Left, clickPhase == 2);
-        clickPhase = clickPhase == 3 ? 0 : clickPhase + 1;
     }
 
     void UseThePad(InputState state)
