@@ -47,16 +47,7 @@ public sealed record RecordingStart(int? Seed, string? Language = null, string? 
             if (!line.StartsWith("# ", StringComparison.Ordinal)) continue;
             int space = line.IndexOf(' ', 2);
             var (name, value) = space < 0 ? (line[2..], "") : (line[2..space], line[(space + 1)..]);
-            bool read = name switch
-            {
-                "seed" => TryInt(value, out int s) && (seed = s) is not null,
-                "language" => (language = value).Length > 0,
-                "scene" => (scene = value).Length > 0,
-                "settings" => settings is null && TryInt(value, out expected) && expected >= 0 && (settings = new List<StoredValue>()) is not null,
-                "store" => settings is not null && TryStored(value, out var stored) && Add(settings, stored),
-                _ => true,
-            };
-            if (read) continue;
+            if (Read(name, value)) continue;
             error = $"line {i + 1}: \"{line}\" is not a note this game can read";
             return null;
         }
@@ -67,6 +58,34 @@ public sealed record RecordingStart(int? Seed, string? Language = null, string? 
         }
         error = null;
         return new RecordingStart(seed, language, scene, settings);
+
+        bool Read(string name, string value)
+        {
+            switch (name)
+            {
+                case "seed":
+                    if (!TryInt(value, out int noted)) return false;
+                    seed = noted;
+                    return true;
+                case "language":
+                    language = value;
+                    return value.Length > 0;
+                case "scene":
+                    scene = value;
+                    return value.Length > 0;
+                case "settings":
+                    if (settings is not null || !TryInt(value, out expected) || expected < 0) return false;
+                    settings = new List<StoredValue>();
+                    return true;
+                case "store":
+                    if (settings is null || !TryStored(value, out var stored)) return false;
+                    settings.Add(stored);
+                    return true;
+                default:
+                    // Any other comment is the writer's own.
+                    return true;
+            }
+        }
     }
 
     /// <summary>A store holding exactly the noted settings, or none when the recording noted none.</summary>
@@ -92,11 +111,5 @@ public sealed record RecordingStart(int? Seed, string? Language = null, string? 
             value = null!;
             return false;
         }
-    }
-
-    static bool Add(List<StoredValue> settings, StoredValue value)
-    {
-        settings.Add(value);
-        return true;
     }
 }
