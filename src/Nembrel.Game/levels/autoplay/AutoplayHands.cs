@@ -22,14 +22,14 @@ public sealed class AutoplayHands
     readonly GameHost host;
     readonly List<InputBinding> held = new();
     readonly Dictionary<InputAction, int> lastTap = new();
-    readonly PointerClick click = new();
+    readonly PointerClick pointerClick = new();
     InputState? state;
     int frame;
 
     public AutoplayHands(GameHost host) => this.host = host;
 
     /// <summary>True while a click is under way; nothing else should be clicked until it is over.</summary>
-    public bool Clicking => click.Clicking;
+    public bool Clicking => pointerClick.Clicking;
 
     internal void Begin(InputState input)
     {
@@ -38,7 +38,7 @@ public sealed class AutoplayHands
         foreach (var binding in held) input.SetHeld(binding, false);
         held.Clear();
         input.MouseDelta = Vector2.Zero;
-        click.Continue(input);
+        pointerClick.Continue(input);
     }
 
     public void Hold(InputAction action)
@@ -83,7 +83,7 @@ public sealed class AutoplayHands
     public bool Click(Button button)
     {
         if (Clicking || button.rectTransform is not { } rect) return false;
-        click.Start(rect.screenRect.center, state);
+        pointerClick.Start(rect.screenRect.center, state);
         return true;
     }
 

@@ -69,7 +69,7 @@ public sealed class MonkeyRun
     static (string? failure, CrashTrail? crash) Play(MonkeySession session, MonkeyWatch watch, int frames, Action<int> playedSoFar, int menuFrames)
     {
         var host = session.Host;
-        int menu = GameSceneIndex.Of(GameScene.MENU), inMenu = 0;
+        int inMenu = 0;
         for (int frame = 1; frame <= frames && !host.IsQuitting && inMenu < menuFrames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -84,7 +84,8 @@ public sealed class MonkeyRun
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             playedSoFar(frame);
-            inMenu = host.Scenes.activeScene.buildIndex == menu ? inMenu + 1 : 0;
+            bool menuShown = host.Scenes.activeScene.buildIndex == GameSceneIndex.Menu;
+            inMenu = menuShown ? inMenu + 1 : 0;
             if (watch.Check(allocated) is { } problem) return (problem + Where(host.Time.frameCount, host.Scenes.activeScene.name), null);
         }
         return (null, null);
