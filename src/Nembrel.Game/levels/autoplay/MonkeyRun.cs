@@ -21,7 +21,7 @@ public sealed class MonkeyRun
     public static readonly GameScene[] Maps = [GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE, GameScene.GAMEOVER1];
 
     /// <param name="scenes">The game's scenes unless given: a test may play a map with something added.</param>
-    /// <param name="dataDirectory">Where the game keeps its files meanwhile (screenshots, events); a temporary folder unless given.</param>
+    /// <param name="dataDirectory">Where the game keeps its own files meanwhile; the system's temporary folder unless given.</param>
     public static MonkeyResult Run(GameScene map, double minutes, int seed = 1, SceneList? scenes = null, string? dataDirectory = null)
     {
         scenes ??= NembrelGame.Scenes();
