@@ -2,6 +2,8 @@ using Nembrel.Desktop.Audio;
 using Nembrel.Desktop.Cli;
 using Nembrel.Desktop.Window;
 using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Store;
+using Nembrel.Engine.Time;
 
 namespace Nembrel.Desktop;
 
@@ -24,6 +26,8 @@ public static class Program
         }
         if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.SoakMinutes is { } soakMinutes) return SoakCommand.Run(soakMinutes, options.Seed ?? 1, Console.Out, Console.Error);
+        if (options.MonkeyMinutes is { } monkeyMinutes)
+            return MonkeyCommand.Run(monkeyMinutes, options.Seed ?? 1, DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current()), SystemClock.Instance, Console.Out, Console.Error);
         if (options.ExportSounds is { } soundDir) return SoundExport.Run(soundDir, Console.Out, Console.Error);
         if (options.Timelapse is { } timelapse && !TryCreateFolder(timelapse, out var folderError))
         {
@@ -40,10 +44,16 @@ public static class Program
             Console.Error.WriteLine($"nembrel: cannot save the screenshot as {shot}: {shotProblem}");
             return 2;
         }
-        Engine.Input.InputReplay? replay = null;
+        ReplayFile.Recording? replay = null;
         if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var replayError)) is null)
         {
             Console.Error.WriteLine($"nembrel: {replayError}");
+            return 2;
+        }
+        if (replay?.Start.Scene is { } noted && Game.NembrelGame.ParseStartMap(noted) is null)
+        {
+            replay.Dispose();
+            Console.Error.WriteLine($"nembrel: the replay {options.Replay} starts in a map this game does not have: {noted}");
             return 2;
         }
         var problem = DisplayCheck.Problem();

@@ -22,4 +22,6 @@ public sealed record CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>Minutes of game time to soak each of Vorn's maps for.</summary>
     public double? SoakMinutes { get; init; }
+    /// <summary>Minutes of game time of random play in each map.</summary>
+    public double? MonkeyMinutes { get; init; }
 }

@@ -47,6 +47,8 @@ public static class CommandLineParser
             Spot, $"X,Y,Z or X,Y,Z,YAW in metres (within ±{MaxSpotMetres:0}) and degrees (within ±360), e.g. --at 0,0,-7.6,180", (o, v) => o with { At = v }),
         CommandLineOption.Value<double>("--soak", "MINUTES", $"without a window, let Vorn hunt a wandering player for MINUTES of game time (above 0, at most {MaxSoakMinutes:0}: a week) in each of his maps; print one line per map and exit (1 when he got stuck in any map, 0 otherwise)",
             Minutes, $"a number of minutes above 0 and at most {MaxSoakMinutes:0}", (o, v) => o with { SoakMinutes = v }),
+        CommandLineOption.Value<double>("--monkey", "MINUTES", $"without a window, press, click and move at random for MINUTES of game time (above 0, at most {MaxSoakMinutes:0}) in each map; print one line per map and exit (1 when anything failed)",
+            Minutes, $"a number of minutes above 0 and at most {MaxSoakMinutes:0}", (o, v) => o with { MonkeyMinutes = v }),
     ];
 
     /// <summary>What the options together cannot ask for, each with the reason given for it.</summary>
@@ -55,8 +57,8 @@ public static class CommandLineParser
         (o => o.Autoplay && (o.Scene is not null || o.Replay is not null), "--autoplay plays from the menu with its own input; it cannot be used with --scene or --replay."),
         (o => o.At is not null && o.Scene is null, "--at stands the player in the map --scene starts; give --scene too."),
         (o => o.Screenshot is not null && o.Frames is null, "--screenshot saves the last frame of a run that --frames ends; give --frames too."),
-        (o => (o.CheckContent ? 1 : 0) + (o.SoakMinutes is null ? 0 : 1) + (o.ExportSounds is null ? 0 : 1) > 1,
-            "--check-content, --soak and --export-sounds each run on their own and exit; give one of them."),
+        (o => (o.CheckContent ? 1 : 0) + (o.SoakMinutes is null ? 0 : 1) + (o.MonkeyMinutes is null ? 0 : 1) + (o.ExportSounds is null ? 0 : 1) > 1,
+            "--check-content, --soak, --monkey and --export-sounds each run on their own and exit; give one of them."),
     ];
 
     /// <summary>The help text: every option with what it takes and its limits.</summary>

@@ -5,7 +5,13 @@ namespace Nembrel.Desktop.Cli;
 /// <summary>The file behind --replay, checked before the window opens so a bad one stops the start.</summary>
 public static class ReplayFile
 {
-    public static InputReplay? Load(string path, out string? error)
+    /// <summary>A recording's input and the start it notes.</summary>
+    public sealed record Recording(InputReplay Input, RecordingStart Start) : IDisposable
+    {
+        public void Dispose() => Input.Dispose();
+    }
+
+    public static Recording? Load(string path, out string? error)
     {
         if (Directory.Exists(path))
         {
@@ -15,8 +21,21 @@ public static class ReplayFile
         try
         {
             var replay = InputReplay.TryOpen(() => Open(path), out var problem);
-            error = replay is null ? $"the replay {path} is damaged at {problem}" : null;
-            return replay;
+            if (replay is null)
+            {
+                error = $"the replay {path} is damaged at {problem}";
+                return null;
+            }
+            using var notes = Open(path);
+            var start = RecordingStart.TryRead(notes, out var noteProblem);
+            if (start is not null)
+            {
+                error = null;
+                return new Recording(replay, start);
+            }
+            replay.Dispose();
+            error = $"the replay {path} is damaged at {noteProblem}";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

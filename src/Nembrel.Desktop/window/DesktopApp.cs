@@ -29,6 +29,8 @@ public sealed class DesktopApp : IDisposable
     readonly RaylibInput devices = new();
     readonly InputRecorder? recorder;
     readonly InputReplay? replay;
+    readonly InputRing ring;
+    readonly RecordingStart runStart;
     readonly Autoplay? autoplay;
     /// <summary>Frames the window stays on the hut after the route, so a watcher sees where it ended.</summary>
     const int AutoplayLingerFrames = 3 * 60;
@@ -37,29 +39,35 @@ public sealed class DesktopApp : IDisposable
     string? timelapseStep;
     IRenderer? renderer;
     bool lastFramePictured;
+    readonly Nembrel.Game.Core.GameScene? startMap;
 
-    public DesktopApp(CommandLineOptions options, InputReplay? replay = null)
+    public DesktopApp(CommandLineOptions options, ReplayFile.Recording? replay = null)
     {
         this.options = options;
-        this.replay = replay;
+        this.replay = replay?.Input;
         var dataDir = DataPaths.DataDirectory(options.DataDir, DataEnvironment.Current());
         store = SqliteStore.Open(Path.Combine(dataDir, DataPaths.StoreFileName));
-        // Without --seed each start draws its own; it is logged, and noted in a recording, so the run can be played again.
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // Without --seed each start draws its own, unless the replay notes one; it is logged, and noted in a recording, so the run can be played again.
+        int seed = options.Seed ?? replay?.Start.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Log.Info(nameof(DesktopApp), $"Seed {seed}");
+        string language = replay?.Start.Language ?? SystemLanguage.Detect();
+        // A replay that notes its settings plays on a copy of them, and leaves the saved ones as they are.
+        IKeyValueStore gameStore = (IKeyValueStore?)replay?.Start.NewStore() ?? store;
+        startMap = NembrelGame.ParseStartMap(options.Scene ?? replay?.Start.Scene);
+        runStart = RecordingStart.Of(seed, language, startMap?.ToString(), gameStore);
         host = NembrelGame.CreateHost(new GameHostOptions
         {
             Scenes = NembrelGame.Scenes(),
-            Store = store,
+            Store = gameStore,
             Platform = platform,
             Seed = seed,
             DataDirectory = dataDir,
-        }, SystemLanguage.Detect());
+        }, language);
         // The route reads the game it plays, so it can only be made once the game is there.
         if (options.Autoplay) autoplay = new Autoplay(host, getCaughtOnce: true);
-        IInputSource input = autoplay is not null ? new AutoplayWindowInput(autoplay) : replay ?? (IInputSource)devices;
+        IInputSource input = autoplay is not null ? new AutoplayWindowInput(autoplay) : replay?.Input ?? (IInputSource)devices;
         if (options.Record is { } recordPath) input = recorder = new InputRecorder(input, new StreamWriter(recordPath), seed);
-        host.InputSource = input;
+        host.InputSource = ring = new InputRing(input);
         InputSettings.For(host);
     }
 
@@ -72,11 +80,25 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         host.Audio.Backend = RaylibAudio.Open();
-        renderer = new DesktopRenderer(host.Localization.AllTexts());
+        var drawer = renderer = new DesktopRenderer(host.Localization.AllTexts());
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
+        try
+        {
+            return Play(drawer);
+        }
+        catch (Exception e)
+        {
+            // The run's input and where it started are kept, so the report can be played into the same fault.
+            Console.Error.WriteLine(CrashReport.Write(CrashTrail.Of(e, host, ring, runStart), host.DataDirectory, SystemClock.Instance.Now));
+            return 1;
+        }
+    }
+
+    int Play(IRenderer renderer)
+    {
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
-        NembrelGame.Boot(host, NembrelGame.ParseStartMap(options.Scene));
+        NembrelGame.Boot(host, startMap);
         var loop = new FixedStepLoop(SystemClock.Instance);
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)

@@ -8,7 +8,16 @@ internal sealed class TimelineClips
 {
     readonly List<(float start, float end)> spans = new();
 
-    public float end => spans.Count == 0 ? 0f : spans.Max(s => s.end);
+    /// <summary>The latest clip end; read every frame a timeline plays (its duration), so a plain loop, not LINQ's garbage.</summary>
+    public float end
+    {
+        get
+        {
+            float latest = 0f;
+            foreach (var span in spans) latest = MathF.Max(latest, span.end);
+            return latest;
+        }
+    }
 
     public void Add(float start, float end)
     {

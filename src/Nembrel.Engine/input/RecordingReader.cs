@@ -16,11 +16,17 @@ public sealed class RecordingReader : IDisposable
     public const int QuoteLength = 80;
 
     readonly TextReader reader;
+    readonly Action<int, string>? comment;
     readonly char[] line = new char[MaxLineLength];
     readonly List<InputToken> tokens = new();
     int lineNumber;
 
-    public RecordingReader(TextReader reader) => this.reader = reader;
+    /// <param name="comment">Hears each comment line with its number, for the notes a recording keeps there.</param>
+    public RecordingReader(TextReader reader, Action<int, string>? comment = null)
+    {
+        this.reader = reader;
+        this.comment = comment;
+    }
 
     /// <summary>The frame line read last.</summary>
     public int Frame { get; private set; }
@@ -59,7 +65,11 @@ public sealed class RecordingReader : IDisposable
             if (word.IsEmpty) continue;
             if (first)
             {
-                if (word[0] == '#') return false;
+                if (word[0] == '#')
+                {
+                    comment?.Invoke(lineNumber, text.ToString());
+                    return false;
+                }
                 if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number <= Frame)
                     return Fail($"{Quote(word)} is not a frame number after {Frame}");
                 Frame = number;
@@ -96,7 +106,7 @@ public sealed class RecordingReader : IDisposable
     }
 
     /// <summary>A word as an error shows it: cut short, and with control characters that could upset a terminal replaced.</summary>
-    static string Quote(ReadOnlySpan<char> word)
+    public static string Quote(ReadOnlySpan<char> word)
     {
         var shown = word.Length > QuoteLength ? word[..QuoteLength] : word;
         var text = string.Create(shown.Length, shown.ToString(), (chars, source) =>

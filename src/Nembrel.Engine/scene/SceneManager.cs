@@ -15,6 +15,7 @@ public sealed class SceneManager
     readonly List<Component> components = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
+    readonly List<Component> pauseBuffer = new();
     List<Component>? deferred;
     int pendingLoad = -1;
 
@@ -178,8 +179,18 @@ public sealed class SceneManager
 
     internal void ApplicationPause(bool pause)
     {
-        foreach (var c in components.ToArray())
-            if (Component.Exists(c) && c.isActiveAndEnabled) c.OnApplicationPause(pause);
+        // A listener may add or destroy components, so they are told from a copy; one kept for the purpose,
+        // since every focus change tells them all.
+        pauseBuffer.AddRange(components);
+        try
+        {
+            foreach (var c in pauseBuffer)
+                if (Component.Exists(c) && c.isActiveAndEnabled) c.OnApplicationPause(pause);
+        }
+        finally
+        {
+            pauseBuffer.Clear();
+        }
     }
 
     public GameObject? FindObject(string name)

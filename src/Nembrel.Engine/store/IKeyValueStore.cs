@@ -15,4 +15,6 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Every stored key with its value: an int, a float or a string.</summary>
+    IEnumerable<KeyValuePair<string, object>> Entries { get; }
 }

@@ -19,4 +19,6 @@ public sealed class MemoryStore : IKeyValueStore
     internal bool TryGet(string key, out object value) => values.TryGetValue(key, out value!);
 
     internal void Put(string key, object value) => values[key] = value;
+
+    public IEnumerable<KeyValuePair<string, object>> Entries => values;
 }

@@ -196,6 +196,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
     public bool HasKey(string key) => values.HasKey(key);
+    public IEnumerable<KeyValuePair<string, object>> Entries => values.Entries;
 
     public void SetInt(string key, int value)
     {

@@ -37,6 +37,8 @@ public sealed class UISystem
     public Selectable? Pressed { get; private set; }
     public Selectable? Focused { get; private set; }
     public bool IsPointerOverUI => Hit is not null;
+    /// <summary>Every enabled selectable, on screen or not; <see cref="CanClick"/> tells which a click reaches.</summary>
+    public IReadOnlyList<Selectable> Selectables => selectables;
 
     /// <summary>Gives keyboard focus, shown as a highlight, e.g. to a window's default button.</summary>
     public void SetFocus(Selectable? selectable)

@@ -187,4 +187,26 @@ public class TimelinePlaybackTests
         Assert.Equal(expected, director!.state);
         Assert.Equal(playOnAwake ? 0.5f : 0f, director.time, 3);
     }
+
+    /// <summary>A cutscene plays for seconds on end: garbage each of its frames would turn into collector pauses.</summary>
+    [Fact]
+    public void A_playing_timeline_allocates_nothing_per_frame()
+    {
+        using var host = TestHost.Empty();
+        var mover = new GameObject("Mover");
+        var prop = new GameObject("Prop");
+        var shot = new GameObject("Shot").AddComponent<Nembrel.Engine.Render.Camera>();
+        var asset = new TimelineAsset();
+        asset.AddTransformTrack(mover.transform).Key(0f, Vector3.Zero, Quaternion.Identity).Key(20f, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        asset.AddActivationTrack(prop).Clip(1f, 15f).Clip(16f, 18f);
+        asset.AddCameraTrack(shot).Clip(0f, 19f).FieldOfView(0f, 40f).FieldOfView(19f, 60f);
+        var director = new GameObject("Director").AddComponent<TimelineDirector>(d => d.asset = asset);
+        director.Play();
+        host.RunSeconds(2f);
+
+        long allocated = Nembrel.Tests.Game.SteadyAllocations.Least(() => host.RunSeconds(1f));
+
+        Assert.True(director.isPlaying);
+        Assert.Equal(0, allocated);
+    }
 }

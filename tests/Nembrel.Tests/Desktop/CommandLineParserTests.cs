@@ -11,6 +11,7 @@ public class CommandLineParserTests
         Assert.Null(result.Error);
         Assert.Equal(new CommandLineOptions { Frames = 300, Screenshot = "shot.png", Scene = "CASETA", DataDir = "/tmp/d", Seed = -4, Stats = true, SoakMinutes = 0.5 }, result.Options);
         Assert.Equal(new CommandLineOptions { Autoplay = true, Stats = true, Timelapse = "shots" }, CommandLineParser.Parse(new[] { "--autoplay", "--stats", "--timelapse=shots" }).Options);
+        Assert.Equal(new CommandLineOptions { MonkeyMinutes = 2.5, Seed = 3 }, CommandLineParser.Parse(new[] { "--monkey=2.5", "--seed", "3" }).Options);
     }
 
     [Theory]
@@ -43,6 +44,9 @@ public class CommandLineParserTests
     [InlineData("--soak", "long")]
     [InlineData("--soak", "NaN")]
     [InlineData("--soak", "Infinity")]
+    [InlineData("--monkey")]
+    [InlineData("--monkey", "0")]
+    [InlineData("--monkey", "NaN")]
     [InlineData("--autoplay=yes")]
     [InlineData("--timelapse")]
     [InlineData("--autoplay", "--scene", "CASETA")]

@@ -22,15 +22,14 @@ public sealed class AutoplayHands
     readonly GameHost host;
     readonly List<InputBinding> held = new();
     readonly Dictionary<InputAction, int> lastTap = new();
+    readonly PointerClick pointerClick = new();
     InputState? state;
     int frame;
-    Vector2 clickAt;
-    int clickPhase;
 
     public AutoplayHands(GameHost host) => this.host = host;
 
     /// <summary>True while a click is under way; nothing else should be clicked until it is over.</summary>
-    public bool Clicking => clickPhase > 0;
+    public bool Clicking => pointerClick.Clicking;
 
     internal void Begin(InputState input)
     {
@@ -39,7 +38,7 @@ public sealed class AutoplayHands
         foreach (var binding in held) input.SetHeld(binding, false);
         held.Clear();
         input.MouseDelta = Vector2.Zero;
-        ContinueClick(input);
+        pointerClick.Continue(input);
     }
 
     public void Hold(InputAction action)
@@ -84,18 +83,8 @@ public sealed class AutoplayHands
     public bool Click(Button button)
     {
         if (Clicking || button.rectTransform is not { } rect) return false;
-        clickAt = rect.screenRect.center;
-        clickPhase = 1;
-        if (state is not null) ContinueClick(state);
+        pointerClick.Start(rect.screenRect.center, state);
         return true;
-    }
-
-    void ContinueClick(InputState input)
-    {
-        if (clickPhase == 0) return;
-        input.MousePosition = clickAt;
-        input.SetMouseButton(MouseButton.Left, clickPhase == 2);
-        clickPhase = clickPhase == 3 ? 0 : clickPhase + 1;
     }
 
     public static float Wrap(float degrees)
