@@ -20,7 +20,21 @@ public sealed class InputState
     readonly HashSet<InputAction> virtualHeld = new();
     readonly HashSet<InputAction> previousVirtual = new();
     Vector2 virtualLook;
+    Vector2 virtualMove;
+    Vector2 mousePosition;
+    Vector2 mouseDelta;
+    float wheel;
+    Vector2 leftStick;
+    Vector2 rightStick;
+    Vector2 screenSize = new(1280, 720);
     bool gamepadConnected;
+
+    /// <summary>
+    /// The largest pointer position, pointer motion, wheel motion or window side, in pixels, that the game
+    /// takes. Every source writes through here, so a device's glitch or an edited recording is cut down
+    /// to it (NaN to zero) before the look turns it into an angle that is no longer a number.
+    /// </summary>
+    public const float PixelLimit = 16384f;
 
     public BindingMap Bindings { get; } = new();
 
@@ -33,15 +47,17 @@ public sealed class InputState
     /// <summary>Look delta, in pointer pixels per frame, of a stick held all the way.</summary>
     public float StickLookRate { get; set; } = 12f;
 
-    /// <summary>The on-screen joystick's deflection, up positive, until it is reset.</summary>
-    public Vector2 VirtualMove { get; set; }
+    /// <summary>The on-screen joystick's deflection, up positive, until it is reset; -1..1 on each axis.</summary>
+    public Vector2 VirtualMove { get => virtualMove; set => virtualMove = Bounded(value, -1f, 1f); }
 
     /// <summary>Pointer position in window pixels.</summary>
-    public Vector2 MousePosition { get; set; }
-    public Vector2 MouseDelta { get; set; }
-    public float Wheel { get; set; }
-    public Vector2 LeftStick { get; set; }
-    public Vector2 RightStick { get; set; }
+    public Vector2 MousePosition { get => mousePosition; set => mousePosition = Bounded(value, -PixelLimit, PixelLimit); }
+    public Vector2 MouseDelta { get => mouseDelta; set => mouseDelta = Bounded(value, -PixelLimit, PixelLimit); }
+    public float Wheel { get => wheel; set => wheel = Bounded(value, -PixelLimit, PixelLimit); }
+    /// <summary>-1..1 on each axis, Y down.</summary>
+    public Vector2 LeftStick { get => leftStick; set => leftStick = Bounded(value, -1f, 1f); }
+    /// <summary>-1..1 on each axis, Y down.</summary>
+    public Vector2 RightStick { get => rightStick; set => rightStick = Bounded(value, -1f, 1f); }
     /// <summary>Unplugging the gamepad releases its buttons and centres its sticks, so nothing stays held.</summary>
     public bool GamepadConnected
     {
@@ -63,7 +79,7 @@ public sealed class InputState
     public bool Focused { get; set; } = true;
 
     /// <summary>The window's size in pixels; the UI scales from it.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize { get => screenSize; set => screenSize = Bounded(value, 0f, PixelLimit); }
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public void SetMouseButton(MouseButton button, bool down) => mouse[(int)button] = down;
@@ -98,7 +114,7 @@ public sealed class InputState
     }
 
     /// <summary>A drag on the on-screen look area this frame, in window pixels (Y down, like the pointer).</summary>
-    public void AddVirtualLook(Vector2 screenDelta) => virtualLook += screenDelta;
+    public void AddVirtualLook(Vector2 screenDelta) => virtualLook = Bounded(virtualLook + Bounded(screenDelta, -PixelLimit, PixelLimit), -PixelLimit, PixelLimit);
 
     /// <summary>The first key, mouse button or gamepad button that went down this frame, if any.</summary>
     public InputBinding? AnyPressed()
@@ -141,6 +157,10 @@ public sealed class InputState
             return new Vector2(screen.X, -screen.Y);
         }
     }
+
+    static Vector2 Bounded(Vector2 v, float min, float max) => new(Bounded(v.X, min, max), Bounded(v.Y, min, max));
+
+    static float Bounded(float v, float min, float max) => float.IsNaN(v) ? Math.Clamp(0f, min, max) : Math.Clamp(v, min, max);
 
     float Axis(InputAction negative, InputAction positive) => (IsHeld(positive) ? 1f : 0f) - (IsHeld(negative) ? 1f : 0f);
 

@@ -16,6 +16,8 @@ public sealed class CharacterController : Collider
 {
     const int MaxSlides = 4;
     const int MaxRecoveryPasses = 3;
+    /// <summary>An edge holds the body up only when it touches the rounded end this far below its middle (about 10°).</summary>
+    const float EdgeSupportNormalY = 0.17f;
 
     enum Pass { Up, Side, Down }
 
@@ -175,8 +177,9 @@ public sealed class CharacterController : Collider
             into.Add(new ControllerColliderHit(this, hit.collider!, hit.point, hit.normal, moveDirection, moveLength));
             var n = hit.normal;
             bool walkable = n.Y >= WalkableNormalY;
-            // Falling onto an edge whose top is walkable is standing on it, not sliding off it.
-            if (pass == Pass.Down && !walkable) walkable = SurfaceNormalUnder(hit).Y >= WalkableNormalY;
+            // Falling onto an edge whose top is walkable is standing on it, not sliding off it; an edge level
+            // with the middle of the rounded end only grazes its side, and the body slides down past it.
+            if (pass == Pass.Down && !walkable && n.Y >= EdgeSupportNormalY) walkable = SurfaceNormalUnder(hit).Y >= WalkableNormalY;
             if (pass == Pass.Up || (pass == Pass.Down && walkable)) break;
             if (pass == Pass.Side && !walkable)
             {

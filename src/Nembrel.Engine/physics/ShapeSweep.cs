@@ -37,7 +37,12 @@ internal sealed class ShapeSweep
         return found;
     }
 
-    /// <summary>How far to move the shape so it overlaps nothing, ending a gap away from what it was inside.</summary>
+    /// <summary>
+    /// How far to move the shape so it overlaps nothing, ending a gap away from what it was inside; never down.
+    /// A body that grows into an overhang (a child standing up under a table's edge) is caught between it and
+    /// the floor: pushed down, its feet sink past the middle of a thin floor, which then pushes it on down and
+    /// out of the world. The floor holds it up instead, and the overhang is left for a sideways step to clear.
+    /// </summary>
     public Vector3 PushOut(in WorldShape round, float gap, in QueryFilter filter)
     {
         var offset = Vector3.Zero;
@@ -47,7 +52,9 @@ internal sealed class ShapeSweep
         {
             if (!filter.Accepts(c)) continue;
             float d = ShapeGeometry.RoundDistance(round.Translated(offset), c.Shape, out var normal, out _);
-            if (d < 0f) offset += normal * (gap - d);
+            if (d >= 0f) continue;
+            var push = normal * (gap - d);
+            offset += push with { Y = MathF.Max(push.Y, 0f) };
         }
         return offset;
     }

@@ -26,6 +26,27 @@ public class SoundRecipeTests
         Assert.All(playlist.Songs, song => AssertAudible(song, 5f, 60f));
     }
 
+    public static TheoryData<string> RecipeNames => new(SoundNames.Groups.Concat(SoundNames.Playlists));
+
+    /// <summary>Every clip a recipe renders with the peak its recipe asks for: a group's variations, a playlist's songs.</summary>
+    static IEnumerable<(AudioClip clip, float peak)> ClipsOf(string name) =>
+        SoundLibrary.Recipes.TryGetValue(name, out var recipe)
+            ? SoundLibrary.Groups.Single(g => g.Name == name).Variations.Select(c => (c, recipe.Peak))
+            : SoundLibrary.Playlists.Single(p => p.Name == name).Songs.Zip(SoundLibrary.PlaylistRecipes[name].Songs, (c, r) => (c, r.Peak));
+
+    [Theory]
+    [MemberData(nameof(RecipeNames))]
+    public void Every_clip_swings_about_zero_and_still_peaks_where_its_recipe_says(string name)
+    {
+        foreach (var (clip, peak) in ClipsOf(name))
+        {
+            // An offset of a thousandth of the peak is -60 dB: no headroom lost, no thump when a play starts or stops.
+            double mean = clip.Samples.Average(s => (double)s);
+            Assert.True(Math.Abs(mean) <= peak * 1e-3, $"{clip.Name} sits {mean:0.00000} off zero");
+            Assert.Equal(peak, clip.Samples.Max(MathF.Abs), 4);
+        }
+    }
+
     [Fact]
     public void No_recipe_is_left_without_a_name_the_game_uses()
     {

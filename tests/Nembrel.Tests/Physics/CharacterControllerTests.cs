@@ -187,4 +187,27 @@ public class CharacterControllerTests
         Assert.True(crate.transform.position.Z < -3f, $"crate at {crate.transform.position}");
         Assert.True(player.transform.position.Z < -1f);
     }
+
+    [Fact]
+    public void Growing_under_the_edge_of_an_overhang_on_a_thin_floor_keeps_the_feet_on_it()
+    {
+        using var host = TestHost.Empty();
+        Shapes.Box("ThinFloor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f));
+        // A table top from x 0.7 on, its underside higher than a crouched body and lower than a standing one.
+        Shapes.Box("TableTop", new Vector3(1.5f, 0.77f, 0f), new Vector3(1.6f, 0.06f, 2f));
+        var body = Shapes.Controller(Vector3.Zero);
+        body.radius = 0.3f;
+        body.height = 0.6f;
+        body.skinWidth = 0.04f;
+        body.transform.position = new Vector3(0.65f, 0.34f, 0f);
+        host.Step();
+
+        // Standing up the way the player does: the full height, then a lift off the floor, then walking on.
+        body.height = 1.2f;
+        body.Move(new Vector3(0f, 0.5f, 0f));
+        Walk(host, body, Vector3.Zero, 30);
+
+        // Neither pushed down through the floor nor held up in the air beside the top's edge.
+        Assert.InRange(body.FeetY(), -0.01f, 0.1f);
+    }
 }

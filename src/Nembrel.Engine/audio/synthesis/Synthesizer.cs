@@ -95,6 +95,8 @@ public static class Synthesizer
         float frequency = layer.Frequency * pitch;
         float phase = 0f;
         float decay = 1f;
+        var envelope = new float[n];
+        double weighted = 0, weights = 0;
 
         for (int i = 0; i < n; i++, frequency *= frequencyStep)
         {
@@ -122,8 +124,22 @@ public static class Synthesizer
             int remaining = n - i;
             if (remaining < releaseSamples) env *= remaining / (float)releaseSamples;
             if (layer.TremoloDepth > 0f) env *= 1f - layer.TremoloDepth * (0.5f + 0.5f * MathF.Sin(MathF.Tau * layer.TremoloRate * t));
+            envelope[i] = env;
+            weighted += s * env;
+            weights += env;
             buffer[offset + i] += s * env * gain;
         }
+        RemoveOffset(buffer, offset, envelope, weights > 0 ? (float)(weighted / weights) * gain : 0f);
+    }
+
+    /// <summary>
+    /// Noise and short tones seldom average zero over one play, and the envelope turns what is left into a
+    /// slow push of the speaker that the ear does not hear but the mix's headroom pays for. Taking the
+    /// envelope-weighted mean out of the wave makes the play sum to zero and keeps its ends silent.
+    /// </summary>
+    static void RemoveOffset(float[] buffer, int offset, float[] envelope, float mean)
+    {
+        for (int i = 0; i < envelope.Length; i++) buffer[offset + i] -= mean * envelope[i];
     }
 
     static void Normalise(float[] samples, float peak)
