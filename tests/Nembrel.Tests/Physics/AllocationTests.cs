@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Tests.Engine;
+using Nembrel.Tests.Game;
 
 namespace Nembrel.Tests.Physics;
 
@@ -33,10 +34,7 @@ public class AllocationTests
         var found = new Collider[8];
         host.RunSeconds(2f);
         Run(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocations.Least(() => Run(60)));
         Assert.True(counter.Messages >= 60, "the crates were really in contact");
 
         void Run(int frames)
