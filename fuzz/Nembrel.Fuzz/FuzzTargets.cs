@@ -41,7 +41,7 @@ public static class FuzzTargets
     {
         using var capture = Log.Capture();
         var result = All[target](input, scratch);
-        return string.Join('\n', capture.Book.Recent.Prepend(default).Select(l => l == default ? result : l.ToString()));
+        return string.Join('\n', capture.Book.Recent.Select(line => line.ToString()).Prepend(result));
     }
 
     /// <summary>
