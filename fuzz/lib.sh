@@ -12,6 +12,10 @@ timeout_ms="${FUZZ_TIMEOUT_MS:-5000}"
 # The harness is dotnet running instrumented assemblies, not a binary AFL instrumented itself.
 export AFL_SKIP_BIN_CHECK=1
 
+# Targets write their input to a scratch folder under TMPDIR, and the store syncs each commit to disk:
+# on a RAM disk that costs nothing, and the store target runs some forty times faster.
+if [[ -d /dev/shm && -w /dev/shm ]]; then export TMPDIR=/dev/shm; fi
+
 say() { echo "fuzz: $*" >&2; }
 
 install_missing() {
