@@ -21,18 +21,18 @@ public static class FuzzTargets
     /// <summary>The targets by name; a target may write files only inside the scratch folder it is given.</summary>
     public static readonly IReadOnlyDictionary<string, Func<byte[], string, string>> All = new Dictionary<string, Func<byte[], string, string>>
     {
-        ["items"] = (input, scratch) => Items(Write(scratch, ItemContent.ItemsFile, input), Shipped(ItemContent.PlacesFile)),
-        ["placements"] = (input, scratch) => Items(Shipped(ItemContent.ItemsFile), Write(scratch, ItemContent.PlacesFile, input)),
-        ["puzzles"] = (input, scratch) => Records(PuzleContent.Load, Write(scratch, PuzleContent.File, input), "puzzles"),
-        ["maps"] = (input, scratch) => Records(MapContent.Load, Write(scratch, MapContent.File, input), "maps"),
-        ["links"] = (input, scratch) => $"rate link {GameLinks.Load(Write(scratch, "links.json", input)).rate}",
-        ["interactables"] = (input, scratch) => $"{InteractableItemTableLoader.Load(Write(scratch, "interactables.json", input)).interactableItems.Count} interactables",
-        ["diary"] = (input, scratch) => $"{DiaryContent.Load(Write(scratch, DiaryContent.File, input)).Count} pages",
-        ["tutorial"] = (input, scratch) => $"{TutorialContent.Load(Write(scratch, TutorialContent.File, input)).Count} steps",
-        ["terms"] = (input, _) => $"{new Localization().LoadCsv(Text(input), "terms.csv")} terms",
+        ["items"] = (input, _) => Records((text, rejections) => ItemContent.Parse(text, Shipped(ItemContent.PlacesPath, ItemContent.PlacesFile), rejections), new ContentText(input, ItemContent.ItemsFile), "items"),
+        ["placements"] = (input, _) => Records((text, rejections) => ItemContent.Parse(Shipped(ItemContent.ItemsPath, ItemContent.ItemsFile), text, rejections), new ContentText(input, ItemContent.PlacesFile), "items"),
+        ["puzzles"] = (input, _) => Records(PuzleContent.Parse, new ContentText(input, PuzleContent.File), "puzzles"),
+        ["maps"] = (input, _) => Records(MapContent.Parse, new ContentText(input, MapContent.File), "maps"),
+        ["links"] = (input, _) => $"rate link {GameLinks.Parse(new ContentText(input, GameLinks.File), []).rate}",
+        ["interactables"] = (input, _) => $"{InteractableItemTableLoader.Parse(new ContentText(input, InteractableItemTableLoader.File), []).interactableItems.Count} interactables",
+        ["diary"] = (input, _) => Records(DiaryContent.Parse, new ContentText(input, DiaryContent.File), "pages"),
+        ["tutorial"] = (input, _) => Records(TutorialContent.Parse, new ContentText(input, TutorialContent.File), "steps"),
+        ["terms"] = (input, _) => $"{new Localization().LoadCsv(Text(input), GameContent.TermsFile, out var skipped)} terms, {skipped.Count} rows skipped",
         ["store"] = Store,
         ["bindings"] = (input, _) => BindingText.TryRead(Text(input), out var bindings, out var error) ? $"{bindings.Count} actions bound" : Refused(error),
-        ["replay"] = (input, _) => InputReplay.TryLoad(Text(input), out var error) is { } replay ? $"replay, finished {replay.IsFinished}" : Refused(error),
+        ["replay"] = (input, _) => Replay(Text(input)),
         ["cli"] = (input, _) => Cli(CommandLineParser.Parse(Arguments(input))),
     };
 
@@ -61,14 +61,19 @@ public static class FuzzTargets
 
     static string Cli(CommandLineParser.Result parsed) => parsed.Options is { } options ? $"options {options}" : Refused(parsed.Error);
 
-    static string Items(string itemsPath, string placesPath) =>
-        Records((path, rejections) => ItemContent.Load(itemsPath, path, rejections), placesPath, "items");
-
-    static string Records<T>(Func<string, List<ContentRejection>, List<T>> load, string path, string what)
+    static string Records<T>(Func<ContentText?, List<ContentRejection>, List<T>> parse, ContentText text, string what)
     {
         var rejections = new List<ContentRejection>();
-        var records = load(path, rejections);
+        var records = parse(text, rejections);
         return $"{records.Count} {what}, {rejections.Count} rejected";
+    }
+
+    // A replay reads its input and the notes of where the run started.
+    static string Replay(string text)
+    {
+        if (InputReplay.TryLoad(text, out var error) is not { } replay) return Refused(error);
+        using (replay)
+            return RecordingStart.TryRead(text, out var notes) is { } start ? $"replay from seed {start.Seed}, finished {replay.IsFinished}" : Refused(notes);
     }
 
     static string Store(byte[] input, string scratch)
@@ -86,14 +91,7 @@ public static class FuzzTargets
         return $"store persistent {store.IsPersistent}, language \"{language}\", music {volume}";
     }
 
-    static string Shipped(string file) => Path.Combine(ContentCheck.DataDir, file);
-
-    static string Write(string scratch, string file, byte[] input)
-    {
-        var path = Path.Combine(scratch, file);
-        File.WriteAllBytes(path, input);
-        return path;
-    }
+    static ContentText? Shipped(string path, string file) => ContentText.Read(path, file, []);
 
     // Decoded as File.ReadAllText decodes a file: UTF-8 unless a byte order mark says otherwise.
     static string Text(byte[] input)
