@@ -11,10 +11,6 @@ public static class JsonRecords
 {
     static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>A file that is one array of records; a missing file gives none and is rejected.</summary>
-    public static List<(JsonElement record, int line)> Read(string path, List<ContentRejection> rejections) =>
-        Of(ContentText.Read(path, Path.GetFileName(path), rejections), rejections);
-
     /// <summary>The records of a file that is one array; none for a file that could not be read.</summary>
     public static List<(JsonElement record, int line)> Of(ContentText? text, List<ContentRejection> rejections) =>
         text is null ? new() : Array(text, 0, rejections);
