@@ -112,6 +112,8 @@ public class GamePlayController : Component
         StartLook();
         PuzlesManager.Required()?.OnStartGame();
         var manager = Manager;
+        if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
+        else Ads.AdsManager.Required()?.OnStopGhostModeAds();
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
         // The HUD was initialised before the mode's lives were known.
         GameUIManager.Required()?.UpdateLives();

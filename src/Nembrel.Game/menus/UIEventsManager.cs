@@ -66,6 +66,7 @@ public sealed class UIEventsManager : Component
             case "drop_clickbutton": GamePlayController.Required()?.OnClickDrop(); break;
             case "nextpage_clickevent": VornDiaryWindowController.Required()?.OnClickNext(); break;
             case "previouspage_clickevent": VornDiaryWindowController.Required()?.OnClickPrevious(); break;
+            case Content.Scenes.AdCardLayout.CloseEvent: Ads.LocalAdProvider.Required()?.OnClickClose(); break;
             case "closediary_clickevent": VornDiaryWindowController.Required()?.CloseWindow(); break;
             case "mapselection_clickitem": GamePlayController.Required()?.OnSelectMap(item); break;
             case "mapselection_back": GamePlayController.Required()?.OnCloseMapSelectionUI(); break;
