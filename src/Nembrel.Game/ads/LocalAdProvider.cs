@@ -37,8 +37,12 @@ public sealed class LocalAdProvider : Component, IAdvertisementProvider
     bool rewarded;
     float elapsed;
     int cardsShown;
+    int closedOnFrame = -1;
 
     public bool IsShowing => showing;
+
+    /// <summary>Whether keys belong to the card this frame: while it shows, and on the frame a key closed it.</summary>
+    public bool HoldsKeys => showing || closedOnFrame == Host.Time.frameCount;
     float Length => rewarded ? RewardedSeconds : InterstitialSeconds;
     bool Closable => rewarded || elapsed >= InterstitialClosableAfter;
     bool Serves => Host.Registry.Get<LocalAdFill>().serves;
@@ -102,6 +106,7 @@ public sealed class LocalAdProvider : Component, IAdvertisementProvider
     void End(bool ranOut)
     {
         showing = false;
+        closedOnFrame = Host.Time.frameCount;
         window?.SetActive(false);
         if (rewarded) RewardedEvent?.Invoke(ranOut ? AdEvent.Finish : AdEvent.Close, "");
         else InterstitialEvent?.Invoke(AdEvent.Close, "");

@@ -38,7 +38,7 @@ public sealed class GameplayPauseController : Component
     protected override void Update()
     {
         // A card over the game takes the key for itself.
-        if (!Host.WasPressed(GameActions.Pause) || Ads.LocalAdProvider.instance is { IsShowing: true }) return;
+        if (!Host.WasPressed(GameActions.Pause) || Ads.LocalAdProvider.instance is { HoldsKeys: true }) return;
         // The key closes the diary rather than pausing over it: continuing would unfreeze a game the diary froze.
         if (Antagonist.VornDiaryWindowController.instance is { IsOpen: true } diary)
         {
