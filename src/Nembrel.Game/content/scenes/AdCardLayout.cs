@@ -7,11 +7,12 @@ namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
 /// The local advertisement card: the title, a line of the game, the countdown and a close button, over
-/// everything but the scene fades, on one persistent canvas.
+/// everything, on one persistent canvas.
 /// </summary>
 public static class AdCardLayout
 {
-    const int SortOrder = 80;
+    // Over the scene fades too: the card is shown whole even while a scene loads behind it.
+    const int SortOrder = 1010;
     public const string CloseEvent = "adcard_clickclose";
     static readonly Vector2 Middle = new(0.5f);
 
