@@ -17,8 +17,9 @@ public sealed class AdsManager : Component
     public const string AdAmountKey = "adAmount";
     public const string GhostMessageKey = "message_ghost_ads";
     public const float GhostWarningSeconds = 5f;
-    const float StartUpFirstCheck = 0.15f;
-    const float StartUpCheckEvery = 0.1f;
+    // Cached: the start-up check may poll for the whole run when no card is ever served, and must make no garbage.
+    static readonly WaitInstruction StartUpFirstCheck = Wait.Seconds(0.15f);
+    static readonly WaitInstruction StartUpCheckEvery = Wait.Seconds(0.1f);
 
     static readonly SingletonSlot<AdsManager> slot = new();
     public static AdsManager? instance => slot.Instance;
@@ -30,12 +31,12 @@ public sealed class AdsManager : Component
     public List<AdPlacementData> placements = new();
     public List<AdPlacementData> rewarded_placements = new();
 
-    UniqueRoutine ghostRoutine = null!;
+    UniqueRoutine ghostTimer = null!;
 
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: true);
-        ghostRoutine = new UniqueRoutine(this);
+        ghostTimer = new UniqueRoutine(this);
     }
 
     protected override void Start() => ShowStartUpAd();
@@ -77,16 +78,16 @@ public sealed class AdsManager : Component
 
     IEnumerator StartUpRoutine()
     {
-        yield return Wait.Seconds(StartUpFirstCheck);
-        while (!isAdReady(GetPlacementKey(PlacementName.STARTUP))) yield return Wait.Seconds(StartUpCheckEvery);
+        yield return StartUpFirstCheck;
+        while (!isAdReady(GetPlacementKey(PlacementName.STARTUP))) yield return StartUpCheckEvery;
         ShowAd(PlacementName.STARTUP);
     }
 
-    public void OnStartGhostMode() => ghostRoutine.Start(GhostRoutine());
+    public void OnStartGhostMode() => ghostTimer.Start(GhostRoutine());
 
-    public void OnStopGhostModeAds() => ghostRoutine.Stop();
+    public void OnStopGhostModeAds() => ghostTimer.Stop();
 
-    public bool IsGhostModeRunning => ghostRoutine.IsRunning;
+    public bool IsGhostModeRunning => ghostTimer.IsRunning;
 
     IEnumerator GhostRoutine()
     {
@@ -109,9 +110,16 @@ public sealed class AdsManager : Component
 
     public bool isRewardedAdReady(PlacementName placement) => isRewardedAdReady(GetRewardedPlacement(placement)?.placementKey);
 
-    public AdPlacementData? GetPlacement(PlacementName placement) => placements.FirstOrDefault(p => p.placement == placement);
+    public AdPlacementData? GetPlacement(PlacementName placement) => First(placements, placement);
 
-    public AdPlacementData? GetRewardedPlacement(PlacementName placement) => rewarded_placements.FirstOrDefault(p => p.placement == placement);
+    public AdPlacementData? GetRewardedPlacement(PlacementName placement) => First(rewarded_placements, placement);
 
     public string? GetPlacementKey(PlacementName placement) => GetPlacement(placement)?.placementKey;
+
+    static AdPlacementData? First(List<AdPlacementData> list, PlacementName placement)
+    {
+        foreach (var entry in list)
+            if (entry.placement == placement) return entry;
+        return null;
+    }
 }
