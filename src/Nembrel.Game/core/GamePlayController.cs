@@ -302,6 +302,12 @@ public class GamePlayController : Component
 
     public void OnClickDrop() => controller?.DropItem();
 
+    /// <summary>The weapon's refill is a rewarded card; with none ready the button asks for nothing.</summary>
+    public void OnClickRechargeWeapon()
+    {
+        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_WEAPON);
+    }
+
     /// <summary>Hides in the hiding place in reach, or comes out of it; while Vorn attacks, only coming out.</summary>
     public void OnClickHide()
     {

@@ -138,4 +138,23 @@ public sealed class AdCardTests
         diary.CloseWindow();
         Assert.Equal(1f, game.Host.Time.timeScale);
     }
+
+    /// <summary>The HUD's recharge button asks for a weapon card, and for nothing while none is ready.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRechargeButtonAsksForAWeaponCardOnlyWhenOneIsReady(bool ready)
+    {
+        using var game = InMapPastStartUp();
+        game.Host.Registry.Get<LocalAdFill>().serves = ready;
+        int logged = game.Host.LogBook.Recent.Count;
+        Nembrel.Game.Hud.GameUIManager.instance!.OnShowRechargeVideoButton();
+        game.Host.Step();
+
+        game.Click("Button rechargeshoot_clickbutton");
+
+        Assert.Equal(ready, AdCardRun.Card.IsShowing);
+        if (ready) Assert.Equal(PlacementName.CHARGE_WEAPON, MediationManager.instance!.lastPlacement);
+        else Assert.DoesNotContain(game.Host.LogBook.Recent.Skip(logged), l => l.Message.StartsWith("Reward video advertising show failed"));
+    }
 }
