@@ -1,4 +1,5 @@
 using Nembrel.Engine.Localization;
+using Nembrel.Game.Ads;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
@@ -22,6 +23,7 @@ public sealed class ContentCheck
     public List<DiaryPage> Pages { get; }
     public InteractableItemTable Interactables { get; }
     public GameLinks Links { get; }
+    public AdPlacements Ads { get; }
     public Localization Terms { get; } = new();
     /// <summary>Each as its file under the content folder (data/items.json), its line and why.</summary>
     public List<ContentRejection> Rejections { get; } = new();
@@ -44,6 +46,7 @@ public sealed class ContentCheck
         Pages = DiaryContent.Parse(Read(Data, DiaryContent.File), Rejections);
         Interactables = InteractableItemTableLoader.Parse(Read(Data, InteractableItemTableLoader.File), Rejections);
         Links = GameLinks.Parse(Read(Data, GameLinks.File), Rejections);
+        Ads = AdPlacements.Parse(Read(Data, AdPlacements.File), Rejections);
         Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
 
         var terms = Read("lang/", GameContent.TermsFile);

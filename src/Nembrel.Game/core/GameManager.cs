@@ -309,12 +309,14 @@ public sealed class GameManager : Component
 
     public void OnMenuSceneLoaded()
     {
-        // The resets of hints, the back-to-menu advertisement and the menu music join here as those systems arrive.
+        // The resets of hints and the menu music join here as those systems arrive.
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.Required()?.ResetData();
             World.InteractableItemsManager.Required()?.ResetData();
             World.PuzlesManager.Required()?.ResetData();
+            Ads.AdsManager.Required()?.OnStopGhostModeAds();
+            Ads.AdsManager.Required()?.ShowAd(PlacementName.BACKTOMENU);
             Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
             GameUIManager.Required()?.HideGameUI();
         }
@@ -332,7 +334,11 @@ public sealed class GameManager : Component
     }
 
     // Every scene after the menu finishes through here, and the cutscene scenes have no gameplay controller.
-    public void OnGameplaySceneFinished() => GamePlayController.Required()?.OnCloseGameplayScene();
+    public void OnGameplaySceneFinished()
+    {
+        GamePlayController.Required()?.OnCloseGameplayScene();
+        if (playerCatched) Ads.AdsManager.Required()?.ShowAd(PlacementName.DAYOVER);
+    }
 
     public void OnEndMusicMenu() { }
 

@@ -112,6 +112,8 @@ public class GamePlayController : Component
         StartLook();
         PuzlesManager.Required()?.OnStartGame();
         var manager = Manager;
+        if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
+        else Ads.AdsManager.Required()?.OnStopGhostModeAds();
         manager.totalLifeAmount = manager.selectedGameMode == GameMode.EXTREME ? 1 : 3;
         // The HUD was initialised before the mode's lives were known.
         GameUIManager.Required()?.UpdateLives();
@@ -299,6 +301,12 @@ public class GamePlayController : Component
     }
 
     public void OnClickDrop() => controller?.DropItem();
+
+    /// <summary>The weapon's refill is a rewarded card; with none ready the button asks for nothing.</summary>
+    public void OnClickRechargeWeapon()
+    {
+        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_WEAPON);
+    }
 
     /// <summary>Hides in the hiding place in reach, or comes out of it; while Vorn attacks, only coming out.</summary>
     public void OnClickHide()

@@ -37,7 +37,8 @@ public sealed class GameplayPauseController : Component
 
     protected override void Update()
     {
-        if (!Host.WasPressed(GameActions.Pause)) return;
+        // A card over the game takes the key for itself.
+        if (!Host.WasPressed(GameActions.Pause) || Ads.LocalAdProvider.instance is { HoldsKeys: true }) return;
         // The key closes the diary rather than pausing over it: continuing would unfreeze a game the diary froze.
         if (Antagonist.VornDiaryWindowController.instance is { IsOpen: true } diary)
         {

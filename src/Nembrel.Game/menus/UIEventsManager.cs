@@ -64,8 +64,10 @@ public sealed class UIEventsManager : Component
             case "hide_clickbutton": GamePlayController.Required()?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.Required()?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.Required()?.OnClickDrop(); break;
+            case "rechargeshoot_clickbutton": GamePlayController.Required()?.OnClickRechargeWeapon(); break;
             case "nextpage_clickevent": VornDiaryWindowController.Required()?.OnClickNext(); break;
             case "previouspage_clickevent": VornDiaryWindowController.Required()?.OnClickPrevious(); break;
+            case Content.Scenes.AdCardLayout.CloseEvent: Ads.LocalAdProvider.Required()?.OnClickClose(); break;
             case "closediary_clickevent": VornDiaryWindowController.Required()?.CloseWindow(); break;
             case "mapselection_clickitem": GamePlayController.Required()?.OnSelectMap(item); break;
             case "mapselection_back": GamePlayController.Required()?.OnCloseMapSelectionUI(); break;

@@ -189,6 +189,11 @@ public sealed class ContentCheckTests : IDisposable
         { "data/links.json", "https://nembrel.example.org/privacy|privacy", "data/links.json", "\"privacy\" must be an http or https address", "\"privacy\"" },
         { "data/puzzles.json", "-\"READ_MAP\"", "data/puzzles.json", "no puzzle READ_MAP", null },
         { "data/tutorial.json", "-\"HIDE\"", "data/tutorial.json", "lacks the steps HIDE", null },
+        { "data/ads.json", "\"DAYOVER\"|\"DAY_OVER\"", "data/ads.json", "unknown PlacementName \"DAY_OVER\"; placement skipped", "DAY_OVER" },
+        { "data/ads.json", "\"GHOSTMODE\"|\"CHARGE_WEAPON\"", "data/ads.json", "CHARGE_WEAPON belongs in \"rewarded_placements\"; placement skipped", "card_ghostmode" },
+        { "data/ads.json", "\"HINT_UNLOCKITEM_RADAR\"|\"HINT_UNLOCKPUZLE_INFO\"", "data/ads.json", "HINT_UNLOCKPUZLE_INFO is listed twice", "reward_item_radar" },
+        { "data/ads.json", "\"card_startup\"|\"\"", "data/ads.json", "\"placementKey\" must be a non-empty text", "STARTUP" },
+        { "data/ads.json", "\"placements\"|\"placement\"", "data/ads.json", "unknown property \"placement\"; ignored", "\"placement\": [" },
         // Every text a record names is a term of the table; the first record naming it is pointed at.
         { "data/items.json", "item_mantas|item_mantaz", "data/items.json", "MANTAS names the text \"item_mantaz\", which lang/terms.csv lacks", "item_mantaz" },
         { "data/puzzles.json", "puzle_read_map_desc|puzle_read_map_dexc", "data/puzzles.json", "READ_MAP names the text \"puzle_read_map_dexc\"", "puzle_read_map_dexc" },

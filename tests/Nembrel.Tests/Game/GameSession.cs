@@ -20,11 +20,13 @@ public sealed class GameSession : IDisposable
     public HeadlessPlatform Platform { get; } = new();
     public IKeyValueStore Store { get; }
 
-    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null, int seed = 1)
+    /// <param name="adCards">Whether the local advertisement cards are served; off, every request goes unserved and play runs on.</param>
+    public GameSession(IKeyValueStore? store = null, string systemLanguage = "English", GameScene? startMap = null, SceneList? scenes = null, int seed = 1, bool adCards = false)
     {
         Store = store ?? new MemoryStore();
         Host = NembrelGame.CreateHost(new GameHostOptions { Scenes = scenes ?? NembrelGame.Scenes(), Store = Store, Platform = Platform, Seed = seed, StrictLookups = true }, systemLanguage);
         Host.Input.ScreenSize = new Vector2(1920, 1080);
+        Host.Registry.Get<Nembrel.Game.Ads.LocalAdFill>().serves = adCards;
         NembrelGame.Boot(Host, startMap);
     }
 
@@ -35,11 +37,11 @@ public sealed class GameSession : IDisposable
     /// its settings in memory unless given a <paramref name="store"/>.
     /// </summary>
     public static GameSession InMap(GameScene map, GameMode mode = GameMode.NORMAL, Action<SceneBuildContext>? addToMap = null, bool withVorn = false,
-        IKeyValueStore? store = null)
+        IKeyValueStore? store = null, bool adCards = false)
     {
         store = WithoutTutorial(store ?? new MemoryStore());
         store.SetInt(SettingKeys.SelectedGameMode, (int)mode);
-        var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap));
+        var session = new GameSession(store, startMap: map, scenes: addToMap is null ? null : WithAdded(GameSceneIndex.Of(map), addToMap), adCards: adCards);
         session.RunUntilSettled(GameSceneIndex.Of(map));
         session.RunUntilCutSceneOver();
         if (!withVorn && VornBehaviour.instance is { } vorn)

@@ -1,5 +1,6 @@
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
+using Nembrel.Game.Ads;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Levels;
@@ -45,6 +46,10 @@ public static class ConfigurationScene
         ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = items });
         ctx.Create("VanTravelController").AddComponent<VanTravelController>();
         ctx.Create("TutorialController").AddComponent(new TutorialController { steps = TutorialContent.Load() });
+
+        ctx.Create("MediationManager").AddComponent(new MediationManager { provider = AdCardLayout.Build(ctx) });
+        var ads = AdPlacements.Load();
+        ctx.Create("AdsManager").AddComponent(new AdsManager { placements = ads.placements, rewarded_placements = ads.rewarded_placements });
     }
 
     static List<GameModeData> GameModes() => new()
