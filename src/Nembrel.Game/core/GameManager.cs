@@ -309,11 +309,12 @@ public sealed class GameManager : Component
 
     public void OnMenuSceneLoaded()
     {
-        // The resets of hints, the back-to-menu advertisement and the menu music join here as those systems arrive.
+        // The back-to-menu advertisement and the menu music join here as those systems arrive.
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.Required()?.ResetData();
             World.InteractableItemsManager.Required()?.ResetData();
+            Hints.HintsWindowController.Required()?.ResetData();
             World.PuzlesManager.Required()?.ResetData();
             Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
             GameUIManager.Required()?.HideGameUI();

@@ -54,6 +54,12 @@ public sealed class ContentCheckTests : IDisposable
         { ItemContent.ItemsFile, "\"MAP\"", "[0.3, 0.02, 0.22]|[0.3, 1e39, 0.22]", "\"size\" must be an array of three numbers from -2 to 2; item skipped" },
         { ItemContent.ItemsFile, "\"CERILLAS\"", "\"noiseDistance\": 2|\"noiseDistance\": -1e39", "\"noiseDistance\" must be a number from 0 to 50; item skipped" },
         { ItemContent.PlacesFile, "\"MANTAS\"", "[0, 0.09, 0]|[0, 1e39, 0]", "\"offset\" must be an array of three numbers from -5 to 5; place skipped" },
+        { HintContent.ItemsFile, "\"MARTILLO\"", "\"MARTILLO\"|\"MARTILLOS\"", "unknown PuzleItemName \"MARTILLOS\"; hint skipped" },
+        { HintContent.ItemsFile, "\"CAT\"", "\"CONSEGUIR_RELOJ\"|\"CONSEGUIR_RELOJES\"", "unknown PuzleName \"CONSEGUIR_RELOJES\"; hint skipped" },
+        { HintContent.ItemsFile, "\"POMO\"", "hint_item_pomo_location|hint_item_pomo_where", "POMO names the text \"hint_item_pomo_where\", which lang/terms.csv lacks" },
+        { HintContent.PuzlesFile, "\"ABRIR_JAULA\"", "\"LLAVES_REPUESTO\"|\"LLAVES\"", "\"items\" names an unknown PuzleItemName \"LLAVES\"; hint skipped" },
+        { HintContent.PuzlesFile, "\"QUITAR_MANTAS\"", "\"QUITAR_MANTAS\",|\"READ_MAP\",", "READ_MAP is listed twice; hint skipped" },
+        { HintContent.PuzlesFile, "\"READ_MAP\"", "hint_puzle_read_map_location|hint_puzle_read_map_where", "READ_MAP names the text \"hint_puzle_read_map_where\", which lang/terms.csv lacks" },
     };
 
     [Theory]
