@@ -203,6 +203,14 @@ public sealed class ContentCheckTests : IDisposable
         { "data/diary.json", "diary_page3_title|diary_page9_title", "data/diary.json", "page 3 names the text \"diary_page9_title\"", "diary_page9_title" },
         { "data/interactables.json", "interactable_try_locked|interactable_try_lockd", "data/interactables.json", "DOOR names the text \"interactable_try_lockd\"", "interactable_try_lockd" },
         { "lang/terms.csv", "-item_mantas,", "data/items.json", "MANTAS names the text \"item_mantas\", which lang/terms.csv lacks", "\"item_mantas\"" },
+        { "lang/terms.csv", "-hint_puzle_read_map_location,", "data/hint_puzzles.json", "READ_MAP names the text \"hint_puzle_read_map_location\", which lang/terms.csv lacks", "\"hint_puzle_read_map_location\"" },
+        // A hint about an item or puzzle that is not in play, and one left without a hint.
+        { "data/items.json", "-\"PERCHA\"", "data/hint_items.json", "a hint names the item PERCHA, which items.json lacks", "\"PERCHA\"" },
+        { "data/items.json", "-\"MARTILLO\"", "data/hint_puzzles.json", "ROMPER_TABLON_CASETA needs the item MARTILLO, which items.json lacks", "\"MARTILLO\"" },
+        { "data/puzzles.json", "-\"ABRIR_JAULA\"", "data/hint_items.json", "LLAVES_REPUESTO is linked to the puzzle ABRIR_JAULA, which puzzles.json lacks", "\"ABRIR_JAULA\"" },
+        { "data/puzzles.json", "-\"ABRIR_JAULA\"", "data/hint_puzzles.json", "a hint names the puzzle ABRIR_JAULA, which puzzles.json lacks", "\"ABRIR_JAULA\"" },
+        { "data/hint_items.json", "-\"CAT\"", "data/hint_items.json", "no hint for the item CAT", null },
+        { "data/hint_puzzles.json", "-\"HIDE_DOG_HOUSE\"", "data/hint_puzzles.json", "no hint for the puzzle HIDE_DOG_HOUSE", null },
         // The table's own bad rows are named at their line, and the texts on them count as missing.
         { "lang/terms.csv", "item_mantas,Blankets,|item_mantas,Blankets,Quilts,", "lang/terms.csv", "9 fields where the header has 8 (an unquoted comma?)", "item_mantas," },
     };
