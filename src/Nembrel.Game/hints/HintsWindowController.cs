@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
@@ -109,7 +110,8 @@ public sealed class HintsWindowController : Component
         for (int n = 2; Host.Store.HasKey(aside); n++) aside = $"{hintsSaveKey}.damaged-{stamp}-{n}";
         Host.Store.SetString(aside, text);
         Host.Store.DeleteKey(hintsSaveKey);
-        LogWarning($"The stored hints are damaged ({fault}); kept as \"{aside}\", and no hint is bought.");
+        // Always written, whatever the log setting: the player's progress was not read.
+        Host.LogBook.Write(new LogLine(LogLevel.Warning, nameof(HintsWindowController), $"The stored hints are damaged ({fault}); kept as \"{aside}\", and no hint is bought."));
     }
 
     /// <summary>Back at the menu from a map: a bought radar lasts only until here, and the window forgets its selection.</summary>
