@@ -13,11 +13,6 @@ public class HintProgressTests
 
     static HintsWindowController Hints => HintsWindowController.instance!;
 
-    /// <summary>The stored text written out by hand: compact, members in their order, every record of both catalogues.</summary>
-    static string TextOf(IEnumerable<(int id, int info, int linked, int location)> puzles, IEnumerable<(int id, int linked, int location)> items) =>
-        "{\"puzles\":[" + string.Join(",", puzles.Select(p => $"{{\"id\":{p.id},\"info\":{p.info},\"linked\":{p.linked},\"location\":{p.location}}}"))
-        + "],\"items\":[" + string.Join(",", items.Select(i => $"{{\"id\":{i.id},\"linked\":{i.linked},\"location\":{i.location}}}")) + "]}";
-
     [Fact]
     public void AFreshInstallationHasEveryHintLockedAndTheFirstUnlockWritesEveryRecordInOrder()
     {
@@ -29,7 +24,7 @@ public class HintProgressTests
 
         Hints.OnUnlockLocationOfItem(PuzleItemName.MANTAS);
 
-        var expected = TextOf(Hints.hintPuzles.Select(p => ((int)p.puzleName, 0, 0, 0)),
+        var expected = HintsText.Of(Hints.hintPuzles.Select(p => ((int)p.puzleName, 0, 0, 0)),
             Hints.hintPuzleItems.Select(i => ((int)i.puzleItemName, 0, i.puzleItemName == PuzleItemName.MANTAS ? 1 : 0)));
         Assert.Equal(expected, store.GetString(Key));
         Assert.Equal(25, Hints.hintPuzleItems.Count);
