@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 using Nembrel.Game.Hud;
 using Nembrel.Game.World;
 using Nembrel.Tests.Game;
@@ -46,6 +47,31 @@ public class PuzleZoneAlertTests
         StandAt(game, Road);
         Assert.False(Alert);
         Assert.Equal(PuzleName.NONE, Registry.playerNearPuzle);
+    }
+
+    [Fact]
+    public void EveryPuzzleOfTheNeighbourhoodHasAZone()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        var zones = game.Host.Scenes.FindAll<HintPuzleTrigger>(includeInactive: true).Select(z => z.puzleName).Order();
+        Assert.Equal(Registry.puzles.Where(p => p.scene == GameScene.BARRIO).Select(p => p.puzleName).Order(), zones);
+    }
+
+    [Theory]
+    [InlineData(PuzleName.OPEN_START_ROOM_WINDOW)]
+    [InlineData(PuzleName.QUITAR_MANTAS)]
+    [InlineData(PuzleName.USE_KEYBOARD)]
+    [InlineData(PuzleName.HIDE_DOG_HOUSE)]
+    [InlineData(PuzleName.PLACE_MAP)]
+    public void StandingInAZoneFromTheRoadMakesItsPuzzleTheNearOne(PuzleName puzle)
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        StandAt(game, Road);
+
+        StandAt(game, InZone(game, puzle));
+
+        Assert.Equal(puzle, Registry.playerNearPuzle);
+        Assert.True(Alert);
     }
 
     [Fact]
