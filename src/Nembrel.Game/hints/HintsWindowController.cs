@@ -54,9 +54,20 @@ public sealed class HintsWindowController : Component
         slot.Unregister(this);
     }
 
-    public HintPuzleItemData? GetHintPuzleItemByName(PuzleItemName name) => hintPuzleItems.FirstOrDefault(r => r.puzleItemName == name);
+    // Loops rather than queries: the alert asks on every zone crossed, and play allocates nothing once warm.
+    public HintPuzleItemData? GetHintPuzleItemByName(PuzleItemName name)
+    {
+        foreach (var record in hintPuzleItems)
+            if (record.puzleItemName == name) return record;
+        return null;
+    }
 
-    public HintPuzleData? GetHintPuzleByName(PuzleName name) => hintPuzles.FirstOrDefault(r => r.puzleName == name);
+    public HintPuzleData? GetHintPuzleByName(PuzleName name)
+    {
+        foreach (var record in hintPuzles)
+            if (record.puzleName == name) return record;
+        return null;
+    }
 
     // ---- persistence ----
 
