@@ -3,6 +3,7 @@ using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hints;
 using Nembrel.Game.Hud;
+using Nembrel.Game.Player;
 using Nembrel.Game.World;
 using Nembrel.Tests.Game;
 using Nembrel.Tests.Items;
@@ -47,6 +48,25 @@ public class PuzleZoneAlertTests
         StandAt(game, Road);
         Assert.False(Alert);
         Assert.Equal(PuzleName.NONE, Registry.playerNearPuzle);
+    }
+
+    [Fact]
+    public void WalkingAlongThePavementIntoTheVansZoneLightsTheAlert()
+    {
+        using var game = NewGame(GameScene.BARRIO);
+        // Along the pavement from the west, turned east the way the view is turned after an animated action.
+        var start = InZone(game, PuzleName.PLACE_MAP) - new Vector3(3.5f, 0f, 0f);
+        StandAt(game, start);
+        Hand.transform.LookAt(Hand.transform.position + Vector3.UnitX);
+        SimpleSmoothMouseLook.instance!.Initialize();
+        Assert.False(Alert);
+
+        game.Host.Input.VirtualMove = new Vector2(0f, 1f);
+        bool lit = game.Host.RunUntil(() => Alert, 60 * 6);
+        game.Host.Input.VirtualMove = Vector2.Zero;
+
+        Assert.True(lit, $"walked from {start} to {Hand.transform.position} without the alert");
+        Assert.Equal(PuzleName.PLACE_MAP, Registry.playerNearPuzle);
     }
 
     [Fact]
