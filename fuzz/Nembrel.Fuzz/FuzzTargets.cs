@@ -6,6 +6,7 @@ using Nembrel.Engine.Localization;
 using Nembrel.Engine.Store;
 using Nembrel.Game.Content;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 using Nembrel.Game.World;
 
 namespace Nembrel.Fuzz;
@@ -29,6 +30,9 @@ public static class FuzzTargets
         ["interactables"] = (input, _) => $"{InteractableItemTableLoader.Parse(new ContentText(input, InteractableItemTableLoader.File), []).interactableItems.Count} interactables",
         ["diary"] = (input, _) => Records(DiaryContent.Parse, new ContentText(input, DiaryContent.File), "pages"),
         ["tutorial"] = (input, _) => Records(TutorialContent.Parse, new ContentText(input, TutorialContent.File), "steps"),
+        ["hint_items"] = (input, _) => Records(HintContent.ParseItems, new ContentText(input, HintContent.ItemsFile), "item hints"),
+        ["hint_puzzles"] = (input, _) => Records(HintContent.ParsePuzles, new ContentText(input, HintContent.PuzlesFile), "puzzle hints"),
+        ["hints_data"] = (input, _) => HintsSaveData.Parse(Text(input), out var fault) is { } data ? $"{data.puzles.Count} puzzles, {data.items.Count} items" : Refused(fault!),
         ["terms"] = (input, _) => $"{new Localization().LoadCsv(Text(input), GameContent.TermsFile, out var skipped)} terms, {skipped.Count} rows skipped",
         ["store"] = Store,
         ["bindings"] = (input, _) => BindingText.TryRead(Text(input), out var bindings, out var error) ? $"{bindings.Count} actions bound" : Refused(error),

@@ -20,7 +20,8 @@ public static class ContentCheckCommand
         var unbuilt = maps.UnbuiltMaps.Count > 0 ? $", {maps.UnbuiltMaps.Count} maps not built" : "";
         output.WriteLine(sound
             ? $"Content is sound: {check.Items.Count} items, {check.Items.Sum(i => i.locations.Count)} places, {check.Puzles.Count} puzzles, " +
-              $"{check.Maps.Count} maps, {check.Steps.Count} tutorial steps, {check.Pages.Count} diary pages, {check.Terms.Keys.Count} terms."
+              $"{check.Maps.Count} maps, {check.Steps.Count} tutorial steps, {check.Pages.Count} diary pages, " +
+              $"{check.HintItems.Count} item hints, {check.HintPuzles.Count} puzzle hints, {check.Terms.Keys.Count} terms."
             : $"{check.Rejections.Count} records rejected, {maps.PatrolZoneProblems.Count} patrol zones refused{unbuilt}.");
         return sound ? 0 : Rejected;
     }

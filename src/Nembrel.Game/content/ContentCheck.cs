@@ -3,6 +3,7 @@ using Nembrel.Game.Ads;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 using Nembrel.Game.Levels;
 using Nembrel.Game.Menus;
 using Nembrel.Game.World;
@@ -24,6 +25,8 @@ public sealed class ContentCheck
     public InteractableItemTable Interactables { get; }
     public GameLinks Links { get; }
     public AdPlacements Ads { get; }
+    public List<HintPuzleItemData> HintItems { get; }
+    public List<HintPuzleData> HintPuzles { get; }
     public Localization Terms { get; } = new();
     /// <summary>Each as its file under the content folder (data/items.json), its line and why.</summary>
     public List<ContentRejection> Rejections { get; } = new();
@@ -47,12 +50,15 @@ public sealed class ContentCheck
         Interactables = InteractableItemTableLoader.Parse(Read(Data, InteractableItemTableLoader.File), Rejections);
         Links = GameLinks.Parse(Read(Data, GameLinks.File), Rejections);
         Ads = AdPlacements.Parse(Read(Data, AdPlacements.File), Rejections);
+        HintItems = HintContent.ParseItems(Read(Data, HintContent.ItemsFile), Rejections);
+        HintPuzles = HintContent.ParsePuzles(Read(Data, HintContent.PuzlesFile), Rejections);
         Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
 
         var terms = Read("lang/", GameContent.TermsFile);
         foreach (var row in GameContent.LoadTerms(Terms, terms, Rejections)) Rejections.Add(new ContentRejection(terms!.File, row.Line, row.Reason));
         if (terms is not null) CheckTexts(terms.File);
         CheckEveryNameHasARecord();
+        CheckHints();
     }
 
     const string Data = "data/";
@@ -70,6 +76,8 @@ public sealed class ContentCheck
             .Concat(Maps.SelectMany(m => Keys(MapContent.File, m.scene, m.nameKey, m.descriptionKey)))
             .Concat(Steps.SelectMany(s => Keys(TutorialContent.File, s.stepName, s.messageKey)))
             .Concat(Pages.SelectMany((p, i) => Keys(DiaryContent.File, $"page {i + 1}", p.title, p.content)))
+            .Concat(HintItems.SelectMany(h => Keys(HintContent.ItemsFile, h.puzleItemName, h.locationKey)))
+            .Concat(HintPuzles.SelectMany(h => Keys(HintContent.PuzlesFile, h.puzleName, h.locationKey)))
             .Concat(Interactables.interactableItems.SelectMany(r => Keys(InteractableItemTableLoader.File, r.name, r.nameKey, r.interactionKey, r.tryInteractionKey)));
         foreach (var (file, owner, key) in named.Where(n => !Terms.HasTerm(n.key)))
             Rejections.Add(new ContentRejection(Data + file, LineNaming(Data + file, key), $"{owner} names the text \"{key}\", which {termsFile} lacks"));
@@ -92,5 +100,25 @@ public sealed class ContentCheck
             Rejections.Add(new ContentRejection(Data + PuzleContent.File, 0, $"no puzzle {name}"));
         foreach (var scene in Enum.GetValues<GameScene>().Where(s => s is not (GameScene.MENU or GameScene.CUTSCENES) && MapData.First(Maps, s) is null))
             Rejections.Add(new ContentRejection(Data + MapContent.File, 0, $"no map {scene}; its name would show as \"{MapContent.UnknownMapKey}\" and the van could not go there"));
+    }
+
+    /// <summary>A hint about an item or puzzle that is not in play would lead the player nowhere; one missing leaves him without help.</summary>
+    void CheckHints()
+    {
+        const string items = Data + HintContent.ItemsFile, puzles = Data + HintContent.PuzlesFile;
+        bool IsItem(PuzleItemName n) => n == PuzleItemName.NONE || Items.Any(i => i.name == n);
+        bool IsPuzle(PuzleName n) => n == PuzleName.NONE || Puzles.Any(p => p.puzleName == n);
+        foreach (var h in HintItems.Where(h => !IsItem(h.puzleItemName)))
+            Rejections.Add(new ContentRejection(items, LineNaming(items, h.puzleItemName.ToString()), $"a hint names the item {h.puzleItemName}, which {ItemContent.ItemsFile} lacks"));
+        foreach (var h in HintItems.Where(h => !IsPuzle(h.linkedPuzle)))
+            Rejections.Add(new ContentRejection(items, LineNaming(items, h.linkedPuzle.ToString()), $"{h.puzleItemName} is linked to the puzzle {h.linkedPuzle}, which {PuzleContent.File} lacks"));
+        foreach (var h in HintPuzles.Where(h => !IsPuzle(h.puzleName)))
+            Rejections.Add(new ContentRejection(puzles, LineNaming(puzles, h.puzleName.ToString()), $"a hint names the puzzle {h.puzleName}, which {PuzleContent.File} lacks"));
+        foreach (var (h, item) in HintPuzles.SelectMany(h => h.linkedPuzleItems.Where(i => !IsItem(i)).Select(i => (h, i))))
+            Rejections.Add(new ContentRejection(puzles, LineNaming(puzles, item.ToString()), $"{h.puzleName} needs the item {item}, which {ItemContent.ItemsFile} lacks"));
+        foreach (var name in Items.Select(i => i.name).Where(n => HintItems.All(h => h.puzleItemName != n)))
+            Rejections.Add(new ContentRejection(items, 0, $"no hint for the item {name}"));
+        foreach (var name in Puzles.Select(p => p.puzleName).Distinct().Where(n => HintPuzles.All(h => h.puzleName != n)))
+            Rejections.Add(new ContentRejection(puzles, 0, $"no hint for the puzzle {name}"));
     }
 }

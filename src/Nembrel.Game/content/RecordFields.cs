@@ -58,10 +58,14 @@ public sealed class RecordFields
     public T Name<T>(string field) where T : struct, Enum
     {
         var text = Text(field);
-        if (Fault is null && Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value) && !int.TryParse(text, out _)) return value;
+        if (Fault is null && TryName<T>(text, out var value)) return value;
         Reject($"unknown {typeof(T).Name} \"{text}\"");
         return default;
     }
+
+    /// <summary>A name of <typeparamref name="T"/> as written, never its number.</summary>
+    public static bool TryName<T>(string? text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && !int.TryParse(text, out _);
 
     /// <summary>An array of three numbers (a fourth is allowed when <paramref name="allowFourth"/>), each from -<paramref name="limit"/> to <paramref name="limit"/>.</summary>
     public Vector4 Vector(string field, Vector4 fallback, float limit, bool allowFourth = false)

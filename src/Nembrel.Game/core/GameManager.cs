@@ -309,11 +309,12 @@ public sealed class GameManager : Component
 
     public void OnMenuSceneLoaded()
     {
-        // The resets of hints and the menu music join here as those systems arrive.
+        // The menu music joins here when it arrives.
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.Required()?.ResetData();
             World.InteractableItemsManager.Required()?.ResetData();
+            Hints.HintsWindowController.Required()?.ResetData();
             World.PuzlesManager.Required()?.ResetData();
             Ads.AdsManager.Required()?.OnStopGhostModeAds();
             Ads.AdsManager.Required()?.ShowAd(PlacementName.BACKTOMENU);

@@ -460,9 +460,17 @@ public class GamePlayController : Component
     }
 
     /// <summary>Every take of a puzzle item by the player; levels react (the tutorial's steps).</summary>
-    public virtual void OnTakePuzleItem(PuzleItemBehaviour item) => LogInfo("On take item " + item.itemName);
+    public virtual void OnTakePuzleItem(PuzleItemBehaviour item)
+    {
+        LogInfo("On take item " + item.itemName);
+        Hints.HintsWindowController.Required()?.OnTakePuzleItem(item.itemName);
+    }
 
-    public virtual void OnDropPuzleItem(PuzleItemBehaviour item) => LogInfo("On drop item " + item.itemName);
+    public virtual void OnDropPuzleItem(PuzleItemBehaviour item)
+    {
+        LogInfo("On drop item " + item.itemName);
+        Hints.HintsWindowController.Required()?.OnDropItem(item.itemName);
+    }
 
     // ---- catch and game over ----
 

@@ -72,6 +72,7 @@ public sealed class GameUIManager : Component
 
     Routine? loadingRoutine;
     Routine? alertPulse;
+    float alertPulseSeconds;
 
     public bool IsInteractButtonShowing => interactButton is { activeSelf: true };
     public bool IsHideButtonShowing => hideButton is { activeSelf: true };
@@ -310,23 +311,24 @@ public sealed class GameUIManager : Component
 
     public static string FormatDistance(float distance) => distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "m";
 
+    /// <summary>Shows or hides the alert; each call starts its breathing over.</summary>
     public void OnUpdateHintsAlert(bool hasAlert)
     {
         if (alertIcon is null) return;
-        if (alertPulse is not null) StopRoutine(alertPulse);
+        alertPulseSeconds = 0f;
         alertIcon.transform.localScale = Vector3.One;
         alertIcon.SetActive(hasAlert);
-        alertPulse = hasAlert ? StartRoutine(Pulse(alertIcon.transform)) : null;
+        // One routine serves every call, so walking in and out of puzzle zones allocates nothing.
+        if (hasAlert && alertPulse is not { IsDone: false }) alertPulse = StartRoutine(Pulse(alertIcon.transform));
     }
 
     // A slow breathing of the icon: under one beat a second, nothing that flashes.
     IEnumerator Pulse(Transform icon)
     {
-        float t = 0f;
         while (true)
         {
-            t += Host.Time.unscaledDeltaTime;
-            icon.localScale = new Vector3(1f + 0.12f * MathF.Sin(t * MathF.PI * 1.6f));
+            alertPulseSeconds += Host.Time.unscaledDeltaTime;
+            icon.localScale = new Vector3(1f + 0.12f * MathF.Sin(alertPulseSeconds * MathF.PI * 1.6f));
             yield return null;
         }
     }

@@ -54,6 +54,12 @@ public sealed class ContentCheckTests : IDisposable
         { ItemContent.ItemsFile, "\"MAP\"", "[0.3, 0.02, 0.22]|[0.3, 1e39, 0.22]", "\"size\" must be an array of three numbers from -2 to 2; item skipped" },
         { ItemContent.ItemsFile, "\"CERILLAS\"", "\"noiseDistance\": 2|\"noiseDistance\": -1e39", "\"noiseDistance\" must be a number from 0 to 50; item skipped" },
         { ItemContent.PlacesFile, "\"MANTAS\"", "[0, 0.09, 0]|[0, 1e39, 0]", "\"offset\" must be an array of three numbers from -5 to 5; place skipped" },
+        { HintContent.ItemsFile, "\"MARTILLO\"", "\"MARTILLO\"|\"MARTILLOS\"", "unknown PuzleItemName \"MARTILLOS\"; hint skipped" },
+        { HintContent.ItemsFile, "\"CAT\"", "\"CONSEGUIR_RELOJ\"|\"CONSEGUIR_RELOJES\"", "unknown PuzleName \"CONSEGUIR_RELOJES\"; hint skipped" },
+        { HintContent.ItemsFile, "\"POMO\"", "hint_item_pomo_location|hint_item_pomo_where", "POMO names the text \"hint_item_pomo_where\", which lang/terms.csv lacks" },
+        { HintContent.PuzlesFile, "\"ABRIR_JAULA\"", "\"LLAVES_REPUESTO\"|\"LLAVES\"", "\"items\" names an unknown PuzleItemName \"LLAVES\"; hint skipped" },
+        { HintContent.PuzlesFile, "\"QUITAR_MANTAS\"", "\"QUITAR_MANTAS\",|\"READ_MAP\",", "READ_MAP is listed twice; hint skipped" },
+        { HintContent.PuzlesFile, "\"READ_MAP\"", "hint_puzle_read_map_location|hint_puzle_read_map_where", "READ_MAP names the text \"hint_puzle_read_map_where\", which lang/terms.csv lacks" },
     };
 
     [Theory]
@@ -202,6 +208,14 @@ public sealed class ContentCheckTests : IDisposable
         { "data/diary.json", "diary_page3_title|diary_page9_title", "data/diary.json", "page 3 names the text \"diary_page9_title\"", "diary_page9_title" },
         { "data/interactables.json", "interactable_try_locked|interactable_try_lockd", "data/interactables.json", "DOOR names the text \"interactable_try_lockd\"", "interactable_try_lockd" },
         { "lang/terms.csv", "-item_mantas,", "data/items.json", "MANTAS names the text \"item_mantas\", which lang/terms.csv lacks", "\"item_mantas\"" },
+        { "lang/terms.csv", "-hint_puzle_read_map_location,", "data/hint_puzzles.json", "READ_MAP names the text \"hint_puzle_read_map_location\", which lang/terms.csv lacks", "\"hint_puzle_read_map_location\"" },
+        // A hint about an item or puzzle that is not in play, and one left without a hint.
+        { "data/items.json", "-\"PERCHA\"", "data/hint_items.json", "a hint names the item PERCHA, which items.json lacks", "\"PERCHA\"" },
+        { "data/items.json", "-\"MARTILLO\"", "data/hint_puzzles.json", "ROMPER_TABLON_CASETA needs the item MARTILLO, which items.json lacks", "\"MARTILLO\"" },
+        { "data/puzzles.json", "-\"ABRIR_JAULA\"", "data/hint_items.json", "LLAVES_REPUESTO is linked to the puzzle ABRIR_JAULA, which puzzles.json lacks", "\"ABRIR_JAULA\"" },
+        { "data/puzzles.json", "-\"ABRIR_JAULA\"", "data/hint_puzzles.json", "a hint names the puzzle ABRIR_JAULA, which puzzles.json lacks", "\"ABRIR_JAULA\"" },
+        { "data/hint_items.json", "-\"CAT\"", "data/hint_items.json", "no hint for the item CAT", null },
+        { "data/hint_puzzles.json", "-\"HIDE_DOG_HOUSE\"", "data/hint_puzzles.json", "no hint for the puzzle HIDE_DOG_HOUSE", null },
         // The table's own bad rows are named at their line, and the texts on them count as missing.
         { "lang/terms.csv", "item_mantas,Blankets,|item_mantas,Blankets,Quilts,", "lang/terms.csv", "9 fields where the header has 8 (an unquoted comma?)", "item_mantas," },
     };

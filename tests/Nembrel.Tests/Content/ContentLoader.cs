@@ -79,6 +79,14 @@ public sealed record ContentLoader(string File, FieldSchema[] Fields, string Hea
             FieldSchema.Text("interactionKey", required: false), FieldSchema.Text("tryInteractionKey", required: false), FieldSchema.Text("interactSprite", required: false),
         ], "{\n  \"defaultInteractSprite\": \"+\",\n  \"interactableItems\": [\n", "\n  ]\n}",
             (text, rejections) => InteractableItemTableLoader.Parse(text, rejections).interactableItems.Count, MaxRecords: 40),
+        new(HintContent.ItemsFile, [FieldSchema.NameOf<PuzleItemName>("item"), FieldSchema.NameOf<PuzleName>("puzle"), FieldSchema.Text("location")],
+            "[\n", "\n]", (text, rejections) => HintContent.ParseItems(text, rejections).Count, MaxRecords: 26),
+        new(HintContent.PuzlesFile,
+        [
+            FieldSchema.NameOf<PuzleName>("puzle"),
+            new FieldSchema("items", FieldKind.Vector, Gen.OneOf(Enum.GetNames<PuzleItemName>()).Array[0, 3].Select(n => "[" + string.Join(", ", n.Select(FieldSchema.Quote)) + "]")),
+            FieldSchema.Text("location"),
+        ], "[\n", "\n]", (text, rejections) => HintContent.ParsePuzles(text, rejections).Count, MaxRecords: 37),
         new(GameLinks.File,
         [
             new FieldSchema("link", FieldKind.Text, Gen.OneOf(LinkNames), Required: true, Mutable: false),

@@ -2,6 +2,7 @@ using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Ads;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Levels;
 using Nembrel.Game.Menus;
@@ -43,6 +44,8 @@ public static class ConfigurationScene
         var puzles = PuzleContent.Load(PuzleContent.PuzlesPath, rejections);
         ContentRejection.LogAll(nameof(ConfigurationScene), rejections);
         ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = puzles });
+        var (hintItems, hintPuzles) = HintContent.Load();
+        ctx.Create("HintsWindowController").AddComponent(new HintsWindowController { hintPuzleItems = hintItems, hintPuzles = hintPuzles });
         ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = items });
         ctx.Create("VanTravelController").AddComponent<VanTravelController>();
         ctx.Create("TutorialController").AddComponent(new TutorialController { steps = TutorialContent.Load() });

@@ -31,7 +31,13 @@ public sealed class PuzlesManager : Component
 
     protected override void OnDestroy() => slot.Unregister(this);
 
-    public GamePuzle? GetPuzleData(PuzleName name) => puzles.FirstOrDefault(p => p.puzleName == name);
+    /// <summary>A loop rather than a query: every puzzle zone crossed asks, and play allocates nothing once warm.</summary>
+    public GamePuzle? GetPuzleData(PuzleName name)
+    {
+        foreach (var p in puzles)
+            if (p.puzleName == name) return p;
+        return null;
+    }
 
     public bool IsCompleted(PuzleName name) => GetPuzleData(name) is { completed: true };
 

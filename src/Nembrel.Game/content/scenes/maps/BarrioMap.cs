@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
@@ -155,6 +156,7 @@ public static class BarrioMap
         Greybox.Box(ctx, "KennelRoof", new Vector3(0f, 0.95f, 0f), new Vector3(1.3f, 0.12f, 1.5f), Palette.Roof, kennel);
         Greybox.Box(ctx, "KennelHole", new Vector3(0f, 0.35f, -0.66f), new Vector3(0.5f, 0.55f, 0.02f), Palette.Iron, kennel);
         Markers.Hide(ctx, "DogHouse", new Vector3(-9f, 0.4f, -8f), Facing.South);
+        PuzleZones.Around(ctx, PuzleName.HIDE_DOG_HOUSE, new Vector3(0f, 1.2f, 0f), new Vector3(3.2f, 2.4f, 3.4f), kennel);
     }
 
     // A front fence with a gate gap at the garden path.
@@ -253,6 +255,8 @@ public static class BarrioMap
         DeskDrawer.Under(ctx, desk, "DeskDrawer", -0.3f, 0.75f, 0.6f);
         Furniture.Chair(ctx, "DeskChair", new Vector3(0.6f, 0f, -2.8f), Facing.North, bedroom);
         Markers.Spot(ctx, "RoomComputer", new Vector3(0.6f, 0.8f, -3.55f), bedroom);
+        // In front of the desk, where the child sits at the computer.
+        PuzleZones.Around(ctx, PuzleName.USE_KEYBOARD, new Vector3(0.6f, 1.2f, -2.8f), new Vector3(2f, 2.4f, 1.6f), bedroom);
         Markers.ItemPlace(ctx, "BedroomDesk", new Vector3(0.1f, 0.78f, -3.5f), bedroom);
 
         Furniture.Wardrobe(ctx, "Wardrobe", new Vector3(-2f, 0f, 1.9f), Facing.East, bedroom);

@@ -19,6 +19,10 @@ public static class BarrioStart
     public const float WindowOpenHeight = 2f;
     const float WindowHeight = 1.45f, WallZ = 4f, Sill = 0.8f;
     static readonly Vector4 BlanketRed = new(0.62f, 0.22f, 0.2f, 1f);
+    /// <summary>The floor before the window, where the sash is raised and the blankets are tied: the player starts in it.</summary>
+    static readonly Vector3 WindowZoneCenter = new(0f, 1.2f, WallZ - 0.8f), WindowZoneSize = new(2.4f, 2.4f, 1.6f);
+    /// <summary>Beside the van's map panel, outside the van, in the panel's frame.</summary>
+    static readonly Vector3 MapZoneCenter = new(0.9f, -0.1f, 0f), MapZoneSize = new(1.8f, 2.4f, 2.6f);
 
     public static void Install(SceneBuildContext ctx, GameplayControllerNeighborhood controller, GameObject bedroom, GameObject bed, GameObject van)
     {
@@ -36,6 +40,7 @@ public static class BarrioStart
         pane.layer = GameLayers.Interactable;
         pane.AddComponent(new UsePuzleAction { actionName = PuzleName.OPEN_START_ROOM_WINDOW, interactableItemName = InteractableItemName.NONE, nameKey = "interactable_window", interactionKey = "prompt_open_window" });
         controller.room_window = pane;
+        PuzleZones.Around(ctx, PuzleName.OPEN_START_ROOM_WINDOW, WindowZoneCenter, WindowZoneSize, bedroom);
         controller.windowOpenPosition = WindowOpenHeight;
 
         // Once raised, nothing but this keeps the child from climbing out before the blankets are tied. It
@@ -58,12 +63,16 @@ public static class BarrioStart
         take.nameKey = "interactable_bed";
         take.interactionKey = "prompt_take_blankets";
         controller.takeMantasPuzleAction = take.gameObject;
+        // Along the bed's open side, clear of the player's start by the window.
+        PuzleZones.Around(ctx, PuzleName.QUITAR_MANTAS, new Vector3(1.5f, 1.2f, 1.6f), new Vector3(2.3f, 2.4f, 2.4f), bedroom);
 
         var tie = Actions.Item(ctx, "TieBlankets", PuzleItemName.MANTAS, PuzleName.PLACE_MANTAS, new Vector3(0f, Sill - 0.15f, WallZ - 0.2f),
             new Vector3(0.5f, 0.3f, 0.2f), InteractableItemName.NONE, "message_need_blankets", bedroom);
         tie.nameKey = "interactable_window_hook";
         tie.interactionKey = "prompt_tie_blankets";
         Trim.Box(ctx, "Hook", Vector3.Zero, new Vector3(0.08f, 0.12f, 0.06f), Palette.Iron, tie.gameObject);
+        // Under the hook, so it only counts once the blankets are off the bed.
+        PuzleZones.Around(ctx, PuzleName.PLACE_MANTAS, WindowZoneCenter - tie.transform.localPosition, WindowZoneSize, tie.gameObject);
         tie.gameObject.SetActive(false);
         controller.useMantasPuzleAction = tie.gameObject;
 
@@ -130,6 +139,9 @@ public static class BarrioStart
             new Vector3(0.1f, 0.5f, 0.7f), InteractableItemName.NONE, "message_need_map", van);
         place.nameKey = "interactable_van";
         place.interactionKey = "prompt_put_map";
+        PuzleZones.Around(ctx, PuzleName.PLACE_MAP, MapZoneCenter, MapZoneSize, place.gameObject);
+        // The map to read hangs on the same panel once it is put there, and its zone shows with it.
+        PuzleZones.Around(ctx, PuzleName.READ_MAP, MapZoneCenter, MapZoneSize, board.Find(Vehicles.MapBoard)!.gameObject);
         return place.gameObject;
     }
 }

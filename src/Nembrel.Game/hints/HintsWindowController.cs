@@ -1,0 +1,189 @@
+using System.Runtime.CompilerServices;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Player;
+using Nembrel.Game.World;
+
+namespace Nembrel.Game.Hints;
+
+/// <summary>
+/// Owns the two hint catalogues and the progress bought in them, kept in the store under
+/// <see cref="hintsSaveKey"/>, and lights the hints button's alert when help is at hand. It is made with the
+/// persistent managers and lives for the whole run.
+/// </summary>
+public sealed class HintsWindowController : Component
+{
+    static readonly SingletonSlot<HintsWindowController> slot = new();
+    public static HintsWindowController? instance => slot.Instance;
+    public static HintsWindowController? Required([CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "") => slot.Required(caller, callerFile);
+
+    public const string hintsSaveKey = "hints_data";
+
+    public List<HintPuzleItemData> hintPuzleItems = new();
+    public List<HintPuzleData> hintPuzles = new();
+    public HintPuzleItemData? lastSelectedItem;
+    public HintPuzleData? lastSelectedPuzle;
+
+    PuzlesManager? registry;
+
+    protected override void Awake()
+    {
+        slot.RegisterLatest(this, persistent: true);
+        LoadHintsFromDisk();
+    }
+
+    protected override void Start()
+    {
+        registry = PuzlesManager.Required();
+        if (registry is null) return;
+        registry.PuzleZoneEntered += OnEnterPuzleZone;
+        registry.PuzleZoneLeft += OnLeavePuzleZone;
+        registry.NearPuzleCompleted += OnCompletePuzle;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (registry is not null)
+        {
+            registry.PuzleZoneEntered -= OnEnterPuzleZone;
+            registry.PuzleZoneLeft -= OnLeavePuzleZone;
+            registry.NearPuzleCompleted -= OnCompletePuzle;
+        }
+        slot.Unregister(this);
+    }
+
+    // Loops rather than queries: the alert asks on every zone crossed, and play allocates nothing once warm.
+    public HintPuzleItemData? GetHintPuzleItemByName(PuzleItemName name)
+    {
+        foreach (var record in hintPuzleItems)
+            if (record.puzleItemName == name) return record;
+        return null;
+    }
+
+    public HintPuzleData? GetHintPuzleByName(PuzleName name)
+    {
+        foreach (var record in hintPuzles)
+            if (record.puzleName == name) return record;
+        return null;
+    }
+
+    // ---- persistence ----
+
+    public void SaveHintsToDisk() => Host.Store.SetString(hintsSaveKey, HintsSaveData.LoadData(hintPuzleItems, hintPuzles).ToJson());
+
+    /// <summary>
+    /// Reads the stored progress onto the catalogues. A text that cannot be ours is set aside under a dated
+    /// key, so nothing bought is lost, and the game goes on with nothing bought.
+    /// </summary>
+    public void LoadHintsFromDisk()
+    {
+        if (!Host.Store.HasKey(hintsSaveKey)) return;
+        var text = Host.Store.GetString(hintsSaveKey);
+        var data = HintsSaveData.Parse(text, out var fault);
+        fault ??= UnknownRecord(data!);
+        if (fault is not null)
+        {
+            SetAside(text, fault);
+            return;
+        }
+        foreach (var saved in data!.items)
+        {
+            var record = GetHintPuzleItemByName((PuzleItemName)saved.id)!;
+            record.linkedPuzleUnlocked = saved.linked == 1;
+            record.locationUnlocked = saved.location == 1;
+        }
+        foreach (var saved in data.puzles)
+        {
+            LogInfo("Try get puzzle with ID=" + saved.id);
+            var record = GetHintPuzleByName((PuzleName)saved.id)!;
+            record.infoUnlocked = saved.info == 1;
+            record.linkedItemUnlocked = saved.linked == 1;
+            record.locationUnlocked = saved.location == 1;
+        }
+        LogInfo("Hints Loaded from disk");
+    }
+
+    string? UnknownRecord(HintsSaveData data)
+    {
+        foreach (var saved in data.items)
+            if (GetHintPuzleItemByName((PuzleItemName)saved.id) is null) return $"it names the item {saved.id}, which has no hint";
+        foreach (var saved in data.puzles)
+            if (GetHintPuzleByName((PuzleName)saved.id) is null) return $"it names the puzzle {saved.id}, which has no hint";
+        return null;
+    }
+
+    void SetAside(string text, string fault)
+    {
+        var stamp = Host.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = hintsSaveKey + ".damaged-" + stamp;
+        for (int n = 2; Host.Store.HasKey(aside); n++) aside = $"{hintsSaveKey}.damaged-{stamp}-{n}";
+        Host.Store.SetString(aside, text);
+        Host.Store.DeleteKey(hintsSaveKey);
+        // Always written, whatever the log setting: the player's progress was not read.
+        Host.LogBook.Write(new LogLine(LogLevel.Warning, nameof(HintsWindowController), $"The stored hints are damaged ({fault}); kept as \"{aside}\", and no hint is bought."));
+    }
+
+    /// <summary>Back at the menu from a map: a bought radar lasts only until here, and the window forgets its selection.</summary>
+    public void ResetData()
+    {
+        foreach (var record in hintPuzleItems)
+        {
+            record.locationBoosterUnlocked = false;
+            record.locationBoosterEnabled = false;
+        }
+        lastSelectedItem = null;
+        lastSelectedPuzle = null;
+    }
+
+    // ---- unlocks: each saves at once ----
+
+    public void OnUnlockLocationOfItem(PuzleItemName name) => UnlockItem(name, r => r.locationUnlocked = true);
+
+    public void OnUnlockPuzleItemLinkedPuzle(PuzleItemName name) => UnlockItem(name, r => r.linkedPuzleUnlocked = true);
+
+    public void OnUnlockPuzleLocation(PuzleName name) => UnlockPuzle(name, r => r.locationUnlocked = true);
+
+    public void OnUnlockPuzleDescription(PuzleName name) => UnlockPuzle(name, r => r.infoUnlocked = true);
+
+    public void OnUnlockPuzleLinkedPuzleItem(PuzleName name) => UnlockPuzle(name, r => r.linkedItemUnlocked = true);
+
+    void UnlockItem(PuzleItemName name, Action<HintPuzleItemData> unlock)
+    {
+        if (GetHintPuzleItemByName(name) is { } record) unlock(record);
+        SaveHintsToDisk();
+    }
+
+    void UnlockPuzle(PuzleName name, Action<HintPuzleData> unlock)
+    {
+        if (GetHintPuzleByName(name) is { } record) unlock(record);
+        SaveHintsToDisk();
+    }
+
+    // ---- the alert on the hints button ----
+
+    public void OnEnterPuzleZone(PuzleName puzle) => SetAlert(true);
+
+    /// <summary>Carrying an item that has help keeps the alert as it was.</summary>
+    public void OnLeavePuzleZone(PuzleName puzle)
+    {
+        if (PlayerController.Required()?.currentItem is PuzleItemBehaviour item && GetHintPuzleItemByName(item.itemName) is not null) return;
+        SetAlert(false);
+    }
+
+    public void OnCompletePuzle(PuzleName puzle)
+    {
+        if (GetHintPuzleByName(puzle) is not null) SetAlert(false);
+    }
+
+    public void OnTakePuzleItem(PuzleItemName item)
+    {
+        if (GetHintPuzleItemByName(item) is { linkedPuzle: not PuzleName.NONE } record && PuzlesManager.Required()?.IsCompleted(record.linkedPuzle) == false)
+            SetAlert(true);
+    }
+
+    public void OnDropItem(PuzleItemName item) => SetAlert(false);
+
+    static void SetAlert(bool on) => GameUIManager.Required()?.OnUpdateHintsAlert(on);
+}
