@@ -13,6 +13,8 @@ public sealed class SingletonSlot<T> where T : Component
     sealed class Registration
     {
         public T? current;
+        /// <summary>The callers already told that the instance is missing, so a caller asking every frame costs nothing more.</summary>
+        public readonly HashSet<(string caller, string file)> told = new();
     }
 
     /// <summary>The instance registered on the host running on this flow.</summary>
@@ -28,9 +30,10 @@ public sealed class SingletonSlot<T> where T : Component
     {
         var host = GameHost.Current;
         if (host is not null && InstanceIn(host) is { } found) return found;
-        var site = $"{Path.GetFileNameWithoutExtension(callerFile)}.{caller}";
-        var message = $"{typeof(T).Name} is missing; {site} needs it";
-        Log.Once(LogLevel.Error, "Lookup", $"{typeof(T).Name}@{site}", message);
+        bool first = host is null || host.Registry.Get<Registration>().told.Add((caller, callerFile));
+        if (!first && host is not { StrictLookups: true }) return null;
+        var message = $"{typeof(T).Name} is missing; {Path.GetFileNameWithoutExtension(callerFile)}.{caller} needs it";
+        if (first) Log.Once(LogLevel.Error, "Lookup", message, message);
         if (host is { StrictLookups: true }) throw new InvalidOperationException(message);
         return null;
     }
