@@ -327,8 +327,12 @@ public sealed class GameUIManager : Component
     {
         while (true)
         {
-            alertPulseSeconds += Host.Time.unscaledDeltaTime;
-            icon.localScale = new Vector3(1f + 0.12f * MathF.Sin(alertPulseSeconds * MathF.PI * 1.6f));
+            // A hidden icon stays still; the routine waits for the next alert rather than ending and being made again.
+            if (icon.gameObject.activeSelf)
+            {
+                alertPulseSeconds += Host.Time.unscaledDeltaTime;
+                icon.localScale = new Vector3(1f + 0.12f * MathF.Sin(alertPulseSeconds * MathF.PI * 1.6f));
+            }
             yield return null;
         }
     }
