@@ -50,7 +50,7 @@ public static class MapCutScenes
 
     static void Departure(SceneBuildContext ctx, GamePlayController controller, GameObject van)
     {
-        var board = van.transform.Find(Markers.ExitPrefix + Vehicles.VanMap)!.position;
+        var board = Vehicles.MapBoardOf(van).position;
         var side = van.transform.right;
         var reader = board + side * Reader;
         reader.Y = van.transform.position.Y + MapFrame.EyeHeight;

@@ -76,6 +76,9 @@ public static class Vehicles
     /// <summary>Where the van's arrival puts the player.</summary>
     public static Transform ArrivalOf(GameObject van) => van.GetComponent<VanSceneBehaviour>()!.playerStartPosition!;
 
+    /// <summary>The panel by the cab where the map is read.</summary>
+    public static Transform MapBoardOf(GameObject van) => van.transform.Find(Markers.ExitPrefix + VanMap)!;
+
     static void Cargo(SceneBuildContext ctx, GameObject van)
     {
         float length = CargoRear - CargoFront, middle = (CargoRear + CargoFront) / 2f, height = CargoRoof - CargoFloorTop;

@@ -134,7 +134,7 @@ public static class BarrioStart
     /// <summary>Where the map is put on the van: the panel by the cab, where the road map hangs once it is there.</summary>
     static GameObject MapPlace(SceneBuildContext ctx, GameObject van)
     {
-        var board = van.transform.Find(Markers.ExitPrefix + Vehicles.VanMap)!;
+        var board = Vehicles.MapBoardOf(van);
         var place = Actions.Item(ctx, "PlaceMap", PuzleItemName.MAP, PuzleName.PLACE_MAP, board.localPosition + new Vector3(0.04f, 0f, 0f),
             new Vector3(0.1f, 0.5f, 0.7f), InteractableItemName.NONE, "message_need_map", van);
         place.nameKey = "interactable_van";
