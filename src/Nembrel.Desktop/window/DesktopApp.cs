@@ -37,7 +37,7 @@ public sealed class DesktopApp : IDisposable
     const int TimelapseFrames = 2 * 60;
     long nextTimelapseFrame;
     string? timelapseStep;
-    IRenderer? renderer;
+    DesktopRenderer? renderer;
     bool lastFramePictured;
     readonly Nembrel.Game.Core.GameScene? startMap;
 
@@ -80,12 +80,12 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(1280, 720, "Nembrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         host.Audio.Backend = RaylibAudio.Open();
-        var drawer = renderer = new DesktopRenderer(host.Localization.AllTexts());
+        renderer = new DesktopRenderer(host.Localization.AllTexts());
         if (store.GetInt(FullscreenKey, 0) == 1) platform.SetFullscreen(true);
 
         try
         {
-            return Play(drawer);
+            return Play(renderer);
         }
         catch (Exception e)
         {
@@ -95,7 +95,7 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    int Play(IRenderer renderer)
+    int Play(IRenderer drawer)
     {
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
         NembrelGame.Boot(host, startMap);
@@ -117,7 +117,7 @@ public sealed class DesktopApp : IDisposable
             long simulated = Stopwatch.GetTimestamp();
             bool last = FramesDone;
             RequestFrameScreenshot(last);
-            renderer.Render(host);
+            drawer.Render(host);
             timings?.Add(Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds, Stopwatch.GetElapsedTime(simulated).TotalMilliseconds);
             if (last || AutoplayOver()) break;
         }
@@ -132,7 +132,7 @@ public sealed class DesktopApp : IDisposable
 
     bool ScreenshotLost()
     {
-        if (!lastFramePictured || options.Screenshot is not { } shot || (renderer as DesktopRenderer)?.LastScreenshot == (shot, true)) return false;
+        if (!lastFramePictured || options.Screenshot is not { } shot || renderer?.LastScreenshot == (shot, true)) return false;
         Console.Error.WriteLine($"nembrel: could not save the screenshot {shot}");
         return true;
     }
@@ -192,7 +192,7 @@ public sealed class DesktopApp : IDisposable
         recorder?.Dispose();
         replay?.Dispose();
         (host.Audio.Backend as IDisposable)?.Dispose();
-        (renderer as IDisposable)?.Dispose();
+        renderer?.Dispose();
         if (Raylib.IsWindowReady())
         {
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
