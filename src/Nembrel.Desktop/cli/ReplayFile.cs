@@ -20,14 +20,14 @@ public static class ReplayFile
         }
         try
         {
-            var replay = InputReplay.TryOpen(() => Open(path), out var problem);
+            var notes = new RecordingNotes();
+            var replay = InputReplay.TryOpen(() => Open(path), out var problem, notes.Note);
             if (replay is null)
             {
                 error = $"the replay {path} is damaged at {problem}";
                 return null;
             }
-            using var notes = Open(path);
-            var start = RecordingStart.TryRead(notes, out var noteProblem);
+            var start = notes.Finish(null, out var noteProblem);
             if (start is not null)
             {
                 error = null;

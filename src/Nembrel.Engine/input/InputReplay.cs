@@ -30,9 +30,10 @@ public sealed class InputReplay : IInputSource, IDisposable
     /// Reads the recording that <paramref name="open"/> gives through once to check every line, then plays
     /// it from a second reading; a damaged one is refused with the number of its first bad line.
     /// </summary>
-    public static InputReplay? TryOpen(Func<TextReader> open, out string? error)
+    /// <param name="comment">Hears the comment lines before the first frame during the check (the recording's notes).</param>
+    public static InputReplay? TryOpen(Func<TextReader> open, out string? error, Action<int, string>? comment = null)
     {
-        using (var check = new RecordingReader(open()))
+        using (var check = new RecordingReader(open(), comment))
         {
             while (check.Next()) { }
             error = check.Error;

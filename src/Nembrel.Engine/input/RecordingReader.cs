@@ -21,7 +21,7 @@ public sealed class RecordingReader : IDisposable
     readonly List<InputToken> tokens = new();
     int lineNumber;
 
-    /// <param name="comment">Hears each comment line with its number, for the notes a recording keeps there.</param>
+    /// <param name="comment">Hears each comment line before the first frame with its number: the notes a recording starts with.</param>
     public RecordingReader(TextReader reader, Action<int, string>? comment = null)
     {
         this.reader = reader;
@@ -67,7 +67,7 @@ public sealed class RecordingReader : IDisposable
             {
                 if (word[0] == '#')
                 {
-                    comment?.Invoke(lineNumber, text.ToString());
+                    if (Frame == 0) comment?.Invoke(lineNumber, text.ToString());
                     return false;
                 }
                 if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number <= Frame)

@@ -33,65 +33,16 @@ public sealed record RecordingStart(int? Seed, string? Language = null, string? 
         foreach (var value in Settings) writer.WriteLine("# store " + JsonSerializer.Serialize(value, Json));
     }
 
-    /// <summary>The notes of a recording's comments; a note it cannot read is named in <paramref name="error"/>.</summary>
-    public static RecordingStart? TryRead(string recording, out string? error) => TryRead(new StringReader(recording), out error);
-
     /// <summary>
-    /// The notes of a recording's comments, read a line at a time up to its first frame, where the recorder has
-    /// written them all; a note it cannot read is named in <paramref name="error"/>.
+    /// The notes of a recording's comments, read up to its first frame, where the recorder has written them all;
+    /// a note it cannot read is named in <paramref name="error"/>.
     /// </summary>
-    public static RecordingStart? TryRead(TextReader recording, out string? error)
+    public static RecordingStart? TryRead(string recording, out string? error)
     {
-        int? seed = null;
-        string? language = null, scene = null;
-        List<StoredValue>? settings = null;
-        int expected = 0;
-        string? bad = null;
-        using (var reader = new RecordingReader(recording, Note))
-        {
-            reader.Next();
-            bad ??= reader.Error;
-        }
-        if (bad is null && settings is not null && settings.Count != expected)
-            bad = $"the settings note {expected} values but {settings.Count} follow";
-        error = bad;
-        return bad is null ? new RecordingStart(seed, language, scene, settings) : null;
-
-        void Note(int number, string line)
-        {
-            if (bad is not null || !line.StartsWith("# ", StringComparison.Ordinal)) return;
-            int space = line.IndexOf(' ', 2);
-            var (name, value) = space < 0 ? (line[2..], "") : (line[2..space], line[(space + 1)..]);
-            if (!Read(name, value)) bad = $"line {number}: {RecordingReader.Quote(line)} is not a note this game can read";
-        }
-
-        bool Read(string name, string value)
-        {
-            switch (name)
-            {
-                case "seed":
-                    if (!TryInt(value, out int noted)) return false;
-                    seed = noted;
-                    return true;
-                case "language":
-                    language = value;
-                    return value.Length > 0;
-                case "scene":
-                    scene = value;
-                    return value.Length > 0;
-                case "settings":
-                    if (settings is not null || !TryInt(value, out expected) || expected < 0) return false;
-                    settings = new List<StoredValue>();
-                    return true;
-                case "store":
-                    if (settings is null || settings.Count == expected || !TryStored(value, out var stored)) return false;
-                    settings.Add(stored);
-                    return true;
-                default:
-                    // Any other comment is the writer's own.
-                    return true;
-            }
-        }
+        var notes = new RecordingNotes();
+        using var reader = new RecordingReader(new StringReader(recording), notes.Note);
+        reader.Next();
+        return notes.Finish(reader.Error, out error);
     }
 
     /// <summary>A store holding exactly the noted settings, or none when the recording noted none.</summary>
@@ -103,9 +54,7 @@ public sealed record RecordingStart(int? Seed, string? Language = null, string? 
         return store;
     }
 
-    static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    static bool TryStored(string json, out StoredValue value)
+    internal static bool TryStored(string json, out StoredValue value)
     {
         try
         {
