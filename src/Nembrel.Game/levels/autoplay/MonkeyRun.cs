@@ -57,20 +57,21 @@ public sealed class MonkeyRun
         var map = NembrelGame.ParseStartMap(session.Start.Scene)!.Value;
         var watch = new MonkeyWatch(session.Host);
         int played = 0;
-        var (failure, crash) = Play(session, watch, LastFrame(recording), f => played = f, int.MaxValue);
+        var (failure, crash) = Play(session, watch, int.MaxValue, f => played = f, int.MaxValue, () => session.Replaying!.IsFinished);
         result = new MonkeyResult(map, played, 0, watch.ScenesEntered, 1, watch.AllocatingFrames, watch.MostAllocated, failure, crash);
         return null;
     }
 
     /// <summary>
     /// Steps up to <paramref name="frames"/> frames, weighing what each allocates, until the game quits or has
-    /// stayed in the menu for <paramref name="menuFrames"/>; the first failure, with its trail when it threw.
+    /// stayed in the menu for <paramref name="menuFrames"/>, or <paramref name="done"/> says so; the first failure,
+    /// with its trail when it threw.
     /// </summary>
-    static (string? failure, CrashTrail? crash) Play(MonkeySession session, MonkeyWatch watch, int frames, Action<int> playedSoFar, int menuFrames)
+    static (string? failure, CrashTrail? crash) Play(MonkeySession session, MonkeyWatch watch, int frames, Action<int> playedSoFar, int menuFrames, Func<bool>? done = null)
     {
         var host = session.Host;
         int inMenu = 0;
-        for (int frame = 1; frame <= frames && !host.IsQuitting && inMenu < menuFrames; frame++)
+        for (int frame = 1; frame <= frames && !host.IsQuitting && inMenu < menuFrames && done?.Invoke() != true; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
@@ -99,11 +100,4 @@ public sealed class MonkeyRun
     static string Following(MonkeyInput monkey) =>
         $", after {monkey.LastGesture} at frame {monkey.LastGestureFrame}{(monkey.LastClicked is { } clicked ? " on " + clicked : "")}";
 
-    /// <summary>The last frame a recording names: it ends on it.</summary>
-    static int LastFrame(string recording)
-    {
-        var lines = recording.TrimEnd().Replace("\r\n", "\n").Split('\n');
-        var words = lines[^1].Split(' ', 2);
-        return int.TryParse(words[0], out int last) ? last : 0;
-    }
 }

@@ -23,6 +23,8 @@ public sealed class MonkeySession : IDisposable
     public GameHost Host { get; }
     public RecordingStart Start { get; }
     public InputRing Ring { get; private set; } = null!;
+    /// <summary>The recording a replayed session plays; null for the monkey's own play.</summary>
+    public InputReplay? Replaying { get; private set; }
 
     /// <summary>The store a monkey plays on: a new game in NORMAL without the tutorial, which would hold Vorn back.</summary>
     public static MemoryStore NewStore()
@@ -45,19 +47,22 @@ public sealed class MonkeySession : IDisposable
     /// <summary>A session played by a recording, from the start it notes; null when it notes no seed, map or settings.</summary>
     public static MonkeySession? Replay(string recording, SceneList scenes, string dataDirectory, out string? error)
     {
-        var start = RecordingStart.TryRead(recording, out error);
-        var replay = InputReplay.TryLoad(recording, out var inputError);
-        if (start is null || replay is null)
+        var notes = new RecordingNotes();
+        var replay = InputReplay.TryOpen(() => new StringReader(recording), out error, notes.Note);
+        if (replay is null) return null;
+        if (notes.Finish(null, out error) is not { } start)
         {
-            error ??= inputError;
+            replay.Dispose();
             return null;
         }
         if (start is not { Seed: not null, Scene: not null } || start.NewStore() is not { } store || NembrelGame.ParseStartMap(start.Scene) is null)
         {
             error = "the recording does not note the seed, the map and the settings it started from";
+            replay.Dispose();
             return null;
         }
         var session = Open(start, store, scenes, dataDirectory);
+        session.Replaying = replay;
         session.Begin(replay);
         return session;
     }
