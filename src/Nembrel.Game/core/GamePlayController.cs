@@ -62,8 +62,8 @@ public class GamePlayController : Component
     protected override void Awake() => slot.RegisterLatest(this, persistent: false);
 
     // A key turned in a lock counts as that item used.
-    protected override void OnEnable() => World.ContainerBehaviour.KeyUsed += OnUsePuzleItem;
-    protected override void OnDisable() => World.ContainerBehaviour.KeyUsed -= OnUsePuzleItem;
+    protected override void OnEnable() => World.ContainerEvents.Of(Host).KeyUsed += OnUsePuzleItem;
+    protected override void OnDisable() => World.ContainerEvents.Of(Host).KeyUsed -= OnUsePuzleItem;
 
     protected override void OnDestroy() => slot.Unregister(this);
 

@@ -29,7 +29,7 @@ public sealed class ContainerFixture : IDisposable
         Game = GameSession.InMap(map, addToMap: addToMap);
         Host.Audio.SoundStarted += (group, _, _) => Sounds.Add(group);
         NoiseChannel.Of(Host).NoiseMade += AddContainerNoise;
-        ContainerBehaviour.KeyUsed += KeysUsed.Add;
+        ContainerEvents.Of(Host).KeyUsed += KeysUsed.Add;
         Assert.True(Host.RunUntil(() => PlayerController.instance!.canMove, 600), "the player never got control");
     }
 
@@ -77,7 +77,7 @@ public sealed class ContainerFixture : IDisposable
     public void Dispose()
     {
         NoiseChannel.Of(Host).NoiseMade -= AddContainerNoise;
-        ContainerBehaviour.KeyUsed -= KeysUsed.Add;
+        ContainerEvents.Of(Host).KeyUsed -= KeysUsed.Add;
         Game.Dispose();
     }
 }

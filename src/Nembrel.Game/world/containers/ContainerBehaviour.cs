@@ -41,18 +41,6 @@ public abstract class ContainerBehaviour : InteractableItem
     public bool disableInteractionAfterUse;
     public float noiseDistance = 2.5f;
 
-    /// <summary>The carried key unlocked a container of the running host; the gameplay controller's OnUsePuzleItem(item) answers it.</summary>
-    public static event Action<PuzleItemName>? KeyUsed
-    {
-        add => EventsOfCurrentHost.keyUsed += value;
-        remove => EventsOfCurrentHost.keyUsed -= value;
-    }
-
-    static ContainerEvents EventsOfCurrentHost =>
-        GameHost.Running.Registry.Get<ContainerEvents>();
-
-    ContainerEvents Events => Host.Registry.Get<ContainerEvents>();
-
     public override void Initialize()
     {
         mTrans ??= transform;
@@ -89,7 +77,7 @@ public abstract class ContainerBehaviour : InteractableItem
         if (containerKey != PuzleItemName.NONE && PlayerController.Required()?.currentItem is IPuzleItemIdentity key && key.puzleItemName == containerKey)
         {
             state = ContainerState.CLOSED;
-            Events.keyUsed?.Invoke(containerKey);
+            ContainerEvents.Of(Host).Raise(containerKey);
             return;
         }
         MessagesManager.Required()?.ShowLocalizedMessage(lockedMessageKey, LockedMessageSeconds);
