@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Ads;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Game.Player;
@@ -23,10 +25,24 @@ public sealed class HintsWindowController : Component
 
     public List<HintPuzleItemData> hintPuzleItems = new();
     public List<HintPuzleData> hintPuzles = new();
-    public HintPuzleItemData? lastSelectedItem;
-    public HintPuzleData? lastSelectedPuzle;
+    public HintPuzleItemData? lastSelectedItemData;
+    public HintPuzleData? lastSelectedPuzleData;
+    /// <summary>The item whose radar runs, or none.</summary>
+    public HintPuzleItemData? usingRadarItem;
+
+    /// <summary>The hint panels of each tab, all shown for the selected entry; the layout sets them.</summary>
+    public List<Hint_PuzleItem_InfoBase> itemInfoSections = new();
+    public List<Hint_Puzle_InfoBase> puzleSections = new();
+    /// <summary>The panel that last asked for a card; its reward goes to it.</summary>
+    public Hint_PuzleItem_InfoBase? last_hint_item_infobase;
+    public Hint_Puzle_InfoBase? last_hint_puzle_infobase;
+
+    /// <summary>The play window's tab tints, kept here too so a map has them without the menu; the layout sets both.</summary>
+    public Color selectedGameModeColor = Color.White;
+    public Color notSelectedGameModeColor = new(0.5f, 0.5f, 0.5f);
 
     PuzlesManager? registry;
+    MediationManager? mediation;
 
     protected override void Awake()
     {
@@ -41,6 +57,8 @@ public sealed class HintsWindowController : Component
         registry.PuzleZoneEntered += OnEnterPuzleZone;
         registry.PuzleZoneLeft += OnLeavePuzleZone;
         registry.NearPuzleCompleted += OnCompletePuzle;
+        mediation = MediationManager.Required();
+        if (mediation is not null) mediation.rewardEarned += OnRewardEarned;
     }
 
     protected override void OnDestroy()
@@ -51,6 +69,7 @@ public sealed class HintsWindowController : Component
             registry.PuzleZoneLeft -= OnLeavePuzleZone;
             registry.NearPuzleCompleted -= OnCompletePuzle;
         }
+        if (mediation is not null) mediation.rewardEarned -= OnRewardEarned;
         slot.Unregister(this);
     }
 
@@ -133,9 +152,40 @@ public sealed class HintsWindowController : Component
             record.locationBoosterUnlocked = false;
             record.locationBoosterEnabled = false;
         }
-        lastSelectedItem = null;
-        lastSelectedPuzle = null;
+        lastSelectedItemData = null;
+        lastSelectedPuzleData = null;
     }
+
+    // ---- rewarded cards ----
+
+    public void OnWatchVideoForHint(Hint_PuzleItem_InfoBase panel, PlacementName placement)
+    {
+        last_hint_item_infobase = panel;
+        MediationManager.Required()?.ShowRewardedVideo(placement);
+    }
+
+    public void OnWatchVideoForHint(Hint_Puzle_InfoBase panel, PlacementName placement)
+    {
+        last_hint_puzle_infobase = panel;
+        MediationManager.Required()?.ShowRewardedVideo(placement);
+    }
+
+    void OnRewardEarned(PlacementName placement)
+    {
+        switch (placement)
+        {
+            case PlacementName.HINT_UNLOCKPUZZLE_LOCATION or PlacementName.HINT_UNLOCKPUZZLE_LINKEDITEM or PlacementName.HINT_UNLOCKPUZLE_INFO:
+                OnCompleteVideoForPuzleHint();
+                break;
+            case PlacementName.HINT_UNLOCKITEM_LOCATION or PlacementName.HINT_UNLOCKITEM_LINKEDPUZLE or PlacementName.HINT_UNLOCKITEM_RADAR:
+                OnCompleteVideoForItemHint();
+                break;
+        }
+    }
+
+    public void OnCompleteVideoForItemHint() => last_hint_item_infobase?.OnVideoWatched();
+
+    public void OnCompleteVideoForPuzleHint() => last_hint_puzle_infobase?.OnVideoWatched();
 
     // ---- unlocks: each saves at once ----
 

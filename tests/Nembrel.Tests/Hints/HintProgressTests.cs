@@ -83,8 +83,8 @@ public class HintProgressTests
         // No panel buys a radar yet: the record is marked the way the radar panel marks it.
         var map = Hints.GetHintPuzleItemByName(PuzleItemName.MAP)!;
         map.locationBoosterUnlocked = map.locationBoosterEnabled = true;
-        Hints.lastSelectedItem = map;
-        Hints.lastSelectedPuzle = Hints.GetHintPuzleByName(PuzleName.PLACE_MAP);
+        Hints.lastSelectedItemData = map;
+        Hints.lastSelectedPuzleData = Hints.GetHintPuzleByName(PuzleName.PLACE_MAP);
         var stored = store.GetString(Key);
 
         game.Click("Button pause_clickbutton");
@@ -92,8 +92,8 @@ public class HintProgressTests
         game.RunUntilSettled(GameScene.MENU);
 
         Assert.False(map.locationBoosterUnlocked || map.locationBoosterEnabled);
-        Assert.Null(Hints.lastSelectedItem);
-        Assert.Null(Hints.lastSelectedPuzle);
+        Assert.Null(Hints.lastSelectedItemData);
+        Assert.Null(Hints.lastSelectedPuzleData);
         Assert.True(map.locationUnlocked);
         Assert.True(Hints.GetHintPuzleByName(PuzleName.PLACE_MAP)!.infoUnlocked);
         Assert.Equal(stored, store.GetString(Key));
