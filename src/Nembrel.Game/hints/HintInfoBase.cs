@@ -6,23 +6,14 @@ namespace Nembrel.Game.Hints;
 
 /// <summary>
 /// One piece of help about the selected entry of the hints window: locked behind its own unlock button,
-/// which plays a rewarded card for <see cref="placementName"/>, and shown once bought. The item and puzzle
-/// panels differ only in the record they show.
+/// which plays a rewarded card for <see cref="HintInfoPanel.placementName"/>, and shown once bought. The item
+/// and puzzle panels differ only in the record they show.
 /// </summary>
-public abstract class HintInfoBase<TRecord> : Component where TRecord : class
+public abstract class HintInfoBase<TRecord> : HintInfoPanel where TRecord : class
 {
     public const string NotificationSound = "hints_notification";
 
-    /// <summary>Static title of the panel; the layout sets it.</summary>
-    public Text? title;
-    public GameObject? warningText;
-    public GameObject? videoButton;
-    public Text? videoButtonDescription;
-    public Text? informationText;
-    public Image? linkedIcon;
     public TRecord? data;
-    public Button? btn;
-    public PlacementName placementName = PlacementName.NONE;
 
     bool bound;
 

@@ -15,5 +15,6 @@ public sealed class HintPuzleItemData
     public bool locationBoosterUnlocked;
     public bool locationBoosterEnabled;
 
-    public bool IsCompleted => locationUnlocked && linkedPuzleUnlocked;
+    /// <summary>An item that serves no puzzle has no puzzle hint to buy, so its location completes it.</summary>
+    public bool IsCompleted => locationUnlocked && (linkedPuzleUnlocked || linkedPuzle == PuzleName.NONE);
 }

@@ -1,0 +1,31 @@
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+using Nembrel.Game.Core;
+
+namespace Nembrel.Game.Hints;
+
+/// <summary>The parts every hint panel has, whatever record it shows; the layout fills them.</summary>
+public abstract class HintInfoPanel : Component
+{
+    /// <summary>Static title of the panel.</summary>
+    public Text? title;
+    public GameObject? warningText;
+    public GameObject? videoButton;
+    public Text? videoButtonDescription;
+    public Text? informationText;
+    public Image? linkedIcon;
+    public Button? btn;
+    public PlacementName placementName = PlacementName.NONE;
+
+    protected static void SetShown(GameObject? go, bool on) => go?.SetActive(on);
+
+    protected static void SetShown(Component? part, bool on) => part?.gameObject.SetActive(on);
+
+    /// <summary>Fills a panel text with a term, through its translator when it has one so a language change redraws it.</summary>
+    protected void ShowTerm(Text? text, string term, params object?[] args)
+    {
+        if (text is null) return;
+        if (text.GetComponent<LocalizeText>() is { } localized) localized.SetTerm(term, args);
+        else text.text = args.Length == 0 ? Host.Localization.Get(term) : string.Format(System.Globalization.CultureInfo.InvariantCulture, Host.Localization.Get(term), args);
+    }
+}
