@@ -1,5 +1,6 @@
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 
 namespace Nembrel.Game.Ads;
 
@@ -11,6 +12,6 @@ public static class FreezingWindows
 {
     public static bool AnyOpen =>
         GameplayPauseController.instance is { paused: true }
-        || VornDiaryWindowController.instance is { IsOpen: true };
-    // The hints window joins this list when it is built.
+        || VornDiaryWindowController.instance is { IsOpen: true }
+        || HintsWindowController.instance is { IsOpen: true };
 }

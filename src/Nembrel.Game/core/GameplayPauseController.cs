@@ -9,7 +9,7 @@ namespace Nembrel.Game.Core;
 /// <summary>
 /// The pause window of the maps: it freezes game time and every sound and shows the lives left.
 /// The Pause action (Esc or the gamepad's Start by default) opens it and, when open, continues the game;
-/// over the diary it closes the diary instead.
+/// over the hints window or the diary it closes that window instead.
 /// </summary>
 public sealed class GameplayPauseController : Component
 {
@@ -39,7 +39,13 @@ public sealed class GameplayPauseController : Component
     {
         // A card over the game takes the key for itself.
         if (!Host.WasPressed(GameActions.Pause) || Ads.LocalAdProvider.instance is { HoldsKeys: true }) return;
-        // The key closes the diary rather than pausing over it: continuing would unfreeze a game the diary froze.
+        // The key closes the hints window or the diary rather than pausing over them: continuing would
+        // unfreeze a game the window froze.
+        if (Hints.HintsWindowController.instance is { IsOpen: true } hints)
+        {
+            hints.HideWindow();
+            return;
+        }
         if (Antagonist.VornDiaryWindowController.instance is { IsOpen: true } diary)
         {
             diary.CloseWindow();

@@ -37,10 +37,10 @@ public sealed class PlayWindowController : WindowController
         if (!forceSelect && selectedGameMode == manager.selectedGameMode) return;
         manager.OnChangeSelectedGameMode(selectedGameMode);
 
-        foreach (var modeButton in gameModeButtons) Place(modeButton, backgroundContent, notSelectedGameModeColor);
+        foreach (var modeButton in gameModeButtons) TabLayers.Place(modeButton.button, backgroundContent, notSelectedGameModeColor);
         foreach (var rule in gameModeRules) rule.content?.SetActive(false);
 
-        if (GetCurrentGameModeButton() is { } current) Place(current, foregroundContent, selectedGameModeColor);
+        if (GetCurrentGameModeButton() is { } current) TabLayers.Place(current.button, foregroundContent, selectedGameModeColor);
         var rules = manager.GetGameModeData(selectedGameMode)?.rules ?? new List<string>();
         for (int i = 0; i < rules.Count && i < gameModeRules.Count; i++)
         {
@@ -51,12 +51,4 @@ public sealed class PlayWindowController : WindowController
 
     public GameModeButton? GetCurrentGameModeButton() =>
         GameManager.Required() is { } manager ? gameModeButtons.FirstOrDefault(b => b.gameMode == manager.selectedGameMode) : null;
-
-    static void Place(GameModeButton modeButton, Transform? layer, Color tint)
-    {
-        if (modeButton.button is not { } button) return;
-        button.transform.SetParent(layer, worldPositionStays: false);
-        button.transform.SetAsFirstSibling();
-        if (button.targetGraphic is { } image) image.color = tint;
-    }
 }

@@ -3,6 +3,7 @@ using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
+using Nembrel.Game.Hints;
 using Nembrel.Game.Input;
 using Nembrel.Game.Levels;
 
@@ -60,6 +61,12 @@ public sealed class UIEventsManager : Component
             case "click_instagram": MenuSettingsWindowController.Required()?.OpenInstagramURL(); break;
             case "rate_clickevent": GameManager.Required()?.OpenRateURL(); break;
             case "chapter_one_clickbutton": GameManager.Required()?.OnClickChapterOne(); break;
+            case "hints_clickopen": HintsWindowController.Required()?.ShowWindow(); break;
+            case "hints_clickclose": HintsWindowController.Required()?.HideWindow(); break;
+            case "hints_select_items": HintsWindowController.Required()?.OnSelecthintType(HintType.ITEM, false); break;
+            case "hints_select_puzles": HintsWindowController.Required()?.OnSelecthintType(HintType.PUZLE, false); break;
+            case Content.Scenes.HintsWindowLayout.PreviousEvent: HintsWindowController.Required()?.OnSelectNeighbour(-1); break;
+            case Content.Scenes.HintsWindowLayout.NextEvent: HintsWindowController.Required()?.OnSelectNeighbour(1); break;
             case "interact_clickbutton": GamePlayController.Required()?.OnClickInteract(); break;
             case "hide_clickbutton": GamePlayController.Required()?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.Required()?.OnClickCrawl(); break;

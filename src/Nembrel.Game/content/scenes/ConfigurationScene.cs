@@ -45,7 +45,8 @@ public static class ConfigurationScene
         ContentRejection.LogAll(nameof(ConfigurationScene), rejections);
         ctx.Create("PuzlesManager").AddComponent(new PuzlesManager { puzles = puzles });
         var (hintItems, hintPuzles) = HintContent.Load();
-        ctx.Create("HintsWindowController").AddComponent(new HintsWindowController { hintPuzleItems = hintItems, hintPuzles = hintPuzles });
+        // One window for the menu and every map, on its own canvas.
+        HintsWindowLayout.Build(ctx, hintItems, hintPuzles);
         ctx.Create("InteractableItemsManager").AddComponent(new InteractableItemsManager { puzleItems = items });
         ctx.Create("VanTravelController").AddComponent<VanTravelController>();
         ctx.Create("TutorialController").AddComponent(new TutorialController { steps = TutorialContent.Load() });

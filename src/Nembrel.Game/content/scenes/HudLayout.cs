@@ -60,6 +60,8 @@ public static class HudLayout
         municionRect.sizeDelta = Vector2.Zero;
         shootLabel.GetComponent<RectTransform>()!.anchorMax = new Vector2(CountFrom, 1f);
         var (recharge, _) = ColumnButton(ctx, group, "rechargeshoot_clickbutton", 4, null, "hud_recharge");
+        // It asks for a rewarded card, so it is clickable only while one is ready.
+        recharge.AddComponent<Hints.CheckVideoAvailableBehaviour>();
         var (tirolina, _) = ColumnButton(ctx, group, "leavetirolina_clickbutton", 2, GameActions.Drop, "hud_leave_zipline");
         var (leaveCar, _) = ColumnButton(ctx, group, "leavekart_clickbutton", 2, GameActions.Interact, "hud_leave_kart");
 

@@ -21,17 +21,18 @@ public static class MenuScene
         Ui.Label(ctx, canvas, "logo_tagline", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1400f, 70f), 40f, color: Ui.Blood);
 
         // The buttons stand on a panel of their own: the night scene stays behind it.
-        var panel = Ui.Panel(ctx, canvas, "MenuPanel", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(560f, 490f), Ui.PanelColor.WithAlpha(0.85f));
+        var panel = Ui.Panel(ctx, canvas, "MenuPanel", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(560f, 560f), Ui.PanelColor.WithAlpha(0.85f));
         panel.GetComponent<Image>()!.raycastTarget = false;
         var column = new (string key, string term)[]
         {
             ("playsettings_clickopen", "menu_play"),
             ("menusettings_clickopen", "menu_settings"),
             ("languagesettings_clickopen", "menu_language"),
+            ("hints_clickopen", "menu_hints"),
             ("menu_clickquit", "menu_quit"),
         };
         for (int i = 0; i < column.Length; i++)
-            Ui.Button(ctx, canvas, column[i].key, column[i].term, new Vector2(0.5f, 0f), new Vector2(0f, 470f + i * 115f), new Vector2(480f, 92f), 44f);
+            Ui.Button(ctx, canvas, column[i].key, column[i].term, new Vector2(0.5f, 0f), new Vector2(0f, 470f + i * 105f), new Vector2(480f, 88f), 44f);
 
         RateButton(ctx, canvas);
         PlayWindow(ctx, canvas);

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Scene;
+using Nembrel.Engine.UI;
+
+namespace Nembrel.Game.Hints;
+
+/// <summary>
+/// One entry of a hints window list: the name and icon of its record, a frame while selected and a star once
+/// every piece of its help is bought. The item and puzzle entries differ only in the record they show.
+/// </summary>
+public abstract class HintEntryBehaviour<TRecord> : Component where TRecord : class
+{
+    public const string SelectSound = "click_switch";
+
+    public Text? nameText;
+    public Image? icon;
+    /// <summary>The icon's glyph, drawn over its face.</summary>
+    public Text? iconGlyph;
+    public GameObject? selection;
+    public GameObject? button;
+    public TRecord? hintData;
+    public Button? btn;
+
+    protected abstract string MissingButtonWarning { get; }
+    protected abstract GameObject? Star { get; }
+    protected abstract bool IsCompleted(TRecord record);
+
+    protected override void Awake()
+    {
+        btn = button?.GetComponent<Button>();
+        if (btn is null)
+        {
+            Log.Warning(GetType().Name, MissingButtonWarning);
+            return;
+        }
+        btn.onClick.AddListener(OnClickedItem);
+    }
+
+    public abstract void OnInitialize(TRecord record);
+
+    public abstract void OnClickedItem();
+
+    public void OnSelect()
+    {
+        selection?.SetActive(true);
+        Host.Audio.PlaySound(SelectSound);
+    }
+
+    public void OnUnselect() => selection?.SetActive(false);
+
+    public void CheckCompleted() => Star?.SetActive(hintData is { } record && IsCompleted(record));
+
+    /// <summary>The name follows language changes through the text's term.</summary>
+    protected void ShowName(string term)
+    {
+        if (nameText is null) return;
+        if (nameText.GetComponent<LocalizeText>() is { } localized) localized.SetTerm(term);
+        else nameText.text = Host.Localization.Get(term);
+    }
+
+    protected void ShowIcon(string glyph)
+    {
+        if (icon is not null) icon.sprite = glyph;
+        if (iconGlyph is not null) iconGlyph.text = glyph;
+    }
+
+    /// <summary>Keeps the icon's size within the entry's room for it, whatever size it was drawn at.</summary>
+    protected void ClampIconSize(float min, float max)
+    {
+        if (icon?.GetComponent<RectTransform>() is not { } rect) return;
+        rect.sizeDelta = Vector2.Clamp(rect.sizeDelta, new Vector2(min), new Vector2(max));
+    }
+}
