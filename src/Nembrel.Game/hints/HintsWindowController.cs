@@ -164,6 +164,7 @@ public sealed class HintsWindowController : Component
         GetPuzleInstanceByData(lastSelectedPuzleData)?.OnUnselect();
         lastSelectedItemData = null;
         lastSelectedPuzleData = null;
+        OnDisableRadar();
     }
 
     // ---- the window ----
@@ -495,4 +496,74 @@ public sealed class HintsWindowController : Component
     public void OnDropItem(PuzleItemName item) => SetAlert(false);
 
     static void SetAlert(bool on) => GameUIManager.Required()?.OnUpdateHintsAlert(on);
+
+    // ---- radar ----
+
+    /// <summary>How often the HUD is told the distance, in game time: a frozen game leaves it as it was.</summary>
+    public const float RadarPeriodSeconds = 0.25f;
+
+    static readonly Engine.Routines.WaitInstruction radarPeriod = Engine.Routines.Wait.Seconds(RadarPeriodSeconds);
+
+    Engine.Routines.UniqueRoutine? radarRoutine;
+    Engine.Routines.UniqueRoutine RadarRoutine => radarRoutine ??= new Engine.Routines.UniqueRoutine(this);
+
+    /// <summary>One radar at a time: another item's radar goes off, the same item's starts over.</summary>
+    public void OnEnableRadarOnItem(HintPuzleItemData item)
+    {
+        if (usingRadarItem is { } previous)
+        {
+            OnDisableRadarOnItem(previous);
+            if (!ReferenceEquals(previous, item)) previous.locationBoosterEnabled = false;
+        }
+        if (InteractableItemsManager.Required()?.GetPuzleItemData(item.puzleItemName)?.instance is not { } target || !Exists(target))
+        {
+            Log.Error(nameof(HintsWindowController), $"The radar has nothing to track: {item.puzleItemName} has no object in the world.");
+            item.locationBoosterEnabled = false;
+            return;
+        }
+        item.locationBoosterEnabled = true;
+        usingRadarItem = item;
+        RadarRoutine.Start(Track(target));
+    }
+
+    System.Collections.IEnumerator Track(PuzleItemBehaviour target)
+    {
+        GameUIManager.Required()?.OnEnableRadar(target.localizedName);
+        while (true)
+        {
+            if (PlayerController.Required() is { } player)
+                GameUIManager.Required()?.OnUpdateRadar(System.Numerics.Vector3.Distance(player.transform.position, target.transform.position));
+            yield return radarPeriod;
+        }
+    }
+
+    public void OnDisableRadarOnItem(HintPuzleItemData item)
+    {
+        if (!ReferenceEquals(item, usingRadarItem))
+        {
+            Log.Error(nameof(HintsWindowController), "No se puede deshabilitar un item que no se estaba usando en el radar...");
+            return;
+        }
+        StopRadar();
+    }
+
+    /// <summary>Whatever runs goes off: travel, the end of a map, the menu, or the tracked item taken.</summary>
+    public void OnDisableRadar()
+    {
+        if (usingRadarItem is { } item) item.locationBoosterEnabled = false;
+        StopRadar();
+    }
+
+    /// <summary>Taking the tracked item ends its search; any other take leaves the radar running.</summary>
+    public void OnTakeItemTracked(PuzleItemName item)
+    {
+        if (usingRadarItem?.puzleItemName == item) OnDisableRadar();
+    }
+
+    void StopRadar()
+    {
+        RadarRoutine.Stop();
+        usingRadarItem = null;
+        GameUIManager.Required()?.OnDisableRadar();
+    }
 }

@@ -304,6 +304,13 @@ public sealed class GameUIManager : Component
 
     public void OnDisableRadar() => radarUI?.SetActive(false);
 
+    /// <summary>Through the hints, so the tracked item is forgotten too; the radar hides even where no hints exist.</summary>
+    void SwitchOffRadar()
+    {
+        Hints.HintsWindowController.instance?.OnDisableRadar();
+        OnDisableRadar();
+    }
+
     public void OnUpdateRadar(float distance)
     {
         if (radarDistanceText is not null) radarDistanceText.text = FormatDistance(distance);
@@ -381,7 +388,7 @@ public sealed class GameUIManager : Component
     public void OnSelectMap(object? item)
     {
         if (SelectMapWindowController.Required()?.ClickedMapItem(item) != true) return;
-        OnDisableRadar();
+        SwitchOffRadar();
         HideGameUI();
         MessagesManager.Required()?.ForceHideMessage();
     }
@@ -389,7 +396,7 @@ public sealed class GameUIManager : Component
     public void OnGameplaySceneClosed()
     {
         OnCloseMapSelectionUI();
-        OnDisableRadar();
+        SwitchOffRadar();
         HideGameUI();
         dropButton?.SetActive(false);
         hideButton?.SetActive(false);
@@ -397,7 +404,7 @@ public sealed class GameUIManager : Component
 
     public void OnGamePlayEndByPlayer()
     {
-        OnDisableRadar();
+        SwitchOffRadar();
         HideGameUI();
         HideSkipButton();
     }

@@ -80,9 +80,13 @@ public sealed class VanTravelController : Component
         }
     }
 
-    /// <summary>The arrival has played: the load lies where it lay, inside this map's van.</summary>
+    /// <summary>
+    /// The arrival has played: the load lies where it lay, inside this map's van, and each item's record now
+    /// places it in this map, so whoever asks where it is finds it here and not where it was last taken.
+    /// </summary>
     public void OnArriveToLocation()
     {
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
         foreach (var (record, item, van) in Loads())
         {
             item.transform.SetParent(van, worldPositionStays: false);
@@ -90,6 +94,9 @@ public sealed class VanTravelController : Component
             item.transform.localEulerAngles = record.vanRotation;
             item.gameObject.SetActive(true);
             MakeKinematic(item);
+            if (item.data is not { } data) continue;
+            data.isDirty = true;
+            data.tempLocation = new PuzleItemTempLocation(here, item.transform.position, item.transform.eulerAngles);
         }
     }
 

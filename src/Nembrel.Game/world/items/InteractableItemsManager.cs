@@ -83,6 +83,15 @@ public sealed class InteractableItemsManager : Component, IPuzleItemProgressSour
 
     public static void SetLayer(int layer, Transform t) => PlayerController.SetLayer(layer, t);
 
+    /// <summary>Whether the hints radar can point at the item: it lies in the map being played, and not in the player's hand.</summary>
+    public bool IsRadarTargetReachable(PuzleItemName name)
+    {
+        var here = GameManager.Required()?.CurrentScene() ?? GameScene.MENU;
+        if (here == GameScene.MENU || GetPuzleItemData(name) is not { } record) return false;
+        if (PlayerController.Required()?.currentItem is PuzleItemBehaviour held && held.itemName == name) return false;
+        return record.CurrentScene == here;
+    }
+
     public PuzleItemProgress? GetProgress(PuzleItemName item) =>
         GetPuzleItemData(item) is { } d ? new PuzleItemProgress(d.isUsed, d.isDirty, d.insideVan, d.CurrentScene, d.travellingWithPlayer) : null;
 

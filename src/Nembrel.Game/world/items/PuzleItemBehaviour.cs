@@ -68,6 +68,7 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         playerOwned = true;
         if (byPlayerInteraction) PlayerController.Required()?.TakeItem(this);
         brillo?.SetActive(false);
+        Hints.HintsWindowController.instance?.OnTakeItemTracked(itemName);
     }
 
     /// <summary>The player has already released it with its throw; it becomes a thing of the world again.</summary>

@@ -25,7 +25,10 @@ public sealed class PuzleItemData
     public string interactSprite = "";
     public PuzleItemBehaviour? instance;
 
-    /// <summary>The map the item is in now: its drawn start place until first taken, then where it was left.</summary>
+    /// <summary>
+    /// The map the item is in now: its drawn start place until first moved, then where it was left, which for
+    /// a load of the van is the map the van last arrived in.
+    /// </summary>
     public GameScene? CurrentScene => isDirty ? tempLocation.scene : sceneLocation?.scene;
 
     public void ResetProgress()

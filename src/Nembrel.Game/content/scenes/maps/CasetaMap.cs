@@ -141,7 +141,8 @@ public static class CasetaMap
         // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
         var chair = BlockingChair.Build(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), Facing.South, hut);
-        var emergencyDoor = DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "EmergencyDoor"), new EmergencyDoor
+        var emergencyDoorway = DoorLeaf.Marker(hut, "EmergencyDoor");
+        var emergencyDoor = DoorLeaf.Hang(ctx, emergencyDoorway, new EmergencyDoor
         {
             startingState = ContainerState.CLOSED_WITH_KEY,
             containerKey = PuzleItemName.LLAVE_PUERTA_EMERGENCIA,
@@ -151,6 +152,8 @@ public static class CasetaMap
             doorChairBehaviour = chair,
         });
         Markers.Spot(ctx, "BlockingChair", new Vector3(2.2f, 0f, -z + 0.45f), hut);
+        // The key is turned in this door, from in front of it either side, where the chair is kicked away too.
+        PuzleZones.Around(ctx, PuzleName.CONSEGUIR_LLAVE_EMERGENCIA, new Vector3(0f, 1.2f, 0f), new Vector3(1.8f, 2.4f, 3.2f), emergencyDoorway);
         Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
         Markers.ItemPlace(ctx, "HutFloor", new Vector3(-0.6f, 0f, 1.9f), hut);
         Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
