@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Core;
-using Nembrel.Game.Player;
 using Nembrel.Game.World;
 
 namespace Nembrel.Game.Hints;
@@ -41,6 +39,9 @@ public sealed class Hint_PuzleItem_Radar : Hint_PuzleItem_InfoBase
         SetShown(videoButton, reachable);
         SetShown(warningText, !reachable);
         SetShown(linkedButton, false);
+        // Left as they were, another item's bought radar would show its words over this locked one.
+        SetShown(informationText, false);
+        SetShown(radarEnabledText, false);
     }
 
     public override void OnContentUnlocked()
@@ -78,9 +79,12 @@ public sealed class Hint_PuzleItem_Radar : Hint_PuzleItem_InfoBase
         else if (image is not null && window is not null) image.color = window.notSelectedGameModeColor;
     }
 
-    bool TargetReachable() => data is not null && RadarTarget.IsReachable(data.puzleItemName);
+    bool TargetReachable() => data is not null && InteractableItemsManager.Required()?.IsRadarTargetReachable(data.puzleItemName) == true;
 
-    float Distance() => data is null ? 0f : RadarTarget.DistanceTo(data.puzleItemName);
+    float Distance() =>
+        data is not null && InteractableItemsManager.Required()?.GetPuzleItemData(data.puzleItemName)?.instance is { } target
+            ? HintsWindowController.DistanceFromPlayer(target) ?? 0f
+            : 0f;
 
     public override void OnVideoWatched()
     {

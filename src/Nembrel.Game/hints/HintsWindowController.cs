@@ -531,11 +531,14 @@ public sealed class HintsWindowController : Component
         GameUIManager.Required()?.OnEnableRadar(target.localizedName);
         while (true)
         {
-            if (PlayerController.Required() is { } player)
-                GameUIManager.Required()?.OnUpdateRadar(System.Numerics.Vector3.Distance(player.transform.position, target.transform.position));
+            if (DistanceFromPlayer(target) is { } distance) GameUIManager.Required()?.OnUpdateRadar(distance);
             yield return radarPeriod;
         }
     }
+
+    /// <summary>How far the player stands from <paramref name="target"/>, or none without a player.</summary>
+    public static float? DistanceFromPlayer(Component target) =>
+        PlayerController.Required() is { } player ? System.Numerics.Vector3.Distance(player.transform.position, target.transform.position) : null;
 
     public void OnDisableRadarOnItem(HintPuzleItemData item)
     {

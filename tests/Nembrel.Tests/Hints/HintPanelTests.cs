@@ -20,7 +20,9 @@ public class HintPanelTests
     /// <summary>One panel to buy: where it is, whether its record says bought, and what it shows once bought.</summary>
     sealed record Offer(HintInfoPanel panel, Func<bool> bought, Func<IEnumerable<GameObject?>> content);
 
-    public static TheoryData<string> Kinds => new() { "puzzle description", "puzzle map", "puzzle items", "item map", "item puzzle", "item radar" };
+    static readonly string[] KindNames = ["puzzle description", "puzzle map", "puzzle items", "item map", "item puzzle", "item radar"];
+
+    public static TheoryData<string> Kinds => new(KindNames);
 
     static GameSession InTheNeighbourhood(IKeyValueStore store)
     {
@@ -153,7 +155,7 @@ public class HintPanelTests
     {
         var store = new MemoryStore();
         using (var game = InTheNeighbourhood(store))
-            foreach (var kind in Kinds.Select(row => (string)row[0]!))
+            foreach (var kind in KindNames)
             {
                 var offer = Open(game, kind);
                 if (offer.bought()) continue;
