@@ -4,11 +4,15 @@ using Nembrel.Engine.Store;
 using Nembrel.Game.Ads;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hints;
+using Nembrel.Game.Menus;
 using Nembrel.Game.World;
 using Nembrel.Tests.Ads;
 using Nembrel.Tests.Audio;
 using Nembrel.Tests.Game;
+using Nembrel.Tests.Items;
+using Nembrel.Tests.Levels;
 using Nembrel.Tests.UI;
+using static Nembrel.Tests.Hints.HintShop;
 
 namespace Nembrel.Tests.Hints;
 
@@ -23,15 +27,6 @@ public class HintPanelTests
     static readonly string[] KindNames = ["puzzle description", "puzzle map", "puzzle items", "item map", "item puzzle", "item radar"];
 
     public static TheoryData<string> Kinds => new(KindNames);
-
-    static GameSession InTheNeighbourhood(IKeyValueStore store)
-    {
-        var game = GameSession.InMap(GameScene.BARRIO, store: store, adCards: true);
-        AdCardRun.PastStartUpCard(game);
-        game.Click("Button hints_clickopen");
-        Assert.True(Hints.window!.activeSelf, "the hints window did not open");
-        return game;
-    }
 
     static Offer Open(GameSession game, string kind)
     {
@@ -70,31 +65,6 @@ public class HintPanelTests
         }
     }
 
-    static T PuzlePanel<T>(GameSession game, PuzleName puzle) where T : Hint_Puzle_InfoBase
-    {
-        game.Click("Button hints_select_puzles");
-        Hints.OnSelectedPuzle(puzle);
-        game.Host.RunFrames(2);
-        return Hints.puzleSections.OfType<T>().Single();
-    }
-
-    static T ItemPanel<T>(GameSession game, PuzleItemName item) where T : Hint_PuzleItem_InfoBase
-    {
-        game.Click("Button hints_select_items");
-        Hints.OnSelectedPuzleItem(item);
-        game.Host.RunFrames(2);
-        return Hints.itemInfoSections.OfType<T>().Single();
-    }
-
-    static void ClickUnlock(GameSession game, Offer offer)
-    {
-        Assert.True(offer.panel.videoButton!.activeInHierarchy, "the unlock button is not shown");
-        Assert.True(offer.panel.btn!.interactable, "the unlock button takes no click with a card ready");
-        UIInput.Click(game.Host, UIInput.CenterOf(offer.panel.btn));
-        game.Host.RunFrames(2);
-        Assert.True(AdCardRun.Card.IsShowing, "no card came");
-    }
-
     static void AssertLocked(Offer offer)
     {
         Assert.False(offer.bought());
@@ -113,8 +83,7 @@ public class HintPanelTests
         var device = new RecordingAudioBackend();
         game.Host.Audio.Backend = device;
 
-        ClickUnlock(game, offer);
-        new AdCardRun(game).RunUntilCardGone();
+        Buy(game, offer.panel);
 
         Assert.True(offer.bought(), $"{kind} was not bought");
         Assert.False(offer.panel.videoButton!.activeSelf);
@@ -134,7 +103,7 @@ public class HintPanelTests
         var offer = Open(game, kind);
         string? before = store.HasKey(HintsWindowController.hintsSaveKey) ? store.GetString(HintsWindowController.hintsSaveKey) : null;
 
-        ClickUnlock(game, offer);
+        ClickUnlock(game, offer.panel);
         game.Host.RunSeconds(2f);
         UIInput.Tap(game.Host, Key.Escape);
         game.Host.RunFrames(2);
@@ -159,8 +128,7 @@ public class HintPanelTests
             {
                 var offer = Open(game, kind);
                 if (offer.bought()) continue;
-                ClickUnlock(game, offer);
-                new AdCardRun(game).RunUntilCardGone();
+                Buy(game, offer.panel);
                 Assert.True(offer.bought(), kind);
             }
 
@@ -180,13 +148,132 @@ public class HintPanelTests
         var store = new MemoryStore();
         using var game = InTheNeighbourhood(store);
         var offer = Open(game, "puzzle items");
-        ClickUnlock(game, offer);
-        new AdCardRun(game).RunUntilCardGone();
+        Buy(game, offer.panel);
 
         // Read straight from the store, while the game still runs: nothing waits for a later save.
         var saved = HintsSaveData.Parse(store.GetString(HintsWindowController.hintsSaveKey), out var fault)!;
         Assert.Null(fault);
         Assert.Contains(saved.puzles, p => p.id == (int)PuzleName.PLACE_MAP && p.linked == 1);
         Assert.Contains(saved.items, i => i.id == (int)PuzleItemName.MAP && i.linked == 1);
+    }
+
+    public static TheoryData<string> Journeys => new() { "drawn for another map", "dropped in another map", "in the van, driven on" };
+
+    /// <summary>The map hint follows the item: where it was drawn, where it was left, or where the van now is.</summary>
+    [Theory]
+    [MemberData(nameof(Journeys))]
+    public void AnItemsMapHintNamesTheMapTheItemIsInNow(string journey)
+    {
+        using var game = ItemWorld.NewGame(GameScene.CASETA);
+        var (name, scene, term) = Move(game, journey);
+        Hints.OnUnlockLocationOfItem(name);
+
+        game.Click("Button hints_clickopen");
+        var panel = ItemPanel<Hint_PuzleItem_MapLocation>(game, name);
+
+        var map = SelectMapWindowController.instance!.GetMapData(scene)!;
+        Assert.Equal(map.notSelectedIcon, panel.linkedIcon!.sprite);
+        var words = term is null ? game.Host.Localization.Get(Hints.GetHintPuzleItemByName(name)!.locationKey)
+            : game.Host.Localization.Get(term).Replace("{0}", game.Host.Localization.Get(map.nameKey));
+        Assert.Equal(words, panel.informationText!.text);
+    }
+
+    static (PuzleItemName item, GameScene scene, string? term) Move(GameSession game, string journey)
+    {
+        if (journey == "drawn for another map")
+        {
+            // Drawn somewhere other than its first candidate place, which is what the hint must not name.
+            var drawn = ItemWorld.ItemsManager.puzleItems.FirstOrDefault(r => r.sceneLocation is { } at && at.scene != r.locations[0].scene);
+            Assert.True(drawn is not null, "this seed drew every item at its first candidate place");
+            return (drawn.name, drawn.sceneLocation!.scene, null);
+        }
+        var item = ItemWorld.ItemsManager.puzleItemInstances.First(i => i.gameObject.activeInHierarchy && !i.playerOwned);
+        if (journey == "dropped in another map")
+        {
+            ItemWorld.Take(game, item);
+            ItemWorld.Travel(game, GameScene.BARRIONUEVO);
+            VanTravelTests.DropAt(game, item, VanTravelTests.OnTheKerb);
+            ItemWorld.Travel(game, GameScene.CINE);
+            return (item.itemName, GameScene.BARRIONUEVO, Hint_PuzleItem_MapLocation.MovedTerm);
+        }
+        VanTravelTests.DropAt(game, item, VanTravelTests.InTheBack);
+        ItemWorld.Travel(game, GameScene.BARRIONUEVO);
+        ItemWorld.Travel(game, GameScene.CINE);
+        return (item.itemName, GameScene.CINE, Hint_PuzleItem_MapLocation.InVanTerm);
+    }
+
+    /// <summary>A radar for an item of this map: bought, switched on from the window it shows on the HUD, and off again.</summary>
+    [Fact]
+    public void ABoughtRadarSwitchesOnForAnItemOfThisMapAndIsOfferedForNoneElsewhere()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA, adCards: true);
+        AdCardRun.PastStartUpCard(game);
+        var flagged = ItemWorld.ItemsManager.puzleItems.Where(r => r.locationTipAvailableSinceStart && r.instance is not null).ToList();
+        var here = flagged.FirstOrDefault(r => r.sceneLocation?.scene == GameScene.CASETA);
+        var away = flagged.FirstOrDefault(r => r.sceneLocation is { scene: not GameScene.CASETA });
+        Assert.True(here is not null && away is not null, "this seed drew no radar item here, or none elsewhere");
+        game.Click("Button hints_clickopen");
+
+        var radar = ItemPanel<Hint_PuzleItem_Radar>(game, away.name);
+        Assert.False(radar.videoButton!.activeSelf);
+        Assert.True(radar.warningText!.activeSelf);
+
+        radar = ItemPanel<Hint_PuzleItem_Radar>(game, here.name);
+        Assert.False(radar.warningText!.activeSelf);
+        Buy(game, radar);
+        var button = radar.linkedButton!.GetComponent<Nembrel.Engine.UI.Button>()!;
+        Assert.True(button.interactable);
+        Assert.True(radar.informationText!.gameObject.activeSelf);
+
+        UIInput.Click(game.Host, UIInput.CenterOf(button));
+        game.Host.RunFrames(2);
+
+        var hud = Nembrel.Game.Hud.GameUIManager.instance!;
+        Assert.True(radar.data!.locationBoosterEnabled);
+        Assert.Same(radar.data, Hints.usingRadarItem);
+        Assert.True(hud.radarUI!.activeSelf);
+        Assert.Equal(here.instance!.localizedName, hud.radarName!.text);
+        float distance = System.Numerics.Vector3.Distance(ItemWorld.Hand.transform.position, here.instance.transform.position);
+        var shown = distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(game.Host.Localization.Get(Hint_PuzleItem_Radar.InUseTerm).Replace("{0}", shown), radar.radarEnabledText!.text);
+        Assert.Equal(shown + "m", hud.radarDistanceText!.text);
+        Assert.False(radar.informationText.gameObject.activeSelf);
+
+        UIInput.Click(game.Host, UIInput.CenterOf(button));
+        game.Host.RunFrames(2);
+        Assert.False(radar.data.locationBoosterEnabled);
+        Assert.Null(Hints.usingRadarItem);
+        Assert.False(hud.radarUI.activeSelf);
+    }
+
+    /// <summary>A bought link is a button to the other tab's entry it names.</summary>
+    [Theory]
+    [InlineData("item puzzle")]
+    [InlineData("puzzle items")]
+    public void ABoughtLinkLeadsToTheEntryItNames(string kind)
+    {
+        using var game = InTheNeighbourhood(new MemoryStore());
+        var offer = Open(game, kind);
+        Buy(game, offer.panel);
+        var link = offer.panel switch
+        {
+            Hint_PuzleItem_LinkedPuzle puzle => puzle.linkedButton!,
+            Hint_Puzle_LinkedItem items => items.linkedButton!,
+            _ => throw new InvalidOperationException(kind),
+        };
+
+        UIInput.Click(game.Host, UIInput.CenterOf(link.GetComponent<Nembrel.Engine.UI.Button>()!));
+        game.Host.RunFrames(2);
+
+        if (kind == "item puzzle")
+        {
+            Assert.Equal(HintType.PUZLE, game.Manager.selectedHintType);
+            Assert.Equal(PuzleName.PLACE_MANTAS, Hints.lastSelectedPuzleData!.puzleName);
+        }
+        else
+        {
+            Assert.Equal(HintType.ITEM, game.Manager.selectedHintType);
+            Assert.Equal(PuzleItemName.MAP, Hints.lastSelectedItemData!.puzleItemName);
+        }
     }
 }

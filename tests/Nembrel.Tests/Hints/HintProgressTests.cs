@@ -3,6 +3,7 @@ using Nembrel.Engine.Store;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hints;
 using Nembrel.Tests.Game;
+using Nembrel.Tests.UI;
 
 namespace Nembrel.Tests.Hints;
 
@@ -77,14 +78,17 @@ public class HintProgressTests
     public void BackAtTheMenuFromAMapTheRadarsAndSelectionAreForgottenButWhatWasBoughtStays()
     {
         var store = GameSession.WithoutTutorial();
-        using var game = GameSession.InMap(GameScene.BARRIO, store: store);
+        using var game = HintShop.InTheNeighbourhood(store);
         Hints.OnUnlockLocationOfItem(PuzleItemName.MAP);
         Hints.OnUnlockPuzleDescription(PuzleName.PLACE_MAP);
-        // No panel buys a radar yet: the record is marked the way the radar panel marks it.
+        var radar = HintShop.ItemPanel<Hint_PuzleItem_Radar>(game, PuzleItemName.MAP);
+        HintShop.Buy(game, radar);
+        UIInput.Click(game.Host, UIInput.CenterOf(radar.linkedButton!.GetComponent<Nembrel.Engine.UI.Button>()!));
+        game.Host.RunFrames(2);
         var map = Hints.GetHintPuzleItemByName(PuzleItemName.MAP)!;
-        map.locationBoosterUnlocked = map.locationBoosterEnabled = true;
-        Hints.lastSelectedItemData = map;
-        Hints.lastSelectedPuzleData = Hints.GetHintPuzleByName(PuzleName.PLACE_MAP);
+        Assert.True(map.locationBoosterUnlocked && map.locationBoosterEnabled, "the radar did not switch on");
+        HintShop.PuzlePanel<Hint_Puzle_Description>(game, PuzleName.PLACE_MAP);
+        game.Click("Button hints_clickclose");
         var stored = store.GetString(Key);
 
         game.Click("Button pause_clickbutton");
@@ -92,11 +96,28 @@ public class HintProgressTests
         game.RunUntilSettled(GameScene.MENU);
 
         Assert.False(map.locationBoosterUnlocked || map.locationBoosterEnabled);
+        Assert.Null(Hints.usingRadarItem);
+        Assert.False(Nembrel.Game.Hud.GameUIManager.instance!.radarUI!.activeSelf);
         Assert.Null(Hints.lastSelectedItemData);
         Assert.Null(Hints.lastSelectedPuzleData);
         Assert.True(map.locationUnlocked);
         Assert.True(Hints.GetHintPuzleByName(PuzleName.PLACE_MAP)!.infoUnlocked);
         Assert.Equal(stored, store.GetString(Key));
+    }
+
+    /// <summary>An item that serves no puzzle has only its place to buy, and that earns its star.</summary>
+    [Fact]
+    public void AnItemThatServesNoPuzzleIsCompleteOnceItsPlaceIsBought()
+    {
+        using var game = GameSession.AtMenu();
+        var loose = Hints.hintPuzleItems.First(r => r.linkedPuzle == PuzleName.NONE);
+        var used = Hints.hintPuzleItems.First(r => r.linkedPuzle != PuzleName.NONE);
+
+        Hints.OnUnlockLocationOfItem(loose.puzleItemName);
+        Hints.OnUnlockLocationOfItem(used.puzleItemName);
+
+        Assert.True(loose.IsCompleted);
+        Assert.False(used.IsCompleted);
     }
 
     public static TheoryData<string, string, string> Damaged => new()

@@ -77,7 +77,7 @@ public static class HintPanelsLayout
             slots.Add(slot);
         }
         var first = slots[0].gameObject;
-        var button = first.AddComponent(new Button { targetGraphic = slots[0] });
+        var button = Clickable(slots[0]);
         var panel = body.Attach(new Hint_Puzle_LinkedItem
         {
             placementName = PlacementName.HINT_UNLOCKPUZZLE_LINKEDITEM,
@@ -92,7 +92,7 @@ public static class HintPanelsLayout
     static Hint_PuzleItem_LinkedPuzle LinkedPuzle(SceneBuildContext ctx, Body body)
     {
         var icon = Icon(ctx, body.root, LinkedButtonName, maps: false);
-        icon.gameObject.AddComponent(new Button { targetGraphic = icon });
+        Clickable(icon);
         return body.Attach(new Hint_PuzleItem_LinkedPuzle
         {
             placementName = PlacementName.HINT_UNLOCKITEM_LINKEDPUZLE,
@@ -105,7 +105,7 @@ public static class HintPanelsLayout
     static Hint_PuzleItem_Radar Radar(SceneBuildContext ctx, Body body)
     {
         var button = Icon(ctx, body.root, LinkedButtonName, maps: false);
-        button.gameObject.AddComponent(new Button { targetGraphic = button });
+        Clickable(button);
         button.sprite = "(o)";
         var warning = Ui.Label(ctx, body.root, "hints_radar_unreachable", Vector2.Zero, WordsPosition, WordsSize, 28f, TextAnchor.MiddleLeft, Ui.Dim);
         var info = Words(ctx, body.root, WordsPosition, WordsSize);
@@ -119,6 +119,12 @@ public static class HintPanelsLayout
             informationText = info,
             radarEnabledText = Words(ctx, body.root, WordsPosition, WordsSize),
         });
+    }
+
+    static Button Clickable(Image icon)
+    {
+        icon.raycastTarget = true;
+        return icon.gameObject.AddComponent(new Button { targetGraphic = icon, highlightedColor = new Color(1.4f, 1.3f, 1.3f) });
     }
 
     static GameObject Background(SceneBuildContext ctx, GameObject root)
