@@ -154,6 +154,20 @@ public class HintRadarTests
     }
 
     [Fact]
+    public void ARadarAskedForAnItemWithNothingInTheWorldSaysSoAndShowsNothing()
+    {
+        using var game = NewGame(GameScene.CASETA);
+        var nowhere = new HintPuzleItemData { puzleItemName = PuzleItemName.NONE };
+
+        Hints.OnEnableRadarOnItem(nowhere);
+
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("The radar has nothing to track"));
+        Assert.False(RadarShown);
+        Assert.Null(Hints.usingRadarItem);
+        Assert.False(nowhere.locationBoosterEnabled);
+    }
+
+    [Fact]
     public void TheRadarWaitsAQuarterSecondOfGameTimeAndNothingWhileTheGameIsFrozen()
     {
         using var game = NewGame(GameScene.CASETA);

@@ -16,15 +16,15 @@ public class VanTravelTests
     static VanTravelController Travel => VanTravelController.instance ?? throw new InvalidOperationException("No van travel controller.");
     static Transform Van => VanSceneBehaviour.instance!.transform;
 
-    public static readonly Vector3 InTheBack = new(0.4f, 1.1f, 1.6f);
+    internal static readonly Vector3 InTheBack = new(0.4f, 1.1f, 1.6f);
     static readonly Vector3 BehindTheCab = new(-0.4f, 1.1f, -0.3f);
-    public static readonly Vector3 OnTheKerb = new(2.5f, 0.4f, 4f);
+    internal static readonly Vector3 OnTheKerb = new(2.5f, 0.4f, 4f);
 
     /// <summary>Two loose items lying in this map, the way the player finds them.</summary>
     static PuzleItemBehaviour[] TwoItemsHere() => ItemsManager.puzleItemInstances.Where(i => i.gameObject.activeInHierarchy).Take(2).ToArray();
 
     /// <summary>Takes the item, lets go of it over a point given in the van's coordinates, and lets it settle.</summary>
-    public static void DropAt(GameSession game, PuzleItemBehaviour item, Vector3 vanLocal)
+    internal static void DropAt(GameSession game, PuzleItemBehaviour item, Vector3 vanLocal)
     {
         Take(game, item);
         game.GamePlayControllerDrop();
