@@ -31,16 +31,16 @@ public sealed class Hint_PuzleItem_LinkedPuzle : Hint_PuzleItem_InfoBase
         else OnContentLocked();
     }
 
-    public override void OnContentUnlocked()
-    {
-        SetShown(videoButton, false);
-        SetShown(linkedButton, true);
-    }
+    public override void OnContentUnlocked() => ShowContent(true);
 
-    public override void OnContentLocked()
+    // The puzzle's name goes with its button: shown over a locked panel it would give the hint away.
+    public override void OnContentLocked() => ShowContent(false);
+
+    void ShowContent(bool on)
     {
-        SetShown(videoButton, true);
-        SetShown(linkedButton, false);
+        SetShown(videoButton, !on);
+        SetShown(linkedButton, on);
+        SetShown(informationText, on);
     }
 
     public override void OnClickLinkedIcon()

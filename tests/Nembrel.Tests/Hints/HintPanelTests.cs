@@ -55,7 +55,7 @@ public class HintPanelTests
             case "item puzzle":
             {
                 var panel = ItemPanel<Hint_PuzleItem_LinkedPuzle>(game, PuzleItemName.MANTAS);
-                return new(panel, () => panel.data!.linkedPuzleUnlocked, () => [panel.linkedButton]);
+                return new(panel, () => panel.data!.linkedPuzleUnlocked, () => [panel.linkedButton, panel.informationText?.gameObject]);
             }
             default:
             {
