@@ -19,6 +19,13 @@ public abstract class HintInfoPanel : Component
 
     protected static void SetShown(GameObject? go, bool on) => go?.SetActive(on);
 
+    /// <summary>Bought, the content shows in place of the unlock button; locked, the reverse.</summary>
+    protected void ShowUnlocked(bool on, params GameObject?[] content)
+    {
+        SetShown(videoButton, !on);
+        foreach (var part in content) SetShown(part, on);
+    }
+
     protected static void SetShown(Component? part, bool on) => part?.gameObject.SetActive(on);
 
     /// <summary>Fills a panel text with a term, through its translator when it has one so a language change redraws it.</summary>

@@ -36,12 +36,7 @@ public sealed class Hint_PuzleItem_LinkedPuzle : Hint_PuzleItem_InfoBase
     // The puzzle's name goes with its button: shown over a locked panel it would give the hint away.
     public override void OnContentLocked() => ShowContent(false);
 
-    void ShowContent(bool on)
-    {
-        SetShown(videoButton, !on);
-        SetShown(linkedButton, on);
-        SetShown(informationText, on);
-    }
+    void ShowContent(bool on) => ShowUnlocked(on, linkedButton, informationText?.gameObject);
 
     public override void OnClickLinkedIcon()
     {

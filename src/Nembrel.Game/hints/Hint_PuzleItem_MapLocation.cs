@@ -48,13 +48,7 @@ public sealed class Hint_PuzleItem_MapLocation : Hint_PuzleItem_InfoBase
 
     public override void OnContentLocked() => ShowContent(false);
 
-    void ShowContent(bool on)
-    {
-        SetShown(videoButton, !on);
-        SetShown(linkedIcon, on);
-        SetShown(informationText, on);
-        SetShown(unlockedContentBackground, on);
-    }
+    void ShowContent(bool on) => ShowUnlocked(on, linkedIcon?.gameObject, informationText?.gameObject, unlockedContentBackground);
 
     public override void OnVideoWatched()
     {

@@ -21,12 +21,7 @@ public sealed class Hint_Puzle_Description : Hint_Puzle_InfoBase
 
     public override void OnContentLocked() => ShowContent(false);
 
-    void ShowContent(bool on)
-    {
-        SetShown(videoButton, !on);
-        SetShown(informationText, on);
-        SetShown(unlockedContentBackground, on);
-    }
+    void ShowContent(bool on) => ShowUnlocked(on, informationText?.gameObject, unlockedContentBackground);
 
     public override void OnVideoWatched()
     {

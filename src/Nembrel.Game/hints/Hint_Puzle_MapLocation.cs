@@ -26,13 +26,7 @@ public sealed class Hint_Puzle_MapLocation : Hint_Puzle_InfoBase
 
     public override void OnContentLocked() => ShowContent(false);
 
-    void ShowContent(bool on)
-    {
-        SetShown(videoButton, !on);
-        SetShown(linkedIcon, on);
-        SetShown(informationText, on);
-        SetShown(unlockedContentBackground, on);
-    }
+    void ShowContent(bool on) => ShowUnlocked(on, linkedIcon?.gameObject, informationText?.gameObject, unlockedContentBackground);
 
     public override void OnVideoWatched()
     {
