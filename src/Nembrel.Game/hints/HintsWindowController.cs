@@ -370,12 +370,11 @@ public sealed class HintsWindowController : Component
 
     ScrollController? ScrollOf(HintType type) => hintTypeButtons.FirstOrDefault(t => t.hintType == type)?.scrollController;
 
+    void MoveTo(HintType type, Component? entry) => ShownScroll(type, entry)?.MoveTo(entry!);
+
     // A hidden list cannot glide; it is brought to its entry when its tab is shown.
-    void MoveTo(HintType type, Component? entry)
-    {
-        if (entry is null || ScrollOf(type) is not { } scroll || !scroll.gameObject.activeInHierarchy) return;
-        scroll.MoveTo(entry);
-    }
+    ScrollController? ShownScroll(HintType type, Component? entry) =>
+        entry is not null && ScrollOf(type) is { gameObject.activeInHierarchy: true } scroll ? scroll : null;
 
     /// <summary>The Hints action opens the window where the HUD's hints button could, and closes it when open.</summary>
     protected override void Update()
@@ -396,15 +395,25 @@ public sealed class HintsWindowController : Component
         && !FreezingWindows.AnyOpen
         && TransitionManager.Required() is not { loading: true };
 
-    // The keyboard and the pad can move to an entry out of view; the list brings it in.
+    // The keyboard and the pad can move to an entry out of view: the list centres it. A pointer that pressed an
+    // entry chose it, and its selection scrolls the list.
     void FollowFocus()
     {
         var focused = Host.UI.Focused;
         if (focused == followedFocus) return;
         followedFocus = focused;
-        if (focused is null) return;
-        MoveTo(HintType.ITEM, hintItemsInstances.FirstOrDefault(e => e.btn == focused));
-        MoveTo(HintType.PUZLE, hintPuzleInstances.FirstOrDefault(e => e.btn == focused));
+        if (focused is null || Host.UI.Pressed is not null) return;
+        Reveal(HintType.ITEM, hintItemsInstances.FirstOrDefault(e => e.btn == focused));
+        Reveal(HintType.PUZLE, hintPuzleInstances.FirstOrDefault(e => e.btn == focused));
+    }
+
+    // Entries in view stay put, so the arrows step along them and out to the step buttons at either end.
+    void Reveal(HintType type, Component? entry)
+    {
+        if (ShownScroll(type, entry) is not { controller.viewport: { } viewport } scroll || entry!.GetComponent<RectTransform>() is not { } rect) return;
+        var shown = viewport.screenRect;
+        var at = rect.screenRect;
+        if (at.x < shown.x || at.x + at.width > shown.x + shown.width) scroll.CenterOn(entry);
     }
 
     // ---- rewarded cards ----

@@ -34,6 +34,46 @@ public class HintsWindowTests
         Assert.False(Controller.IsOpen);
         Assert.Equal(1f, game.Host.Time.timeScale);
         Assert.False(audio.Music.IsPaused);
+
+        // With no pause window in the menu, the pause key closes it too.
+        game.Click("Button hints_clickopen");
+        UIInput.Tap(game.Host, Key.Escape);
+        Assert.False(Controller.IsOpen);
+    }
+
+    static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+
+    /// <summary>
+    /// The arrows (and so the pad, which moves focus the same way) reach every control of the shown tab from
+    /// the first one, entries out of view included, and the list brings a focused entry into view.
+    /// </summary>
+    [Fact]
+    public void TheArrowsReachEveryControlOfTheWindowAndAFocusedEntryScrollsIntoView()
+    {
+        using var game = GameSession.AtMenu();
+        AddPuzlePanel(game, new PuzlePanelProbe());
+        game.Click("Button hints_clickopen");
+        var controls = Controller.window!.GetComponentsInChildren<Nembrel.Engine.UI.Selectable>().Where(s => s.IsInteractable()).ToHashSet();
+        Assert.Contains(Controller.hintPuzleInstances[^1].btn!, controls);
+
+        UIInput.Tap(game.Host, Key.Down);
+        var reached = new HashSet<Nembrel.Engine.UI.Selectable> { game.Host.UI.Focused! };
+        var open = new Queue<Nembrel.Engine.UI.Selectable>(reached);
+        while (open.TryDequeue(out var from))
+            foreach (var arrow in Arrows)
+            {
+                game.Host.UI.SetFocus(from);
+                game.Host.RunFrames(40);
+                UIInput.Tap(game.Host, arrow);
+                if (game.Host.UI.Focused is { } to && reached.Add(to)) open.Enqueue(to);
+            }
+
+        Assert.Empty(controls.Except(reached).Select(c => c.name));
+        var last = Controller.hintPuzleInstances[^1];
+        game.Host.UI.SetFocus(last.btn);
+        game.Host.RunFrames(45);
+        var rect = last.GetComponent<Nembrel.Engine.UI.RectTransform>()!.screenRect;
+        Assert.InRange(rect.x, 0f, game.Host.Input.ScreenSize.X - rect.width);
     }
 
     public static TheoryData<string> Closings => new() { "Tab", "Select", "Esc", "Start", "close button" };
