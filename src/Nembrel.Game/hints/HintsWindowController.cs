@@ -403,8 +403,16 @@ public sealed class HintsWindowController : Component
         if (focused == followedFocus) return;
         followedFocus = focused;
         if (focused is null || Host.UI.Pressed is not null) return;
-        Reveal(HintType.ITEM, hintItemsInstances.FirstOrDefault(e => e.btn == focused));
-        Reveal(HintType.PUZLE, hintPuzleInstances.FirstOrDefault(e => e.btn == focused));
+        Reveal(HintType.ITEM, EntryOf(hintItemsInstances, focused));
+        Reveal(HintType.PUZLE, EntryOf(hintPuzleInstances, focused));
+    }
+
+    // A loop, not a query: a lambda capturing the focus would be made on every frame the window is open.
+    static Component? EntryOf<TRecord>(IEnumerable<HintEntryBehaviour<TRecord>> entries, Selectable focused) where TRecord : class
+    {
+        foreach (var entry in entries)
+            if (entry.btn == focused) return entry;
+        return null;
     }
 
     // Entries in view stay put, so the arrows step along them and out to the step buttons at either end.

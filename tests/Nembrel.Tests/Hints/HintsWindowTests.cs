@@ -111,6 +111,16 @@ public class HintsWindowTests
         Assert.False(game.Host.Audio.Music.IsPaused);
     }
 
+    /// <summary>A frozen map may be left open for long; the open window makes no garbage frame after frame.</summary>
+    [Fact]
+    public void TheOpenWindowAllocatesNothingFrameAfterFrame()
+    {
+        using var game = GameSession.InMap(GameScene.CASETA);
+        PressHints(game);
+        game.Host.RunFrames(120);
+        Assert.Equal(0L, SteadyAllocations.Least(() => game.Host.RunFrames(30)));
+    }
+
     [Fact]
     public void TheHudsHintsButtonOpensItAndThePauseKeyStillPausesOnceItIsClosed()
     {
