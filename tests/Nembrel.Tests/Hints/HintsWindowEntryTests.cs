@@ -82,22 +82,32 @@ public class HintsWindowEntryTests
         { "puzle", "El hint de puzle no encuentra el Button" },
     };
 
-    /// <summary>An entry laid out without a button says so and takes no clicks; an item without item data is named.</summary>
+    /// <summary>
+    /// An entry laid out without a button says so as the window builds it, under the hidden window where
+    /// nothing has woken yet, and takes no clicks.
+    /// </summary>
     [Theory]
     [MemberData(nameof(MissingButtons))]
-    public void AnEntryWithoutAButtonWarnsAndStaysUnclickable(string kind, string warning)
+    public void AnEntryWithoutAButtonWarnsAsItIsBuiltAndStaysUnclickable(string kind, string warning)
     {
-        Component? entry = null;
+        HintPuzleItemBehaviour? item = null;
+        HintPuzleBehaviour? puzle = null;
         using var game = GameSession.InMap(GameScene.CASETA, addToMap: ctx =>
         {
-            var go = ctx.Create("EntryWithoutButton");
+            var hidden = ctx.Create("HiddenList");
+            hidden.SetActive(false);
+            var go = ctx.Create("EntryWithoutButton", hidden);
             var face = ctx.Create("Face", go);
-            entry = kind == "item" ? go.AddComponent(new HintPuzleItemBehaviour { button = face }) : go.AddComponent(new HintPuzleBehaviour { button = face });
+            if (kind == "item") item = go.AddComponent(new HintPuzleItemBehaviour { button = face });
+            else puzle = go.AddComponent(new HintPuzleBehaviour { button = face });
         });
+        int logged = game.Host.LogBook.Recent.Count;
 
-        Assert.Contains(game.Host.LogBook.Recent, l => l.Level == LogLevel.Warning && l.Message == warning);
-        Assert.Null(entry is HintPuzleItemBehaviour item ? item.btn : ((HintPuzleBehaviour)entry!).btn);
-        Assert.DoesNotContain(game.Host.LogBook.Recent, l => l.Message.Contains("no encuentra el Button") && l.Message != warning);
+        item?.OnInitialize(Controller.hintPuzleItems[0]);
+        puzle?.OnInitialize(Controller.hintPuzles[0]);
+
+        Assert.Equal([warning], game.Host.LogBook.Recent.Skip(logged).Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        Assert.Null(item?.btn ?? puzle?.btn);
     }
 
     [Fact]
