@@ -189,7 +189,7 @@ public sealed class HintsWindowController : Component
 
     public bool IsOpen => window is { activeSelf: true };
 
-    /// <summary>Whether the open window froze a map; only then does closing it resume one.</summary>
+    /// <summary>A map is running: only there does the window freeze the game, and closing it resume it.</summary>
     static bool InMap => GamePlayController.instance is not null;
 
     void BuildEntries()
@@ -236,12 +236,9 @@ public sealed class HintsWindowController : Component
 
         if (focusItem is not null && nearPuzle == PuzleName.NONE) OnSelecthintType(HintType.ITEM, true);
         OnSelectedPuzleItem(GetItemInstanceByData(focusItem ?? lastSelectedItemData) ?? hintItemsInstances.FirstOrDefault());
-        if (nearPuzle != PuzleName.NONE)
-        {
-            OnSelecthintType(HintType.PUZLE, true);
-            OnSelectedPuzle(nearPuzle);
-        }
-        else OnSelectedPuzle(GetPuzleInstanceByData(lastSelectedPuzleData) ?? hintPuzleInstances.FirstOrDefault());
+        if (nearPuzle != PuzleName.NONE) OnSelecthintType(HintType.PUZLE, true);
+        // A puzzle without a hint of its own leaves the list where it was.
+        OnSelectedPuzle(GetPuzleInstanceByData(GetHintPuzleByName(nearPuzle)) ?? GetPuzleInstanceByData(lastSelectedPuzleData) ?? hintPuzleInstances.FirstOrDefault());
 
         poll ??= new UniqueRoutine(this);
         poll.Start(PollAvailability());
@@ -324,7 +321,7 @@ public sealed class HintsWindowController : Component
         return true;
     }
 
-    /// <summary>The step buttons beside a list: the entry before or after the selected one of the shown tab.</summary>
+    /// <summary>The step buttons under a list: the entry before or after the selected one of the shown tab.</summary>
     public void OnSelectNeighbour(int step)
     {
         if (GameManager.Required()?.selectedHintType == HintType.ITEM) OnSelectedPuzleItem(Neighbour(hintItemsInstances, lastSelectedItemData, step));
