@@ -26,18 +26,33 @@ public abstract class HintEntryBehaviour<TRecord> : Component where TRecord : cl
     protected abstract GameObject? Star { get; }
     protected abstract bool IsCompleted(TRecord record);
 
-    protected override void Awake()
+    bool bound;
+
+    protected override void Awake() => Bind();
+
+    /// <summary>
+    /// Binds the button once: on waking, or when the window builds the entry, which it does under the hidden
+    /// window where nothing wakes until the window first opens.
+    /// </summary>
+    void Bind()
     {
+        if (bound) return;
+        bound = true;
         btn = button?.GetComponent<Button>();
-        if (btn is null)
-        {
-            Log.Warning(GetType().Name, MissingButtonWarning);
-            return;
-        }
-        btn.onClick.AddListener(OnClickedItem);
+        if (btn is null) Log.Warning(GetType().Name, MissingButtonWarning);
+        else btn.onClick.AddListener(OnClickedItem);
     }
 
-    public abstract void OnInitialize(TRecord record);
+    /// <summary>Binds the entry to its record: its name, its icon and its star.</summary>
+    public void OnInitialize(TRecord record)
+    {
+        Bind();
+        hintData = record;
+        ShowRecord(record);
+        CheckCompleted();
+    }
+
+    protected abstract void ShowRecord(TRecord record);
 
     public abstract void OnClickedItem();
 

@@ -12,14 +12,12 @@ public sealed class HintPuzleBehaviour : HintEntryBehaviour<HintPuzleData>
     protected override GameObject? Star => star_completed;
     protected override bool IsCompleted(HintPuzleData record) => record.IsCompleted;
 
-    public override void OnInitialize(HintPuzleData record)
+    protected override void ShowRecord(HintPuzleData record)
     {
-        hintData = record;
         var puzle = PuzlesManager.Required()?.GetPuzleData(record.puzleName);
         LogInfo("Initialize hint puzle = " + record.puzleName);
         ShowName(puzle?.nameKey ?? record.puzleName.ToString());
         ShowIcon(puzle?.icon ?? "?");
-        CheckCompleted();
     }
 
     public override void OnClickedItem() => HintsWindowController.Required()?.OnSelectedPuzle(this);

@@ -19,16 +19,14 @@ public sealed class HintPuzleItemBehaviour : HintEntryBehaviour<HintPuzleItemDat
     protected override GameObject? Star => starCompleted;
     protected override bool IsCompleted(HintPuzleItemData record) => record.IsCompleted;
 
-    public override void OnInitialize(HintPuzleItemData record)
+    protected override void ShowRecord(HintPuzleItemData record)
     {
-        hintData = record;
         data = InteractableItemsManager.Required()?.GetPuzleItemData(record.puzleItemName);
         // Without its item data the entry still names the item, so the list keeps its place for it.
         if (data is null) Log.Error(nameof(HintPuzleItemBehaviour), "No se ha encontrado el item " + record.puzleItemName);
         ShowName(record.puzleItemName == PuzleItemName.NONE ? NoneTerm : data?.nameKey ?? record.puzleItemName.ToString());
         ShowIcon(data?.icon ?? "?");
         ClampIconSize(MinIconSize, MaxIconSize);
-        CheckCompleted();
     }
 
     public override void OnClickedItem() => HintsWindowController.Required()?.OnSelectedPuzleItem(this);

@@ -190,7 +190,7 @@ public sealed class HintsWindowController : Component
 
     public bool IsOpen => window is { activeSelf: true };
 
-    /// <summary>Whether the open window froze a map; only then does closing it resume one.</summary>
+    /// <summary>A map is running: only there does the window freeze the game, and closing it resume it.</summary>
     static bool InMap => GamePlayController.instance is not null;
 
     void BuildEntries()
@@ -237,12 +237,9 @@ public sealed class HintsWindowController : Component
 
         if (focusItem is not null && nearPuzle == PuzleName.NONE) OnSelecthintType(HintType.ITEM, true);
         OnSelectedPuzleItem(GetItemInstanceByData(focusItem ?? lastSelectedItemData) ?? hintItemsInstances.FirstOrDefault());
-        if (nearPuzle != PuzleName.NONE)
-        {
-            OnSelecthintType(HintType.PUZLE, true);
-            OnSelectedPuzle(nearPuzle);
-        }
-        else OnSelectedPuzle(GetPuzleInstanceByData(lastSelectedPuzleData) ?? hintPuzleInstances.FirstOrDefault());
+        if (nearPuzle != PuzleName.NONE) OnSelecthintType(HintType.PUZLE, true);
+        // A puzzle without a hint of its own leaves the list where it was.
+        OnSelectedPuzle(GetPuzleInstanceByData(GetHintPuzleByName(nearPuzle)) ?? GetPuzleInstanceByData(lastSelectedPuzleData) ?? hintPuzleInstances.FirstOrDefault());
 
         poll ??= new UniqueRoutine(this);
         poll.Start(PollAvailability());
@@ -325,7 +322,7 @@ public sealed class HintsWindowController : Component
         return true;
     }
 
-    /// <summary>The step buttons beside a list: the entry before or after the selected one of the shown tab.</summary>
+    /// <summary>The step buttons under a list: the entry before or after the selected one of the shown tab.</summary>
     public void OnSelectNeighbour(int step)
     {
         if (GameManager.Required()?.selectedHintType == HintType.ITEM) OnSelectedPuzleItem(Neighbour(hintItemsInstances, lastSelectedItemData, step));
@@ -371,12 +368,11 @@ public sealed class HintsWindowController : Component
 
     ScrollController? ScrollOf(HintType type) => hintTypeButtons.FirstOrDefault(t => t.hintType == type)?.scrollController;
 
+    void MoveTo(HintType type, Component? entry) => ShownScroll(type, entry)?.MoveTo(entry!);
+
     // A hidden list cannot glide; it is brought to its entry when its tab is shown.
-    void MoveTo(HintType type, Component? entry)
-    {
-        if (entry is null || ScrollOf(type) is not { } scroll || !scroll.gameObject.activeInHierarchy) return;
-        scroll.MoveTo(entry);
-    }
+    ScrollController? ShownScroll(HintType type, Component? entry) =>
+        entry is not null && ScrollOf(type) is { gameObject.activeInHierarchy: true } scroll ? scroll : null;
 
     /// <summary>The Hints action opens the window where the HUD's hints button could, and closes it when open.</summary>
     protected override void Update()
@@ -397,15 +393,33 @@ public sealed class HintsWindowController : Component
         && !FreezingWindows.AnyOpen
         && TransitionManager.Required() is not { loading: true };
 
-    // The keyboard and the pad can move to an entry out of view; the list brings it in.
+    // The keyboard and the pad can move to an entry out of view: the list centres it. A pointer that pressed an
+    // entry chose it, and its selection scrolls the list.
     void FollowFocus()
     {
         var focused = Host.UI.Focused;
         if (focused == followedFocus) return;
         followedFocus = focused;
-        if (focused is null) return;
-        MoveTo(HintType.ITEM, hintItemsInstances.FirstOrDefault(e => e.btn == focused));
-        MoveTo(HintType.PUZLE, hintPuzleInstances.FirstOrDefault(e => e.btn == focused));
+        if (focused is null || Host.UI.Pressed is not null) return;
+        Reveal(HintType.ITEM, EntryOf(hintItemsInstances, focused));
+        Reveal(HintType.PUZLE, EntryOf(hintPuzleInstances, focused));
+    }
+
+    // A loop, not a query: a lambda capturing the focus would be made on every frame the window is open.
+    static Component? EntryOf<TRecord>(IEnumerable<HintEntryBehaviour<TRecord>> entries, Selectable focused) where TRecord : class
+    {
+        foreach (var entry in entries)
+            if (entry.btn == focused) return entry;
+        return null;
+    }
+
+    // Entries in view stay put, so the arrows step along them and out to the step buttons at either end.
+    void Reveal(HintType type, Component? entry)
+    {
+        if (ShownScroll(type, entry) is not { controller.viewport: { } viewport } scroll || entry!.GetComponent<RectTransform>() is not { } rect) return;
+        var shown = viewport.screenRect;
+        var at = rect.screenRect;
+        if (at.x < shown.x || at.x + at.width > shown.x + shown.width) scroll.CenterOn(entry);
     }
 
     // ---- rewarded cards ----

@@ -14,7 +14,7 @@ public class MonkeyFailureTests
         { "a position that is not a number", GameScene.BARRIO, 1, PlantedFault.Kind.NotANumber, "the child's position is <NaN" },
         { "a fall through the floor", GameScene.BARRIO, 1, PlantedFault.Kind.FallsThroughTheFloor, "the child fell through the floor" },
         { "garbage every frame", GameScene.BARRIO, 1, PlantedFault.Kind.AllocatesEveryFrame, "60 frames in a row allocated, the last 56 bytes" },
-        { "Vorn pinned to the spot", GameScene.CINE, 2, PlantedFault.Kind.PinsVorn, "Vorn is stuck: still for 15.0 s through " },
+        { "Vorn pinned to the spot", GameScene.CINE, 13, PlantedFault.Kind.PinsVorn, "Vorn is stuck: still for 15.0 s through " },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Nembrel.Game.Content.Scenes;
 
 /// <summary>
 /// The hints window: two tabs at the top, under each a row of entries that glides to the chosen one with a
-/// step button at either end, and below the row the chosen entry's hint panels. It has a persistent canvas
+/// step button under either end, and below the row the chosen entry's hint panels. It has a persistent canvas
 /// of its own, so the menu and every map share it; it draws over the HUD, the map window, the pause window
 /// and the diary, and under the advertisement card and the scene fades.
 /// </summary>
@@ -27,7 +27,7 @@ public static class HintsWindowLayout
     const float EntrySpacing = 215f;
     const float ListTop = 225f;
     const float ViewportWidth = 1700f;
-    const float StepWidth = 80f;
+    static readonly Vector2 StepSize = new(120f, 56f);
     /// <summary>Three panels of 560 by 180 stacked with their gaps.</summary>
     static readonly Vector2 InfoSize = new(600f, 600f);
     const float InfoTop = 440f;
@@ -83,9 +83,9 @@ public static class HintsWindowLayout
         var rowRect = Ui.Rect(row, Middle, Vector2.Zero, EntrySize);
         var scroller = viewport.AddComponent(new FocusScroller { viewport = viewportRect, content = rowRect });
         var scroll = viewport.AddComponent(new ScrollController { controller = scroller });
-        // After the row, so they draw over the entries that slide out under them.
-        Ui.Button(ctx, content, PreviousEvent, "hints_previous", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(StepWidth, EntrySize.Y), 48f);
-        Ui.Button(ctx, content, NextEvent, "hints_next", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(StepWidth, EntrySize.Y), 48f);
+        // Under the row's ends, clear of the entries, so the arrows reach them from the row and from the panels.
+        Ui.Button(ctx, content, PreviousEvent, "hints_previous", new Vector2(0f, 1f), new Vector2(110f, StepSize.Y + 10f), StepSize, 40f);
+        Ui.Button(ctx, content, NextEvent, "hints_next", new Vector2(1f, 1f), new Vector2(-110f, StepSize.Y + 10f), StepSize, 40f);
 
         var info = ctx.Create(type + "Info", window);
         Ui.Rect(info, Top, new Vector2(0f, InfoTop), InfoSize);
