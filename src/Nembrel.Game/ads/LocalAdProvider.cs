@@ -36,6 +36,7 @@ public sealed class LocalAdProvider : Component, IAdvertisementProvider
     bool showing;
     bool rewarded;
     float elapsed;
+    int shownSeconds = -1;
     int cardsShown;
     int closedOnFrame = -1;
 
@@ -73,6 +74,7 @@ public sealed class LocalAdProvider : Component, IAdvertisementProvider
         showing = true;
         rewarded = asRewarded;
         elapsed = 0f;
+        shownSeconds = -1;
         if (line is not null) line.text = Host.Localization.Get(LineKeys[cardsShown++ % LineKeys.Length]);
         rewardNote?.SetActive(asRewarded);
         window?.SetActive(true);
@@ -100,6 +102,9 @@ public sealed class LocalAdProvider : Component, IAdvertisementProvider
         closeButton?.SetActive(Closable);
         if (countdown is null) return;
         int seconds = (int)MathF.Ceiling(Length - elapsed);
+        // Written when the second changes: a card may stand over a frozen game, and makes no garbage meanwhile.
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
         countdown.text = Host.Localization.Get(CountdownKey).Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture));
     }
 

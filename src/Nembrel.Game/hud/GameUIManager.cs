@@ -316,7 +316,8 @@ public sealed class GameUIManager : Component
         if (radarDistanceText is not null) radarDistanceText.text = FormatDistance(distance);
     }
 
-    public static string FormatDistance(float distance) => distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "m";
+    /// <summary>One decimal and "m"; cached, because the radar redraws it four times a second.</summary>
+    public static string FormatDistance(float distance) => TenthsText.Metres(distance);
 
     /// <summary>Shows or hides the alert; each call starts its breathing over.</summary>
     public void OnUpdateHintsAlert(bool hasAlert)

@@ -64,6 +64,18 @@ public sealed class AdCardTests
         Assert.Equal(ranOut ? [PlacementName.CHARGE_WEAPON] : [], earned);
     }
 
+    /// <summary>A card can stand over a frozen game for seconds; its countdown makes no garbage between its changes.</summary>
+    [Fact]
+    public void AShowingCardMakesNoGarbageFrameAfterFrame()
+    {
+        using var game = InMapPastStartUp();
+        MediationManager.instance!.ShowRewardedVideo(PlacementName.HINT_UNLOCKITEM_RADAR);
+        game.Host.RunFrames(10);
+
+        Assert.Equal(0L, Nembrel.Tests.Game.SteadyAllocations.Least(() => game.Host.RunFrames(20)));
+        Assert.True(AdCardRun.Card.IsShowing);
+    }
+
     [Fact]
     public void ARewardedCardRunsItsFiveSecondsInRealTime()
     {

@@ -234,4 +234,15 @@ public class HintRadarTests
         game.Host.RunSeconds(0.6f);
         Assert.Equal("", RadarDistance);
     }
+
+    /// <summary>A radar may run for a whole map; its readout, standing still, makes no garbage once its distance has been shown.</summary>
+    [Fact]
+    public void ARunningRadarMakesNoGarbageFrameAfterFrame()
+    {
+        using var game = NewGame(GameScene.CASETA);
+        Hints.OnEnableRadarOnItem(HintedItemsHere(1)[0].record);
+        game.Host.RunFrames(60);
+
+        Assert.Equal(0L, Nembrel.Tests.Game.SteadyAllocations.Least(() => game.Host.RunFrames(30)));
+    }
 }
