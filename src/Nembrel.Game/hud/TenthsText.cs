@@ -10,7 +10,7 @@ public static class TenthsText
 {
     public const float Max = 999.9f;
     static readonly string?[] cache = new string?[(int)(Max * 10f) + 1];
-    static readonly string?[] metres = new string?[cache.Length];
+    static readonly string?[] metresCache = new string?[cache.Length];
 
     /// <summary>The value rounded to a tenth, clamped to 0..<see cref="Max"/> (NaN reads as 0).</summary>
     public static string Of(float value)
@@ -23,7 +23,7 @@ public static class TenthsText
     public static string Metres(float value)
     {
         int tenths = Tenths(value);
-        return metres[tenths] ??= Of(value) + "m";
+        return metresCache[tenths] ??= Of(value) + "m";
     }
 
     static int Tenths(float value) => float.IsNaN(value) ? 0 : (int)MathF.Round(Math.Clamp(value, 0f, Max) * 10f);
