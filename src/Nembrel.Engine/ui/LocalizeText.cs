@@ -19,6 +19,14 @@ public sealed class LocalizeText : Component
         if (isActiveAndEnabled) Apply();
     }
 
+    /// <summary>Shows a term on <paramref name="text"/>: through its translator when it has one, so a language change redraws it.</summary>
+    public static void Show(Text? text, string key, params object?[] args)
+    {
+        if (text is null) return;
+        var localized = text.GetComponent<LocalizeText>() ?? text.gameObject.AddComponent<LocalizeText>();
+        localized.SetTerm(key, args);
+    }
+
     protected internal override void OnEnable()
     {
         Host.Localization.LanguageChanged += Apply;

@@ -67,12 +67,7 @@ public abstract class HintEntryBehaviour<TRecord> : Component where TRecord : cl
     public void CheckCompleted() => Star?.SetActive(hintData is { } record && IsCompleted(record));
 
     /// <summary>The name follows language changes through the text's term.</summary>
-    protected void ShowName(string term)
-    {
-        if (nameText is null) return;
-        if (nameText.GetComponent<LocalizeText>() is { } localized) localized.SetTerm(term);
-        else nameText.text = Host.Localization.Get(term);
-    }
+    protected void ShowName(string term) => LocalizeText.Show(nameText, term);
 
     protected void ShowIcon(string glyph)
     {

@@ -28,11 +28,5 @@ public abstract class HintInfoPanel : Component
 
     protected static void SetShown(Component? part, bool on) => part?.gameObject.SetActive(on);
 
-    /// <summary>Fills a panel text with a term, through its translator when it has one so a language change redraws it.</summary>
-    protected void ShowTerm(Text? text, string term, params object?[] args)
-    {
-        if (text is null) return;
-        if (text.GetComponent<LocalizeText>() is { } localized) localized.SetTerm(term, args);
-        else text.text = args.Length == 0 ? Host.Localization.Get(term) : string.Format(System.Globalization.CultureInfo.InvariantCulture, Host.Localization.Get(term), args);
-    }
+    protected static void ShowTerm(Text? text, string term, params object?[] args) => LocalizeText.Show(text, term, args);
 }
