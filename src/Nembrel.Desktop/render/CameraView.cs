@@ -4,26 +4,31 @@ using Nembrel.Engine.Render;
 namespace Nembrel.Desktop.Render;
 
 /// <summary>
-/// One frame's view: the GL projection (clip space z in -1..1) and the six frustum planes taken from it,
-/// so culling agrees with what the projection clips. The far plane is the draw distance.
+/// One frame's view: the GL projection, perspective or parallel (clip space z in -1..1), and the six frustum
+/// planes taken from it, so culling agrees with what the projection clips. The far plane is the draw distance.
 /// </summary>
 public readonly struct CameraView
 {
     readonly Plane left, right, bottom, top, near, far;
 
-    public CameraView(Vector3 eye, Quaternion rotation, float fieldOfViewDegrees, float aspect, float nearPlane, float farPlane)
+    public CameraView(Vector3 eye, Quaternion rotation, float fieldOfViewDegrees, float aspect, float nearPlane, float farPlane, int cullingMask = Camera.EveryLayer)
+        : this(eye, rotation, nearPlane, DrawnTo(nearPlane, farPlane), cullingMask,
+            Perspective(fieldOfViewDegrees, aspect, nearPlane, DrawnTo(nearPlane, farPlane)))
+    {
+    }
+
+    /// <summary>A parallel view <paramref name="halfHeight"/> world units above and below its centre.</summary>
+    public static CameraView Orthographic(Vector3 eye, Quaternion rotation, float halfHeight, float aspect, float nearPlane, float farPlane, int cullingMask = Camera.EveryLayer) =>
+        new(eye, rotation, nearPlane, DrawnTo(nearPlane, farPlane), cullingMask, Parallel(halfHeight, aspect, nearPlane, DrawnTo(nearPlane, farPlane)));
+
+    CameraView(Vector3 eye, Quaternion rotation, float nearPlane, float farPlane, int cullingMask, in Matrix4x4 projection)
     {
         Eye = eye;
         Forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         Near = nearPlane;
-        Far = Math.Max(farPlane, nearPlane * 2f);
+        Far = farPlane;
+        CullingMask = cullingMask;
         var view = Matrix4x4.CreateLookAt(eye, eye + Forward, Vector3.Transform(Vector3.UnitY, rotation));
-        float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
-        var projection = new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (Far + Near) / (Near - Far), -1,
-            0, 0, 2 * Far * Near / (Near - Far), 0);
         ViewProjection = view * projection;
         var m = ViewProjection;
         left = Edge(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41);
@@ -35,9 +40,37 @@ public readonly struct CameraView
     }
 
     /// <summary>The view through a camera, drawn as far as the quality level allows.</summary>
-    public static CameraView Of(Camera camera, float aspect, int qualityLevel) =>
-        new(camera.transform.position, camera.transform.rotation, camera.fieldOfView, aspect,
-            camera.nearClipPlane, camera.farClipPlane * RenderQuality.DrawDistanceScale(qualityLevel));
+    public static CameraView Of(Camera camera, float aspect, int qualityLevel)
+    {
+        var transform = camera.transform;
+        float far = camera.farClipPlane * RenderQuality.DrawDistanceScale(qualityLevel);
+        return camera.orthographic
+            ? Orthographic(transform.position, transform.rotation, camera.orthographicSize, aspect, camera.nearClipPlane, far, camera.cullingMask)
+            : new(transform.position, transform.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, far, camera.cullingMask);
+    }
+
+    /// <summary>The layers this view draws, one bit each.</summary>
+    public int CullingMask { get; }
+
+    public bool SeesLayer(int layer) => Camera.MaskHas(CullingMask, layer);
+
+    static float DrawnTo(float near, float far) => Math.Max(far, near * 2f);
+
+    static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2 * far * near / (near - far), 0);
+    }
+
+    static Matrix4x4 Parallel(float halfHeight, float aspect, float near, float far) => new(
+        1f / (halfHeight * aspect), 0, 0, 0,
+        0, 1f / halfHeight, 0, 0,
+        0, 0, 2f / (near - far), 0,
+        0, 0, (near + far) / (near - far), 1);
 
     public Vector3 Eye { get; }
     public Vector3 Forward { get; }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Nembrel.Desktop.Render;
 
-/// <summary>One displayed frame: background, the 3D scene, then the UI; and the screenshot the host asked for.</summary>
+/// <summary>One displayed frame: the texture cameras' pictures, background, the 3D scene, then the UI; and the screenshot the host asked for.</summary>
 public sealed class DesktopRenderer : IRenderer, IDisposable
 {
     readonly FontSet fonts;
@@ -21,6 +21,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
+        scene.DrawTargets(host);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BackgroundColor(host));
         scene.Draw(host);

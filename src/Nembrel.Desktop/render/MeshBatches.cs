@@ -37,7 +37,8 @@ public sealed class MeshBatches
         for (int i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
-            if (mesh.color.W <= 0f) continue;
+            // A mesh showing a picture is drawn as a textured face, not as a greybox shape.
+            if (mesh.color.W <= 0f || mesh.ShowsTexture || !view.SeesLayer(mesh.gameObject.layer)) continue;
             var world = Matrix4x4.CreateScale(mesh.size) * mesh.transform.localToWorldMatrix;
             var centre = world.Translation;
             float radius = UnitBoundsRadius * MathF.Sqrt(LargestAxisSquared(world));

@@ -7,7 +7,7 @@ namespace Nembrel.Desktop.Render;
 
 /// <summary>
 /// Draws the 3D scene from the active camera: visible meshes as one instanced call per shape through the lit
-/// shader, with the frame's chosen lights, the scene's fog and the player's brightness.
+/// shader, with the frame's chosen lights, the scene's fog and the player's brightness; then the screens and sprites.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     int bufferBytes;
     int nextBuffer;
     readonly MeshBatches batches = new();
+    readonly FlatRenderer flat = new();
     readonly LightSelection lights = new();
     readonly Vector4[] lightPositions = new Vector4[RenderQuality.MaxLights];
     readonly Vector4[] lightColors = new Vector4[RenderQuality.MaxLights];
@@ -58,8 +59,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = CameraView.Of(camera, (float)width / height, host.QualityLevel);
         lights.Select(host.Renderables.Lights, view, RenderQuality.LightCount(host.QualityLevel));
         batches.Build(host.Renderables.Meshes, view);
-        if (batches.InstanceCount == 0) return;
+        if (batches.InstanceCount > 0) DrawMeshes(host, view);
+        flat.DrawOnScreen(host, camera, view);
+    }
 
+    /// <summary>Every texture camera's picture, drawn before the frame so the screens that show them are up to date.</summary>
+    public void DrawTargets(GameHost host) => flat.DrawTargets(host);
+
+    void DrawMeshes(GameHost host, in CameraView view)
+    {
         Rlgl.DrawRenderBatchActive();
         uint buffer = Upload(batches.Data);
         Rlgl.EnableShader(shader.Id);
@@ -155,6 +163,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        flat.Dispose();
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         foreach (var buffer in instanceBuffers)
             if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);

@@ -120,6 +120,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls.Tick();
         Tweens.Tick();
         Scenes.RunLateUpdates();
+        Renderables.MarkTexturesRendered(Time.frameCount);
         Audio.Update(Time.unscaledDeltaTime);
         Input.EndFrame();
         Scenes.Compact();

@@ -11,6 +11,10 @@ public sealed class MeshRenderer : Component, IRenderSlot
     public Vector4 color = new(0.6f, 0.6f, 0.6f, 1f);
     /// <summary>Light it gives off regardless of the lights (windows, eyes, screens).</summary>
     public float emission;
+    /// <summary>A picture shown on the mesh's front face instead of its colour; null keeps the greybox colour.</summary>
+    public Material? material;
+
+    public bool ShowsTexture => material?.mainTexture is not null;
 
     int IRenderSlot.Slot { get; set; } = -1;
 

@@ -1,4 +1,5 @@
 using Nembrel.Engine.Localization;
+using Nembrel.Engine.Render;
 using Nembrel.Game.Ads;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Content.Sounds;
@@ -27,6 +28,7 @@ public sealed class ContentCheck
     public AdPlacements Ads { get; }
     public List<HintPuzleItemData> HintItems { get; }
     public List<HintPuzleData> HintPuzles { get; }
+    public Dictionary<string, Sprite> Sprites { get; }
     public Localization Terms { get; } = new();
     /// <summary>Each as its file under the content folder (data/items.json), its line and why.</summary>
     public List<ContentRejection> Rejections { get; } = new();
@@ -52,6 +54,7 @@ public sealed class ContentCheck
         Ads = AdPlacements.Parse(Read(Data, AdPlacements.File), Rejections);
         HintItems = HintContent.ParseItems(Read(Data, HintContent.ItemsFile), Rejections);
         HintPuzles = HintContent.ParsePuzles(Read(Data, HintContent.PuzlesFile), Rejections);
+        Sprites = SpriteContent.Parse(SpriteContent.Tables.Select(t => Read(SpriteContent.Folder, t.file)), Rejections);
         Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
 
         var terms = Read("lang/", GameContent.TermsFile);

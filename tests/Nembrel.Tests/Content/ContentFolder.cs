@@ -3,14 +3,16 @@ using Nembrel.Game.Content;
 
 namespace Nembrel.Tests.Content;
 
-/// <summary>A copy of the game's content folder (data/ and lang/) to damage; files are named as under it, "data/items.json".</summary>
+/// <summary>A copy of the game's content folder (data/, lang/ and sprites/) to damage; files are named as under it, "data/items.json".</summary>
 public sealed class ContentFolder : IDisposable
 {
+    static readonly string[] Folders = { "data", "lang", "sprites" };
+
     public string Root { get; } = Directory.CreateTempSubdirectory("nembrel-content-").FullName;
 
     public ContentFolder()
     {
-        foreach (var folder in new[] { "data", "lang" })
+        foreach (var folder in Folders)
         {
             Directory.CreateDirectory(Path.Combine(Root, folder));
             foreach (var file in Directory.GetFiles(Path.Combine(GameContent.Root, folder)))
@@ -20,7 +22,7 @@ public sealed class ContentFolder : IDisposable
 
     /// <summary>Every file the copy holds, as named under the folder.</summary>
     public static IEnumerable<string> Files =>
-        new[] { "data", "lang" }.SelectMany(folder => Directory.GetFiles(Path.Combine(GameContent.Root, folder)).Select(f => folder + "/" + Path.GetFileName(f)));
+        Folders.SelectMany(folder => Directory.GetFiles(Path.Combine(GameContent.Root, folder)).Select(f => folder + "/" + Path.GetFileName(f)));
 
     public string PathOf(string file) => Path.Combine(Root, file);
 
