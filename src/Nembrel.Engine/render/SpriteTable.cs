@@ -71,6 +71,8 @@ public sealed class SpriteTable
         if (words.Length != 3 || !TryReadSize(words[2], out int width, out int height))
         {
             Problems.Add(new(headerLine, "a sprite is a name and a size such as 8x6"));
+            // Its rows go with it rather than each being named as a line of its own.
+            while (at + 1 < lines.Length && IsRow(lines[at + 1].TrimEnd())) at++;
             return at;
         }
         var name = words[1];
@@ -80,7 +82,7 @@ public sealed class SpriteTable
         {
             int index = at + 1 + row;
             var text = index < lines.Length ? lines[index].TrimEnd() : "";
-            if (text.Length == 0 || text.StartsWith("sprite ", StringComparison.Ordinal))
+            if (!IsRow(text))
             {
                 Problems.Add(new(headerLine, $"{name} has {row} of its {height} rows"));
                 return index - 1;
@@ -95,6 +97,9 @@ public sealed class SpriteTable
         if (sound) Sprites.Add(new Sprite(name, width, height, pixels, unitsPerPixel));
         return at + height;
     }
+
+    // Rows hold no spaces; a line with one is the next directive.
+    static bool IsRow(string text) => text.Length > 0 && !text.Contains(' ');
 
     bool ReadRow(string text, Span<byte> into, int width, int line, string name)
     {

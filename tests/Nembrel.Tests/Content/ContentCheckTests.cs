@@ -218,6 +218,10 @@ public sealed class ContentCheckTests : IDisposable
         { "data/hint_puzzles.json", "-\"HIDE_DOG_HOUSE\"", "data/hint_puzzles.json", "no hint for the puzzle HIDE_DOG_HOUSE", null },
         // The table's own bad rows are named at their line, and the texts on them count as missing.
         { "lang/terms.csv", "item_mantas,Blankets,|item_mantas,Blankets,Quilts,", "lang/terms.csv", "9 fields where the header has 8 (an unquoted comma?)", "item_mantas," },
+        // A sprite table's bad row is named at its line; a sprite the game draws that no table holds, at line 0.
+        { "sprites/course.txt", "..kRRwRRRk..|..kRRwRRZk..", "sprites/course.txt", "mushroom: \"Z\" is not in the palette", "..kRRwRRZk.." },
+        { "sprites/runner.txt", "sprite runner_head_6 8x8|sprite runner_head_7 8x8", "sprites/runner.txt", "no sprite runner_head_6", null },
+        { "sprites/displays.txt", "sprite life 7x6|sprite spikes 7x6", "sprites/displays.txt", "spikes is in another table already", "sprite spikes 7x6" },
     };
 
     [Theory]
