@@ -26,8 +26,8 @@ public sealed class FlatRenderer : IDisposable
             if (camera.targetTexture is not { } texture) continue;
             var view = CameraView.Of(camera, texture.Aspect, host.QualityLevel);
             Raylib.BeginTextureMode(targets.Of(texture));
-            var c = camera.backgroundColor;
-            Raylib.ClearBackground(new Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255));
+            var c = Vector3.Clamp(camera.backgroundColor, Vector3.Zero, Vector3.One) * 255f;
+            Raylib.ClearBackground(new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255));
             var saved = FlatQuads.Begin(view, depthTest: false);
             DrawSprites(host, camera);
             FlatQuads.End(saved);
@@ -49,8 +49,12 @@ public sealed class FlatRenderer : IDisposable
             FlatQuads.Quad(targets.Of(texture).Texture.Id, mesh.transform.localToWorldMatrix, mesh.size.X * 0.5f, mesh.size.Y * 0.5f,
                 offset.X, 1f + offset.Y, 1f + offset.X, offset.Y, mesh.color);
         }
+        // A sprite's clear pixels must not hide what is drawn after it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         DrawSprites(host, camera);
         FlatQuads.End(saved);
+        Rlgl.EnableDepthMask();
     }
 
     void DrawSprites(GameHost host, Camera camera)

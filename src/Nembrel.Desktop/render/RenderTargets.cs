@@ -5,15 +5,18 @@ namespace Nembrel.Desktop.Render;
 
 /// <summary>
 /// The image behind each render texture, made the first time it is drawn into or shown and kept until exit, so a
-/// camera switched off leaves its last picture. Point filtered and without mip maps: a little screen stays crisp.
+/// camera switched off leaves its last picture. Images are known by name and size: a map built again on every
+/// visit describes its screen anew but gets the image it had. Point filtered and without mip maps: a little screen
+/// stays crisp.
 /// </summary>
 public sealed class RenderTargets : IDisposable
 {
-    readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
+    readonly Dictionary<(string name, int width, int height), RenderTexture2D> targets = new();
 
     public RenderTexture2D Of(RenderTexture description)
     {
-        if (targets.TryGetValue(description, out var target)) return target;
+        var key = (description.name, description.width, description.height);
+        if (targets.TryGetValue(key, out var target)) return target;
         target = Raylib.LoadRenderTexture(description.width, description.height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         // Repeats so a scrolled offset wraps around instead of smearing the edge.
@@ -21,7 +24,7 @@ public sealed class RenderTargets : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
-        targets[description] = target;
+        targets[key] = target;
         return target;
     }
 
