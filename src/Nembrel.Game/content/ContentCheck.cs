@@ -26,6 +26,7 @@ public sealed class ContentCheck
     public InteractableItemTable Interactables { get; }
     public GameLinks Links { get; }
     public AdPlacements Ads { get; }
+    public List<Companions.ChildData> ArcadeRows { get; }
     public List<HintPuzleItemData> HintItems { get; }
     public List<HintPuzleData> HintPuzles { get; }
     public Dictionary<string, Sprite> Sprites { get; }
@@ -52,6 +53,7 @@ public sealed class ContentCheck
         Interactables = InteractableItemTableLoader.Parse(Read(Data, InteractableItemTableLoader.File), Rejections);
         Links = GameLinks.Parse(Read(Data, GameLinks.File), Rejections);
         Ads = AdPlacements.Parse(Read(Data, AdPlacements.File), Rejections);
+        ArcadeRows = ArcadeContent.Parse(Read(Data, ArcadeContent.File), Rejections);
         HintItems = HintContent.ParseItems(Read(Data, HintContent.ItemsFile), Rejections);
         HintPuzles = HintContent.ParsePuzles(Read(Data, HintContent.PuzlesFile), Rejections);
         Sprites = SpriteContent.Parse(SpriteContent.Tables.Select(t => Read(SpriteContent.Folder, t.file)), Rejections);
