@@ -41,8 +41,9 @@ public static class ArcadeContent
             {
                 child = fields.Name<ChildName>("child"),
                 score = (int)score,
-                sprite = fields.Text("sprite"),
             };
+            // Each child's portrait is drawn by the sprite tables, under the child's name.
+            row.sprite = SpriteContent.Portrait(row.child);
             if (fields.Fault is null && score != MathF.Floor(score)) fields.Reject("\"score\" must be a whole number");
             if (fields.Fault is null && rows.Any(r => r.child == row.child)) fields.Reject($"{row.child} is listed twice");
             if (fields.Fault is { } fault) rejections.Add(new ContentRejection(file, line, fault + "; row skipped"));

@@ -203,10 +203,10 @@ public sealed class ContentCheckTests : IDisposable
         // The arcade's table fills the cabinet's rows and holds the score to beat and the player's own row.
         { "data/arcade_scores.json", "-\"MIKE\"", "data/arcade_scores.json", "has 3 rows; the cabinet's table shows 4", null },
         { "data/arcade_scores.json", "-\"CHARLIE\"", "data/arcade_scores.json", "has no row for CHARLIE", null },
-        { "data/arcade_scores.json", "\"LIS\"|\"CHARLIE\"", "data/arcade_scores.json", "CHARLIE is listed twice; row skipped", "portrait_LIS" },
+        { "data/arcade_scores.json", "\"LIS\"|\"CHARLIE\"", "data/arcade_scores.json", "CHARLIE is listed twice; row skipped", "340" },
         { "data/arcade_scores.json", "\"MIKE\"|\"MIKEY\"", "data/arcade_scores.json", "unknown ChildName \"MIKEY\"; row skipped", "MIKEY" },
-        { "data/arcade_scores.json", "340|-5", "data/arcade_scores.json", "\"score\" must be a number from 0 to 99999; row skipped", "portrait_LIS" },
-        { "data/arcade_scores.json", "340|340.5", "data/arcade_scores.json", "\"score\" must be a whole number; row skipped", "portrait_LIS" },
+        { "data/arcade_scores.json", "340|-5", "data/arcade_scores.json", "\"score\" must be a number from 0 to 99999; row skipped", "-5" },
+        { "data/arcade_scores.json", "340|340.5", "data/arcade_scores.json", "\"score\" must be a whole number; row skipped", "340.5" },
         { "data/arcade_scores.json", "*|{ \"rows\": 4 }", "data/arcade_scores.json", "expected an array of records", "rows" },
         // Every text a record names is a term of the table; the first record naming it is pointed at.
         { "data/items.json", "item_mantas|item_mantaz", "data/items.json", "MANTAS names the text \"item_mantaz\", which lang/terms.csv lacks", "item_mantaz" },
