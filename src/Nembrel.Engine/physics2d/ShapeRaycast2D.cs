@@ -15,10 +15,10 @@ internal static class ShapeRaycast2D
         var local = origin - box.Center;
         normal = default;
         distance = 0f;
-        if (MathF.Abs(local.X) < box.Half.X && MathF.Abs(local.Y) < box.Half.Y) return false;
         if (!Slab(local.X, direction.X, box.Half.X, out float enterX, out float exitX) ||
             !Slab(local.Y, direction.Y, box.Half.Y, out float enterY, out float exitY)) return false;
         bool enteredOnX = enterX >= enterY;
+        // From inside, the ray entered behind its origin.
         distance = enteredOnX ? enterX : enterY;
         if (distance < 0f || distance > MathF.Min(exitX, exitY) || distance > maxDistance) return false;
         normal = enteredOnX ? new Vector2(-MathF.Sign(direction.X), 0f) : new Vector2(0f, -MathF.Sign(direction.Y));
@@ -46,7 +46,7 @@ internal static class ShapeRaycast2D
         float along = Vector2.Dot(m, direction);
         float outside = m.LengthSquared() - circle.Radius * circle.Radius;
         float discriminant = along * along - outside;
-        distance = outside <= 0f || discriminant < 0f ? -1f : -along - MathF.Sqrt(discriminant);
+        distance = discriminant < 0f ? -1f : -along - MathF.Sqrt(discriminant);
         normal = default;
         if (distance < 0f || distance > maxDistance) return false;
         normal = circle.Radius > 0f ? (m + direction * distance) / circle.Radius : -direction;
