@@ -15,8 +15,8 @@ public sealed class Rigidbody2D : Component
     Vector2 force;
     Vector2 stepStart;
 
-    internal Vector2 Position;
-    internal Vector2 Velocity;
+    internal Vector2 SolverPosition;
+    internal Vector2 LinearVelocity;
     internal int Slot = -1;
     internal readonly List<Collider2D> Colliders = new();
     internal bool Registered => Slot >= 0;
@@ -37,7 +37,7 @@ public sealed class Rigidbody2D : Component
             if (type == value) return;
             type = value;
             // A body switched either way starts from rest, as a 3D body does.
-            Velocity = force = Vector2.Zero;
+            LinearVelocity = force = Vector2.Zero;
         }
     }
 
@@ -50,8 +50,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>A kinematic body keeps the velocity it is given and moves by it.</summary>
     public Vector2 velocity
     {
-        get => Velocity;
-        set { if (PhysicsWorld2D.IsFinite(value)) Velocity = value; }
+        get => LinearVelocity;
+        set { if (PhysicsWorld2D.IsFinite(value)) LinearVelocity = value; }
     }
 
     public Vector2 position
@@ -73,7 +73,7 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 value, ForceMode2D mode = ForceMode2D.Force)
     {
         if (type == RigidbodyType2D.Kinematic || !PhysicsWorld2D.IsFinite(value)) return;
-        if (mode == ForceMode2D.Impulse) Velocity += value / ownMass;
+        if (mode == ForceMode2D.Impulse) LinearVelocity += value / ownMass;
         else force += value;
     }
 
@@ -84,24 +84,24 @@ public sealed class Rigidbody2D : Component
     /// <summary>Takes the position game code left and turns forces and gravity into velocity.</summary>
     internal void BeginStep(float dt, Vector2 gravity)
     {
-        Position = stepStart = position;
+        SolverPosition = stepStart = position;
         if (type == RigidbodyType2D.Kinematic) return;
-        Velocity += (force / ownMass + gravity * gravityScale) * dt;
+        LinearVelocity += (force / ownMass + gravity * gravityScale) * dt;
         force = Vector2.Zero;
     }
 
     internal void Move(Vector2 delta)
     {
         if (delta == Vector2.Zero) return;
-        Position += delta;
+        SolverPosition += delta;
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Shape = Colliders[i].Shape.Moved(delta);
     }
 
     /// <summary>Writes the solved position to the transform, and the colliders re-read it exactly.</summary>
     internal void EndStep()
     {
-        if (Position == stepStart) return;
-        position = Position;
+        if (SolverPosition == stepStart) return;
+        position = SolverPosition;
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Rebuild();
     }
 }

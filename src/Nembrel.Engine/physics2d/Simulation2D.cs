@@ -37,7 +37,7 @@ internal sealed class Simulation2D
         {
             var body = bodies[i];
             body.BeginStep(dt, gravity);
-            body.Move(body.Velocity * dt);
+            body.Move(body.LinearVelocity * dt);
         }
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].InverseMass > 0f) Resolve(bodies[i]);
@@ -61,7 +61,7 @@ internal sealed class Simulation2D
                 if (otherBody is { InverseMass: > 0f } && otherBody.Slot < body.Slot) continue;
                 if (!mover.Shape.Near(other.Shape, ContactMargin)) continue;
                 if (!ContactGeneration2D.Collide(mover.Shape, mover.StepStart, other.Shape, ContactMargin, out var contact)) continue;
-                var approach = body.Velocity - (otherBody?.Velocity ?? Vector2.Zero);
+                var approach = body.LinearVelocity - (otherBody?.LinearVelocity ?? Vector2.Zero);
                 if (contact.Depth > 0f) Separate(body, otherBody, contact, approach);
                 contacts.Touch(mover, other, stepCount, contact, approach);
             }
@@ -78,7 +78,7 @@ internal sealed class Simulation2D
         otherBody?.Move(-contact.Normal * (contact.Depth * (1f - share)));
         float closing = Vector2.Dot(approach, contact.Normal);
         if (closing >= 0f) return;
-        body.Velocity -= contact.Normal * (closing * share);
-        if (otherBody is not null && theirs > 0f) otherBody.Velocity += contact.Normal * (closing * (1f - share));
+        body.LinearVelocity -= contact.Normal * (closing * share);
+        if (otherBody is not null && theirs > 0f) otherBody.LinearVelocity += contact.Normal * (closing * (1f - share));
     }
 }
