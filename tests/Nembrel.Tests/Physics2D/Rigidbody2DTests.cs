@@ -117,19 +117,47 @@ public class Rigidbody2DTests
     }
 
     [Fact]
-    public void Forces_that_are_not_numbers_are_ignored()
+    public void Values_that_are_not_numbers_are_ignored()
     {
         using var host = TestHost.Empty();
-        var body = Pieces2D.Runner("box", Vector2.Zero).Body();
+        var runner = Pieces2D.Box("Runner", Vector2.Zero, Vector2.One);
+        var body = runner.Body();
         body.gravityScale = 0f;
+        var ball = Pieces2D.Circle("Ball", new Vector2(5f, 0f), 0.5f);
 
         body.AddForce(new Vector2(float.NaN, 1f), ForceMode2D.Impulse);
         body.AddForce(new Vector2(float.PositiveInfinity, 0f));
         body.velocity = new Vector2(float.NaN, 0f);
         body.mass = float.NaN;
+        runner.size = new Vector2(float.NaN, 2f);
+        runner.offset = new Vector2(0f, float.NegativeInfinity);
+        ball.radius = float.NaN;
         host.RunFrames(10);
 
         Assert.Equal(Vector2.Zero, body.position);
         Assert.Equal(1f, body.mass);
+        Assert.True(host.Physics2D.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, out var hit));
+        Assert.Equal(2.5f, hit.distance, 1e-4f);
+        Assert.True(host.Physics2D.Raycast(new Vector2(5f, 3f), -Vector2.UnitY, out hit));
+        Assert.Equal(2.5f, hit.distance, 1e-4f);
+        Assert.False(host.Physics2D.Raycast(new Vector2(float.NaN, 0f), Vector2.UnitX, out _));
+    }
+
+    [Fact]
+    public void Loading_another_scene_takes_its_bodies_and_colliders_out_of_the_world()
+    {
+        using var host = TestHost.Empty();
+        Pieces2D.Ground();
+        var runner = Pieces2D.Runner("box", new Vector2(0f, 0.5f));
+        runner.Body();
+        host.RunFrames(10);
+
+        host.Scenes.LoadSceneNow(1);
+        host.RunFrames(2);
+
+        Assert.False(host.Physics2D.Raycast(new Vector2(0f, 10f), -Vector2.UnitY, out _));
+        var fresh = Pieces2D.Runner("circle", new Vector2(0f, 0f)).Body();
+        host.RunFrames(30);
+        Assert.True(fresh.position.Y < -1f, "nothing of the old scene holds it up");
     }
 }
