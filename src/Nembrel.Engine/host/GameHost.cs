@@ -2,6 +2,7 @@ using Nembrel.Engine.Audio;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Input;
 using Nembrel.Engine.Physics;
+using Nembrel.Engine.Physics2D;
 using Nembrel.Engine.Platform;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Routines;
@@ -73,6 +74,8 @@ public sealed class GameHost : IDisposable
     public DebugLines DebugLines { get; } = new();
     public UISystem UI { get; }
     public PhysicsWorld Physics { get; } = new();
+    /// <summary>The arcade's 2D physics, stepped right after <see cref="Physics"/>.</summary>
+    public PhysicsWorld2D Physics2D { get; } = new();
     public IKeyValueStore Store { get; }
 
     /// <summary>The graphics quality level the renderer honours (0 lowest).</summary>
@@ -103,7 +106,7 @@ public sealed class GameHost : IDisposable
 
     internal static void MakeCurrent(GameHost host) => current.Value = host;
 
-    /// <summary>One frame: input, starts, the physics step and its messages, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
+    /// <summary>One frame: input, starts, the 3D and 2D physics steps and their messages, updates, routines, delayed calls, tweens, late updates, then any scene load.</summary>
     public void Step()
     {
         if (IsDisposed) return;
@@ -115,6 +118,7 @@ public sealed class GameHost : IDisposable
         BeforeUpdate?.Invoke();
         Scenes.RunStarts();
         Physics.Step(Time.deltaTime);
+        Physics2D.Step(Time.deltaTime);
         Scenes.RunUpdates();
         Routines.Tick();
         DelayedCalls.Tick();

@@ -36,7 +36,7 @@ internal sealed class ColliderSet
         Tree.Remove(c.Proxy);
         c.Proxy = -1;
         c.transform.CountColliders(-1);
-        RemoveAt(All, c.Slot, static (x, i) => x.Slot = i);
+        SlotList.RemoveAt(All, c.Slot, static (x, i) => x.Slot = i);
         c.Slot = -1;
         if (c.MobileSlot >= 0) RemoveMobile(c);
         c.attachedRigidbody = null;
@@ -81,7 +81,7 @@ internal sealed class ColliderSet
     public void Remove(Rigidbody body)
     {
         if (!body.Registered) return;
-        RemoveAt(Bodies, body.Slot, static (x, i) => x.Slot = i);
+        SlotList.RemoveAt(Bodies, body.Slot, static (x, i) => x.Slot = i);
         body.Slot = -1;
         Reattach(body);
     }
@@ -123,19 +123,7 @@ internal sealed class ColliderSet
 
     void RemoveMobile(Collider c)
     {
-        RemoveAt(Mobile, c.MobileSlot, static (x, i) => x.MobileSlot = i);
+        SlotList.RemoveAt(Mobile, c.MobileSlot, static (x, i) => x.MobileSlot = i);
         c.MobileSlot = -1;
-    }
-
-    /// <summary>Swap-remove that tells the moved item its new slot.</summary>
-    static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
-    {
-        int last = list.Count - 1;
-        if (slot != last)
-        {
-            list[slot] = list[last];
-            setSlot(list[slot], slot);
-        }
-        list.RemoveAt(last);
     }
 }

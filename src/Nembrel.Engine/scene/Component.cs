@@ -2,6 +2,7 @@ using System.Collections;
 using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Host;
 using Nembrel.Engine.Physics;
+using Nembrel.Engine.Physics2D;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Time;
 
@@ -70,6 +71,10 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    // The same for the 2D world, to the components on either collider's object.
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
     /// <summary>Sent to the controller's object for each collider its last Move ran into.</summary>
     protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
 
