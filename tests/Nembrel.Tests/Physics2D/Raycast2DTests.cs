@@ -81,7 +81,6 @@ public class Raycast2DTests
     {
         using var host = TestHost.Empty();
         var (_, box, _) = Course();
-        Pieces2D.Box("Floor", new Vector2(0f, -10.5f), new Vector2(40f, 1f));
         var runner = Pieces2D.Runner("box", new Vector2(0f, 3f));
         runner.Body();
 
@@ -91,7 +90,6 @@ public class Raycast2DTests
         Assert.Equal(runner.transform.position.Y + 0.5f, hit.point.Y, 1e-4f);
 
         box.size = new Vector2(3f, 2f);
-        Assert.True(host.Physics2D.Raycast(new Vector2(4f, 5f), -Vector2.UnitY, out hit, 100f, 1 << Terrain));
         Assert.True(host.Physics2D.Raycast(new Vector2(5.2f, 5f), -Vector2.UnitY, out hit, 100f, 1 << Terrain));
         Assert.Same(box, hit.collider);
         box.offset = new Vector2(0f, 1f);

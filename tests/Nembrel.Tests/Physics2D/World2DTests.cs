@@ -3,6 +3,7 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Physics2D;
 using Nembrel.Engine.Scene;
 using Nembrel.Tests.Engine;
+using Nembrel.Tests.Game;
 
 namespace Nembrel.Tests.Physics2D;
 
@@ -78,5 +79,27 @@ public class World2DTests
         host.RunFrames(5);
         Assert.NotEqual(before[0].position, bodies[0].transform.position);
         Assert.NotEqual(crateBefore, crateBody.transform.position);
+    }
+
+    [Fact]
+    public void Steps_with_bouncing_bodies_their_contact_messages_and_rays_allocate_nothing_once_warm()
+    {
+        var (host, bodies) = BouncingCourse();
+        using var owned = host;
+        int rayHits = 0;
+        host.RunSeconds(2f);
+        float before = bodies[0].position.X;
+        Run(60);
+        Assert.Equal(0, SteadyAllocations.Least(() => Run(60)));
+        Assert.True(bodies[0].position.X > before + 0.5f && rayHits > 0, "the bodies were really bouncing along");
+
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step();
+                if (host.Physics2D.Raycast(bodies[0].position, -Vector2.UnitY, out _, 10f)) rayHits++;
+            }
+        }
     }
 }
