@@ -79,6 +79,29 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
+    /// <summary>
+    /// Changes the height with the bottom of the capsule kept where it is, so standing up grows it upward only and
+    /// never has to be pushed out of something it stood beside. Growing into anything above is refused: nothing
+    /// changes and the answer is false.
+    /// </summary>
+    public bool SetHeightFromFeet(float value)
+    {
+        var pos = transform.position;
+        float bottom = ShapeAt(pos).P0.Y - ownRadius;
+        float before = HalfExtent, after = MathF.Max(ownRadius, MathF.Max(0f, value) * 0.5f);
+        // The taller capsule is exactly the room the shorter one sweeps rising by the difference. Only an overlap
+        // refuses it: something a skin away beside the head is no reason to stay down.
+        float growth = 2f * (after - before);
+        if (growth > 0f && Host.Physics.Sweep.Cast(ShapeAt(pos), Vector3.UnitY, growth, 0f, Obstacles, out _)) return false;
+        ownHeight = MathF.Max(0f, value);
+        transform.position = pos with { Y = bottom - ownCenter.Y + after };
+        if (Registered) Host.Physics.Refresh(this);
+        return true;
+    }
+
+    /// <summary>Half the capsule's full height: never less than its radius.</summary>
+    float HalfExtent => MathF.Max(ownRadius, ownHeight * 0.5f);
+
     internal override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) => ShapeAt(position);
 
     internal override Vector3 InertiaDiagonal(float mass, Vector3 scale) => Vector3.One;

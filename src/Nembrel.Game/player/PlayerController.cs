@@ -344,16 +344,19 @@ public sealed class PlayerController : Component
         else if (CanStandup()) UpdateStandUp(true);
     }
 
+    /// <summary>
+    /// Stands up or crouches where he is, the feet staying put. With no room overhead he stays crouched:
+    /// pushed out of what he stood beside, the body would end on top of it.
+    /// </summary>
     public void UpdateStandUp(bool set)
     {
-        if (feetPosition is not null) feetPosition.localPosition = new Vector3(0f, set ? height_feet_standup : height_feet_crawl, 0f);
         if (controller is not null)
         {
-            controller.height = set ? height_standup : height_crawl;
+            if (!controller.SetHeightFromFeet(set ? height_standup : height_crawl)) return;
             controller.stepOffset = set ? 0.35f : 0.25f;
         }
+        if (feetPosition is not null) feetPosition.localPosition = new Vector3(0f, set ? height_feet_standup : height_feet_crawl, 0f);
         if (eyes is not null) eyes.localPosition = new Vector3(0f, set ? height_eyes_standup : height_eyes_crawl, 0f);
-        Move(new Vector3(0f, set ? 0.5f : -0.5f, 0f));
         standup = set;
     }
 

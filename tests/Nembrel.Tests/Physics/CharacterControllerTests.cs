@@ -24,6 +24,17 @@ public class CharacterControllerTests
         }
     }
 
+    /// <summary>The player's capsule crouched: a ball of his radius, its middle at <paramref name="middle"/>.</summary>
+    static CharacterController CrouchedChild(Vector3 middle)
+    {
+        var body = Shapes.Controller(Vector3.Zero);
+        body.radius = 0.3f;
+        body.height = 0.6f;
+        body.skinWidth = 0.04f;
+        body.transform.position = middle;
+        return body;
+    }
+
     [Fact]
     public void Walking_into_a_wall_at_an_angle_slides_along_it_and_reports_the_side()
     {
@@ -195,11 +206,7 @@ public class CharacterControllerTests
         Shapes.Box("ThinFloor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f));
         // A table top from x 0.7 on, its underside higher than a crouched body and lower than a standing one.
         Shapes.Box("TableTop", new Vector3(1.5f, 0.77f, 0f), new Vector3(1.6f, 0.06f, 2f));
-        var body = Shapes.Controller(Vector3.Zero);
-        body.radius = 0.3f;
-        body.height = 0.6f;
-        body.skinWidth = 0.04f;
-        body.transform.position = new Vector3(0.65f, 0.34f, 0f);
+        var body = CrouchedChild(new Vector3(0.65f, 0.34f, 0f));
         host.Step();
 
         // Standing up the way the player does: the full height, then a lift off the floor, then walking on.
@@ -209,5 +216,44 @@ public class CharacterControllerTests
 
         // Neither pushed down through the floor nor held up in the air beside the top's edge.
         Assert.InRange(body.FeetY(), -0.01f, 0.1f);
+    }
+
+    public static TheoryData<string, Vector3, Vector3, bool> BesideACrouchedBody => new()
+    {
+        // name, centre and size of what stands by him (his side a skin from the body at x 0.34), whether he stands
+        { "LowSlab", new Vector3(0.84f, 0.1f, 0f), new Vector3(1f, 0.2f, 2f), true },
+        { "Headstone", new Vector3(0.415f, 0.5f, 0f), new Vector3(0.15f, 1f, 0.75f), true },
+        // A bar reaching over the edge of his head, higher than him crouched and lower than him standing.
+        { "CrossArm", new Vector3(0.5f, 1f, 0f), new Vector3(0.6f, 0.12f, 0.12f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BesideACrouchedBody))]
+    public void Standing_up_from_the_feet_stays_in_place_beside_an_obstacle_and_is_refused_under_one(string name, Vector3 at, Vector3 size, bool stands)
+    {
+        using var host = TestHost.Empty();
+        Shapes.Floor();
+        Shapes.Box(name, at, size);
+        var body = CrouchedChild(new Vector3(0f, 0.34f, 0f));
+        host.Step();
+        var crouched = body.transform.position;
+
+        Assert.Equal(stands, body.SetHeightFromFeet(1.2f));
+        if (!stands)
+        {
+            Assert.Equal(0.6f, body.height);
+            Assert.Equal(crouched, body.transform.position);
+            return;
+        }
+        Assert.Equal(1.2f, body.height);
+        Assert.Equal(0.04f, body.FeetY(), 3);
+        // Walking on the spot afterwards, nothing has him to push out of.
+        Walk(host, body, Vector3.Zero, 30);
+        AssertStandsAt(0f, body);
+        Assert.Equal(0f, body.transform.position.X, 3);
+
+        Assert.True(body.SetHeightFromFeet(0.6f));
+        Assert.Equal(0.6f, body.height);
+        AssertStandsAt(0f, body);
     }
 }

@@ -48,7 +48,7 @@ public class HideoutsTests
 
             // The player standing just in front of the place is inside its volume.
             var front = marker.position + marker.forward * 0.6f;
-            Assert.Equal(front, volume.ClosestPoint(front));
+            Assert.True(Vector3.Distance(front, volume.ClosestPoint(front)) < 1e-4f, $"{place.name}: {front} is outside the volume");
         }
     }
 }

@@ -20,8 +20,12 @@ public static class Hideouts
     /// one's radius, so standing there both still reach into the volume.
     /// </summary>
     public const float StepOut = 0.25f;
+    /// <summary>How far from furniture a standing child's middle must be for his capsule to fit beside it, with a margin.</summary>
+    public const float Clearance = 0.4f;
 
     public static float ExitDistance => VolumeAhead + VolumeSize.Z / 2f + StepOut;
+
+    const string WayOutName = "DiscoverPoint";
 
     /// <summary>Call at the end of a map's builder, once every marker exists.</summary>
     public static void Install(SceneBuildContext ctx)
@@ -30,12 +34,25 @@ public static class Hideouts
             if (marker.GetComponent<HiddingPlaceBehaviour>() is null) Make(marker);
     }
 
+    /// <summary>
+    /// For a place whose own furniture stands in front of it (the sofa it is behind, the bed it is under):
+    /// <paramref name="edge"/> is how far ahead of the marker that furniture ends. The way out goes past it, and
+    /// the volume stretches to reach it; stepping out against the furniture would shove the player off the volume.
+    /// </summary>
+    public static void WayOutPast(GameObject marker, float edge) => Point(marker, WayOutName, new Vector3(0f, 0f, -(edge + Clearance)));
+
     public static HiddingPlaceBehaviour Make(GameObject marker)
     {
         // Forward is -Z: ahead of the marker is towards negative local Z.
-        marker.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0f, 0f, -VolumeAhead), size = VolumeSize });
+        var exit = marker.transform.Find(WayOutName)?.gameObject ?? Point(marker, WayOutName, new Vector3(0f, 0f, -ExitDistance));
+        float back = VolumeSize.Z / 2f - VolumeAhead, front = -exit.transform.localPosition.Z - StepOut;
+        marker.AddComponent(new BoxCollider
+        {
+            isTrigger = true,
+            center = new Vector3(0f, 0f, (back - front) / 2f),
+            size = VolumeSize with { Z = back + front },
+        });
         var view = Point(marker, "CamPosition", Vector3.Zero);
-        var exit = Point(marker, "DiscoverPoint", new Vector3(0f, 0f, -ExitDistance));
         exit.AddComponent<DropToFloor>();
         return marker.AddComponent(new HiddingPlaceBehaviour { camPosition = view.transform, enemiePositionToDiscover = exit.transform });
     }

@@ -219,7 +219,8 @@ public static class BarrioMap
         Furniture.Block(ctx, "Sofa", downstairs + new Vector3(-1.5f, 0f, -2.8f), new Vector3(2f, 0.8f, 0.8f), Palette.Fabric, house);
         Markers.ItemPlace(ctx, "KitchenCounter", downstairs + new Vector3(2f, 0.95f, -3.5f), house);
         Markers.ItemPlace(ctx, "Sofa", downstairs + new Vector3(-1.2f, 0.85f, -2.8f), house);
-        Markers.Hide(ctx, "BehindSofa", downstairs + new Vector3(-1.5f, 0.4f, -3.5f), Facing.South, house);
+        // Behind the sofa's back: its front is 1.1 m further on.
+        Hideouts.WayOutPast(Markers.Hide(ctx, "BehindSofa", downstairs + new Vector3(-1.5f, 0.4f, -3.5f), Facing.South, house), 1.1f);
 
         // The stairs climb north along the west wall; the upper floor leaves the well above them open.
         const float stairX = -4.3f, stairWidth = 1.1f, stairFootZ = 2.6f, tread = 0.28f;
@@ -249,7 +250,8 @@ public static class BarrioMap
         var bed = Furniture.Bed(ctx, "Bed", new Vector3(1.35f, 0f, 1.6f), Facing.West, bedroom);
         Markers.Spot(ctx, "BedBlankets", new Vector3(1.35f, 0.6f, 1.6f), bedroom);
         Markers.ItemPlace(ctx, "Blankets", new Vector3(0.6f, 0.65f, 1.6f), bedroom);
-        Markers.Hide(ctx, "UnderBed", new Vector3(1.35f, 0.15f, 1.6f), Facing.West, bedroom);
+        // Under the middle of the bed, half its length from the foot.
+        Hideouts.WayOutPast(Markers.Hide(ctx, "UnderBed", new Vector3(1.35f, 0.15f, 1.6f), Facing.West, bedroom), 1.05f);
 
         var desk = Furniture.Table(ctx, "Desk", new Vector3(0.6f, 0f, -3.5f), Facing.South, new Vector2(1.3f, 0.6f), screen: true, parent: bedroom);
         DeskDrawer.Under(ctx, desk, "DeskDrawer", -0.3f, 0.75f, 0.6f);

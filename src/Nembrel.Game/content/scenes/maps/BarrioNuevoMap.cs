@@ -166,7 +166,8 @@ public static class BarrioNuevoMap
             Furniture.Shelf(ctx, "ComicsRack", new Vector3(-2f + i * 1.8f, 0f, -3.6f), Facing.South, 1.6f, parent: shop);
         Markers.ItemPlace(ctx, "ComicsCounter", new Vector3(-1.5f, 1.05f, 1f), shop);
         Markers.ItemPlace(ctx, "ComicsRack", new Vector3(-0.2f, 1.25f, -3.6f), shop);
-        Markers.Hide(ctx, "BehindCounter", new Vector3(-2.4f, 0.5f, 1.5f), Facing.East, shop);
+        // Behind the counter, whose far side is 1.4 m ahead.
+        Hideouts.WayOutPast(Markers.Hide(ctx, "BehindCounter", new Vector3(-2.4f, 0.5f, 1.5f), Facing.East, shop), 1.4f);
         Markers.Spot(ctx, "ComicsDoor", new Vector3(4f, 1f, 1.8f), shop);
         // The back door lets out into a walled yard of bins, not onto the nothing behind the block.
         Rooms.Room(ctx, "ComicsYard", new Vector3(-6f, 0f, 0f), new Vector3(4f, Boundary.Height, 8f), Surface.Gravel,

@@ -140,7 +140,8 @@ public static class CementerioMap
         Markers.Door(ctx, "Altar", new Vector3(0f, 0.2f, -4.25f), nave, Facing.South);
         Markers.ItemPlace(ctx, "InsideAltar", new Vector3(0f, 0.4f, -4.8f), nave);
         Greybox.PointLight(ctx, "AltarCandles", altar.transform.localPosition + new Vector3(0f, 1.2f, 0.4f) + ChurchCenter, new Vector3(1f, 0.6f, 0.3f), 1.2f, 8f);
-        Markers.Hide(ctx, "UnderPew", new Vector3(-2f, 0.2f, -1.3f), Facing.South, nave);
+        // Under the back pew: the way out is just past its front, short of the next row.
+        Hideouts.WayOutPast(Markers.Hide(ctx, "UnderPew", new Vector3(-2f, 0.2f, -1.3f), Facing.South, nave), 0.25f);
 
         Rooms.Room(ctx, "Chapel", ChapelCenter, new Vector3(8f, 4.5f, 7f), Surface.Tile,
             north: Side.Solid, east: Side.Solid, south: Side.Solid, west: Side.Open, wallColor: Palette.Stone);
