@@ -76,7 +76,7 @@ public sealed class ArcadeGameManager : Component
         if (GameObject.Find(MachineName) is { } found)
         {
             machine = found.transform;
-            cabinet = found.GetComponent<ArcadeMachineBehaviour>();
+            cabinet = found.GetComponentInChildren<ArcadeMachineBehaviour>();
         }
         else Host.LogBook.Write(new LogLine(LogLevel.Error, nameof(ArcadeGameManager), "No se ha encontrado la maquinar recreativa..."));
     }

@@ -3,6 +3,7 @@ using Nembrel.Engine.Store;
 using Nembrel.Game.Arcade;
 using Nembrel.Game.Core;
 using Nembrel.Game.Player;
+using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.World;
 using Nembrel.Tests.Game;
 
@@ -52,6 +53,33 @@ public sealed class ArcadeVisit : IDisposable
     /// <summary>Runs until the run is over and the menu is back.</summary>
     public void UntilMenu(float seconds = 90f) =>
         Assert.True(RunUntil(() => Manager.state == ArcadeMachineState.MENU, seconds), $"the menu never came back (state {Manager.state})");
+
+    /// <summary>The runner's place along the course, in the course's units.</summary>
+    public static float RunnerX => Runner.transform.position.X - Manager.arcadeCamera!.parent!.position.X;
+
+    /// <summary>How far before each kind of obstacle a player who knows the course taps; the mushroom needs no tap.</summary>
+    static float? TapBefore(CourseObstacle kind) => kind switch
+    {
+        CourseObstacle.Gap => 0.3f,
+        CourseObstacle.Spikes => 0.7f,
+        CourseObstacle.Step => 1f,
+        _ => null,
+    };
+
+    /// <summary>From now on taps once as the runner reaches each tap point of the course.</summary>
+    /// <param name="skip">A kind whose first obstacle is left untapped.</param>
+    public void TapThroughTheCourse(CourseObstacle? skip = null)
+    {
+        var obstacles = ArcadeCourse.Obstacles().ToList();
+        if (skip is { } missed) obstacles.Remove(obstacles.First(o => o.kind == missed));
+        var points = new Queue<float>(obstacles.Where(o => TapBefore(o.kind) is not null).Select(o => o.x - TapBefore(o.kind)!.Value));
+        Taps.When = () =>
+        {
+            if (points.Count == 0 || Manager.state != ArcadeMachineState.PLAYING || RunnerX < points.Peek()) return false;
+            points.Dequeue();
+            return true;
+        };
+    }
 
     public void Dispose() => Game.Dispose();
 }
