@@ -174,6 +174,8 @@ public sealed class ArcadeGameManager : Component
                 Invoke(nameof(OnStoppedGame), StoppedDelay, OnStoppedGame);
                 break;
             case ArcadeMachineState.STARTING:
+                // The two screens share the cabinet's picture: the run's replaces the menu's.
+                menuScreen?.SetActive(false);
                 gameScreen?.SetActive(true);
                 currentScore?.gameObject.SetActive(true);
                 playerScore = 0;

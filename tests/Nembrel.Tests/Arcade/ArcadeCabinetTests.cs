@@ -24,6 +24,7 @@ public sealed class ArcadeCabinetTests
         }
         Assert.True(visit.RunUntil(() => Manager.state == ArcadeMachineState.PLAYING, 5f));
         Assert.False(Runner.jumping, "a tap during the start fade was kept for the run");
+        Assert.Equal((false, true), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
         var hud = GameUIManager.instance!;
         Assert.Equal("", hud.interactableTxt!.text);
         Assert.True(hud.interactButton!.activeInHierarchy, "no interact button during the run");
@@ -34,6 +35,7 @@ public sealed class ArcadeCabinetTests
         visit.Game.Host.RunFrames(2);
         Assert.True(Manager.state == ArcadeMachineState.DIED, "a tap after the death started something");
         visit.UntilMenu();
+        Assert.Equal((true, false), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
         Assert.Equal(visit.Game.Host.Localization.Get("interactable_arcade"), Cabinet.localizedName);
     }
 
