@@ -4,6 +4,7 @@ using Nembrel.Engine.Diagnostics;
 using Nembrel.Engine.Physics2D;
 using Nembrel.Engine.Routines;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Content;
 
 namespace Nembrel.Game.Arcade;
 
@@ -46,6 +47,7 @@ public sealed class ArcadeCharacterBehaviour : Component
     Collider2D? ownCollider;
     Routine? runCycle;
     Routine? headFollow;
+    WaitInstruction? frameWait;
 
     protected override void Awake()
     {
@@ -211,31 +213,35 @@ public sealed class ArcadeCharacterBehaviour : Component
 
     IEnumerator RunCycle()
     {
-        for (int frame = 0; ; frame = (frame + 1) % 7)
+        // One wait for the whole run: the cycle allocates nothing per frame.
+        frameWait ??= Wait.Seconds(runner_animation_framerate);
+        for (int frame = 0; ; frame = (frame + 1) % SpriteContent.RunFrames)
         {
             foreach (var set in runner_sprites) set.SetSprite(frame);
-            yield return Wait.Seconds(runner_animation_framerate);
+            yield return frameWait;
         }
     }
 
+    /// <summary>
+    /// Every <see cref="animationSmooth"/> seconds each head takes its follow point's height as a target and eases
+    /// towards it over that same time; a step ends as the next begins, so one loop runs them all.
+    /// </summary>
     IEnumerator HeadFollow()
     {
+        var targets = new float[runner_sprites.Count];
         while (true)
         {
-            foreach (var set in runner_sprites)
-                if (set is { followHead: { } follow, head: { } head }) StartRoutine(SmoothHead(head.transform, follow));
-            yield return Wait.Seconds(animationSmooth);
-        }
-    }
-
-    IEnumerator SmoothHead(Transform head, Transform follow)
-    {
-        float target = follow.position.Y;
-        for (float elapsed = 0f; elapsed < animationSmooth; elapsed += Time.deltaTime)
-        {
-            var at = head.position;
-            head.position = at with { Y = at.Y + (target - at.Y) * (elapsed / animationSmooth) };
-            yield return null;
+            for (int i = 0; i < runner_sprites.Count; i++) targets[i] = runner_sprites[i].followHead?.position.Y ?? 0f;
+            for (float elapsed = 0f; elapsed < animationSmooth; elapsed += Time.deltaTime)
+            {
+                for (int i = 0; i < runner_sprites.Count; i++)
+                    if (runner_sprites[i] is { followHead: not null, head: { } head })
+                    {
+                        var at = head.transform.position;
+                        head.transform.position = at with { Y = at.Y + (targets[i] - at.Y) * (elapsed / animationSmooth) };
+                    }
+                yield return null;
+            }
         }
     }
 

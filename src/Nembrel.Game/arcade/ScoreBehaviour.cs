@@ -20,10 +20,14 @@ public sealed class ScoreBehaviour : Component
     public void SetScore(int score)
     {
         currentScore = score;
-        // A few digits a change, not every frame: the string is cheap enough here.
-        string text = score.ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(3, '0');
-        for (int i = 0; i < digits.Count && i < text.Length; i++)
-            digits[i].sprite = DigitSprite(numbers, text[i] - '0');
+        // The number zero-padded to three places, written digit by digit: the score changes ten times a second.
+        int value = Math.Max(score, 0);
+        int length = 3;
+        for (int rest = value / 1000; rest > 0; rest /= 10) length++;
+        int place = 1;
+        for (int i = 1; i < length; i++) place *= 10;
+        for (int i = 0; i < digits.Count && i < length; i++, place /= 10)
+            digits[i].sprite = DigitSprite(numbers, value / place % 10);
     }
 
     /// <summary>The sprite of one digit in the 1..9-then-0 layout.</summary>
