@@ -45,8 +45,8 @@ public sealed class ArcadeCharacterBehaviour : Component
 
     public Rigidbody2D? body;
     Collider2D? ownCollider;
-    Routine? runCycle;
-    Routine? headFollow;
+    Routine? runCycleRoutine;
+    Routine? headFollowRoutine;
     WaitInstruction? frameWait;
 
     protected override void Awake()
@@ -163,8 +163,8 @@ public sealed class ArcadeCharacterBehaviour : Component
         died = false;
         pressedJumpLastTime = float.NegativeInfinity;
         StopAnimations();
-        runCycle = StartRoutine(RunCycle());
-        headFollow = StartRoutine(HeadFollow());
+        runCycleRoutine = StartRoutine(RunCycle());
+        headFollowRoutine = StartRoutine(HeadFollow());
     }
 
     public void OnCompleteGame()
@@ -207,8 +207,8 @@ public sealed class ArcadeCharacterBehaviour : Component
 
     void StopAnimations()
     {
-        StopRoutine(runCycle);
-        StopRoutine(headFollow);
+        StopRoutine(runCycleRoutine);
+        StopRoutine(headFollowRoutine);
     }
 
     IEnumerator RunCycle()

@@ -61,16 +61,16 @@ public sealed class ArcadeGameManager : Component
     public Transform? machine;
 
     Ads.MediationManager? mediation;
-    Routine? courseScroll;
+    Routine? courseScrollRoutine;
     UniqueRoutine transition = null!;
-    UniqueRoutine fade = null!;
+    UniqueRoutine fading = null!;
     ArcadeMachineBehaviour? cabinet;
 
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: false);
         transition = new UniqueRoutine(this);
-        fade = new UniqueRoutine(this);
+        fading = new UniqueRoutine(this);
         if (background is not null) backgroundStartPosition = background.localPosition;
         player?.DisableCharacter();
         if (GameObject.Find(MachineName) is { } found)
@@ -170,7 +170,7 @@ public sealed class ArcadeGameManager : Component
                 currentLifeAmount = Math.Max(currentLifeAmount - 1, 0);
                 lifesUI?.SetScore(currentLifeAmount);
                 if (currentLifeAmount == 0) cabinet?.OnRefreshIcon();
-                StopRoutine(courseScroll);
+                StopRoutine(courseScrollRoutine);
                 Invoke(nameof(OnStoppedGame), StoppedDelay, OnStoppedGame);
                 break;
             case ArcadeMachineState.STARTING:
@@ -180,7 +180,7 @@ public sealed class ArcadeGameManager : Component
                 currentScore?.gameObject.SetActive(true);
                 playerScore = 0;
                 currentScore?.SetScore(0);
-                courseScroll = StartRoutine(CourseScroll());
+                courseScrollRoutine = StartRoutine(CourseScroll());
                 break;
             case ArcadeMachineState.COMPLETED:
                 PlayAtMachine("arcade_game_complete");
@@ -301,7 +301,7 @@ public sealed class ArcadeGameManager : Component
     Routine FadeTransition(float alpha, float seconds)
     {
         transitionSprite?.gameObject.SetActive(true);
-        return fade.Start(Fade(alpha, seconds));
+        return fading.Start(Fade(alpha, seconds));
     }
 
     IEnumerator Fade(float alpha, float seconds)

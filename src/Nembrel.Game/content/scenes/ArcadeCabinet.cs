@@ -24,6 +24,7 @@ public static class ArcadeCabinet
     /// <summary>Seconds a unit of course: four units a second, 56 s for the whole course.</summary>
     const float SecondsPerUnit = 0.25f;
     const float GroundBottom = -2f;
+    const float TopStrip = 3f;
     static readonly Vector2 RunnerSize = new(0.5f, 0.75f);
 
     /// <summary>Builds the cabinet at <paramref name="foot"/> in <paramref name="parent"/>, its screen facing +Z turned by <paramref name="facing"/>.</summary>
@@ -74,8 +75,12 @@ public static class ArcadeCabinet
         {
             var piece = Solid(ctx, "Terrain", course, from, to, GroundBottom, top, ArcadeCharacterBehaviour.TerrainTag);
             Sprite(ctx, "Block", piece, sprites.Get("ground_block"), new Vector3(0f, -0.125f, 0f), 0, new Vector3(to - from, top - GroundBottom - 0.25f, 1f));
-            for (float x = from + 0.5f; x < to; x += 1f)
-                Sprite(ctx, "Top", course, sprites.Get("ground_top"), new Vector3(x, top - 0.125f, 0f), 1);
+            // The grass in strips a few tiles wide: a tile each would spend the map's object budget.
+            for (float x = from; x < to; x += TopStrip)
+            {
+                float width = MathF.Min(TopStrip, to - x);
+                Sprite(ctx, "Top", course, sprites.Get("ground_top"), new Vector3(x + width / 2f, top - 0.125f, 0f), 1, new Vector3(width, 1f, 1f));
+            }
         }
         foreach (var (kind, x) in ArcadeCourse.Obstacles())
         {
