@@ -180,9 +180,11 @@ public static class ArcadeCabinet
     {
         var game = Put(ctx, "GameScreen", camera, new Vector3(0f, 0f, -9.5f));
         manager.currentScore = Digits(ctx, game, sprites, new Vector3(2.8f, 3.2f, 0f), 30);
-        Sprite(ctx, "Life", game, sprites.Get("life"), new Vector3(-4.3f, 3.2f, 0f), 30, new Vector3(1.5f, 1.5f, 1f));
-        var lifes = game.AddComponent(new ArcadeLifesBehaviour { numbers = DigitSprites(sprites) });
-        lifes.digit = Sprite(ctx, "LifesDigit", game, null, new Vector3(-3.6f, 3.2f, 0f), 30, new Vector3(1.5f, 1.5f, 1f));
+        // The lives stay in the corner on both screens: the menu tells when a card must refill them.
+        var corner = Put(ctx, "Lifes", camera, new Vector3(0f, 0f, -9.5f));
+        Sprite(ctx, "Life", corner, sprites.Get("life"), new Vector3(-4.3f, 3.2f, 0f), 30, new Vector3(1.5f, 1.5f, 1f));
+        var lifes = corner.AddComponent(new ArcadeLifesBehaviour { numbers = DigitSprites(sprites) });
+        lifes.digit = Sprite(ctx, "LifesDigit", corner, null, new Vector3(-3.6f, 3.2f, 0f), 30, new Vector3(1.5f, 1.5f, 1f));
         manager.lifesUI = lifes;
         manager.gameScreen = game;
         game.SetActive(false);
