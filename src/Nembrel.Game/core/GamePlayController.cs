@@ -308,6 +308,12 @@ public class GamePlayController : Component
         if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_WEAPON);
     }
 
+    /// <summary>The arcade's lives come back through a rewarded card; with none ready nothing is asked.</summary>
+    public void OnClickRechargeArcade()
+    {
+        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_ARCADE_MACHINE);
+    }
+
     /// <summary>Hides in the hiding place in reach, or comes out of it; while Vorn attacks, only coming out.</summary>
     public void OnClickHide()
     {

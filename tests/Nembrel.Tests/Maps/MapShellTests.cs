@@ -1,3 +1,4 @@
+using Nembrel.Game.Arcade;
 using Nembrel.Game.Player;
 using System.Numerics;
 using Nembrel.Engine.Diagnostics;
@@ -75,8 +76,9 @@ public class MapShellTests
     public void EveryTagIsAFootstepSurfaceAndEveryStartStandsOnOne(int index)
     {
         using var game = Loaded(index);
-        // Things that are tagged for what they are, not what they are made of.
-        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag, PuzleItemFactory.Tag };
+        // Things that are tagged for what they are, not what they are made of; the arcade's pieces live in its 2D world.
+        var objectTags = new[] { "Untagged", "Pushable", DoorLeaf.Tag, PuzleItemFactory.Tag,
+            ArcadeCharacterBehaviour.TerrainTag, ArcadeCharacterBehaviour.SetasTag, ArcadeCharacterBehaviour.TrapsTag };
         var floors = SceneObjects(game).Where(o => !objectTags.Contains(o.tag)).ToList();
 
         Assert.All(floors, f => Assert.Contains(f.tag, Surface.FootstepTags));

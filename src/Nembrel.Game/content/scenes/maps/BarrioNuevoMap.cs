@@ -165,6 +165,8 @@ public static class BarrioNuevoMap
         for (int i = 0; i < 3; i++)
             Furniture.Shelf(ctx, "ComicsRack", new Vector3(-2f + i * 1.8f, 0f, -3.6f), Facing.South, 1.6f, parent: shop);
         Markers.ItemPlace(ctx, "ComicsCounter", new Vector3(-1.5f, 1.05f, 1f), shop);
+        // The cabinet stands by the south wall past the counter, its screen to the racks.
+        ArcadeCabinet.Build(ctx, new Vector3(0.8f, 0f, 3.5f), 180f, shop);
         Markers.ItemPlace(ctx, "ComicsRack", new Vector3(-0.2f, 1.25f, -3.6f), shop);
         // Behind the counter, whose far side is 1.4 m ahead.
         Hideouts.WayOutPast(Markers.Hide(ctx, "BehindCounter", new Vector3(-2.4f, 0.5f, 1.5f), Facing.East, shop), 1.4f);

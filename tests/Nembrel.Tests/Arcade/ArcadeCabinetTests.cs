@@ -1,0 +1,80 @@
+using Nembrel.Engine.Render;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Arcade;
+using Nembrel.Game.Hud;
+using Nembrel.Tests.Game;
+using static Nembrel.Tests.Arcade.ArcadeVisit;
+
+namespace Nembrel.Tests.Arcade;
+
+/// <summary>The cabinet's button through a run's states, its screen, and the digit displays.</summary>
+public sealed class ArcadeCabinetTests
+{
+    [Fact]
+    public void TapsDuringTheFadesDoNothingAndDuringARunTheButtonKeepsItsLabelButNoName()
+    {
+        using var visit = new ArcadeVisit();
+        visit.Taps.Tap();
+        visit.Game.Host.RunFrames(2);
+        Assert.Equal(ArcadeMachineState.PREPARING, Manager.state);
+        for (int i = 0; i < 6; i++)
+        {
+            visit.Taps.Tap();
+            visit.Game.Host.RunFrames(20);
+        }
+        Assert.True(visit.RunUntil(() => Manager.state == ArcadeMachineState.PLAYING, 5f));
+        Assert.False(Runner.jumping, "a tap during the start fade was kept for the run");
+        Assert.Equal((false, true), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
+        var hud = GameUIManager.instance!;
+        Assert.Equal("", hud.interactableTxt!.text);
+        Assert.True(hud.interactButton!.activeInHierarchy, "no interact button during the run");
+        Assert.Equal(visit.Game.Host.Localization.Get("prompt_play"), hud.interactButtonText!.text);
+
+        Assert.True(visit.RunUntil(() => Manager.state == ArcadeMachineState.DIED, 20f));
+        visit.Taps.Tap();
+        visit.Game.Host.RunFrames(2);
+        Assert.True(Manager.state == ArcadeMachineState.DIED, "a tap after the death started something");
+        visit.UntilMenu();
+        Assert.Equal((true, false), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
+        Assert.Equal(visit.Game.Host.Localization.Get("interactable_arcade"), Cabinet.localizedName);
+    }
+
+    [Fact]
+    public void TheScreenShowsTheArcadeCamerasPictureWhichOnlyThatCameraDraws()
+    {
+        using var visit = new ArcadeVisit();
+        var camera = Manager.arcadeCamera!.gameObject.GetComponent<Camera>()!;
+        var screen = Manager.machine!.Find("Screen")!.gameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(camera.targetTexture, screen.material!.mainTexture);
+        // Beyond the player's far plane, on a layer of its own.
+        var cameras = visit.Game.Host.Renderables.Cameras;
+        var views = Enumerable.Range(0, cameras.Count).Select(i => cameras[i]).Where(c => c.targetTexture is null).ToList();
+        Assert.NotEmpty(views);
+        Assert.All(views, view => Assert.True(Vector3Distance(view.transform.position, Manager.arcadeCamera.position) > view.farClipPlane, $"{view.gameObject.name} sees the arcade world"));
+        Assert.All(Runner.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), s => Assert.True(camera.Sees(s.gameObject)));
+        // The camera drew the menu, then was switched off a second into it; the screen keeps that picture.
+        Assert.True(camera.LastRenderedFrame > 0, "the arcade camera never drew");
+        Assert.False(camera.gameObject.activeInHierarchy);
+    }
+
+    static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+
+    [Theory]
+    [InlineData(0, "000")]
+    [InlineData(7, "007")]
+    [InlineData(120, "120")]
+    [InlineData(999, "999")]
+    [InlineData(1234, "123")]
+    public void AThreeDigitDisplayPadsWithZerosAndKeepsTheLeadingDigits(int score, string shown)
+    {
+        using var host = GameHostFixture();
+        var numbers = Enumerable.Range(1, 10).Select(d => new Sprite("digit_" + d % 10, 1, 1, new byte[4], 1f)).ToArray<Sprite?>();
+        var go = new GameObject("Display", host);
+        var display = go.AddComponent(new ScoreBehaviour { numbers = numbers });
+        for (int i = 0; i < 3; i++) display.digits.Add(new GameObject("Digit" + i, host).AddComponent(new SpriteRenderer()));
+        display.SetScore(score);
+        Assert.Equal(shown, string.Concat(display.digits.Select(d => d.sprite!.name[^1])));
+    }
+
+    static Nembrel.Engine.Host.GameHost GameHostFixture() => new(new Nembrel.Engine.Host.GameHostOptions { Scenes = new SceneList() });
+}
