@@ -271,9 +271,11 @@ public class NavGraphTests
         var path = new NavPath();
         // Enough calls for the JIT to have moved these methods up a tier, which may allocate once on the way.
         for (int i = 0; i < 100; i++) Query();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Query();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of a few rounds: under a loaded machine the tier-up can land in any one of them.
+        Assert.Equal(0L, Nembrel.Tests.Game.SteadyAllocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++) Query();
+        }));
         Assert.True(path.cornerCount >= 2);
 
         void Query()
