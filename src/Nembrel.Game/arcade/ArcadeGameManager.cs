@@ -63,14 +63,12 @@ public sealed class ArcadeGameManager : Component
     Ads.MediationManager? mediation;
     Routine? courseScrollRoutine;
     UniqueRoutine transition = null!;
-    UniqueRoutine fading = null!;
     ArcadeMachineBehaviour? cabinet;
 
     protected override void Awake()
     {
         slot.RegisterLatest(this, persistent: false);
         transition = new UniqueRoutine(this);
-        fading = new UniqueRoutine(this);
         if (background is not null) backgroundStartPosition = background.localPosition;
         player?.DisableCharacter();
         if (GameObject.Find(MachineName) is { } found)
@@ -297,22 +295,12 @@ public sealed class ArcadeGameManager : Component
         }
     }
 
-    /// <summary>Shows the full-screen fade and runs its opacity to <paramref name="alpha"/>; the caller waits on it.</summary>
-    Routine FadeTransition(float alpha, float seconds)
-    {
-        transitionSprite?.gameObject.SetActive(true);
-        return fading.Start(Fade(alpha, seconds));
-    }
-
-    IEnumerator Fade(float alpha, float seconds)
+    /// <summary>Shows the full-screen fade, stops its running fade and tweens its opacity to <paramref name="alpha"/>; the caller waits on it.</summary>
+    IEnumerator FadeTransition(float alpha, float seconds)
     {
         if (transitionSprite is not { } sprite) yield break;
-        float from = sprite.color.W;
-        for (float t = 0f; t < seconds; t += Time.deltaTime)
-        {
-            sprite.color = sprite.color with { W = from + (alpha - from) * (t / seconds) };
-            yield return null;
-        }
-        sprite.color = sprite.color with { W = alpha };
+        sprite.gameObject.SetActive(true);
+        Host.Tweens.Kill(sprite);
+        yield return Host.Tweens.Float(sprite, () => sprite.color.W, a => sprite.color = sprite.color with { W = a }, alpha, seconds).SetOwner(this);
     }
 }
