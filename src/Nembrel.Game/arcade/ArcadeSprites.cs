@@ -9,6 +9,9 @@ public sealed class ArcadeSprites
 {
     readonly IReadOnlyDictionary<string, Sprite> sprites;
 
+    /// <summary>One white pixel, tinted by its renderer for the screens' flat fills and fades.</summary>
+    public Sprite Plain { get; } = new("arcade_plain", 1, 1, [255, 255, 255, 255], 1f);
+
     ArcadeSprites(IReadOnlyDictionary<string, Sprite> sprites) => this.sprites = sprites;
 
     public static ArcadeSprites Of(GameHost host) => host.Registry.Get(static _ => new ArcadeSprites(SpriteContent.Load()));

@@ -61,8 +61,8 @@ public static class ArcadeCabinet
         manager.player = Runner(ctx, camera, sprites);
         Menu(ctx, camera, sprites, manager);
         Play(ctx, camera, sprites, manager);
-        var fade = Sprite(ctx, "Transition", camera, Fill(0f, 0f, 0f), new Vector3(0f, 0f, -9f), 100, new Vector3(11f, 8f, 1f));
-        fade.color = fade.color with { W = 0f };
+        var fade = Sprite(ctx, "Transition", camera, sprites.Plain, new Vector3(0f, 0f, -9f), 100, new Vector3(11f, 8f, 1f));
+        fade.color = new Vector4(0f, 0f, 0f, 0f);
         fade.gameObject.SetActive(false);
         manager.transitionSprite = fade;
         return manager;
@@ -162,7 +162,7 @@ public static class ArcadeCabinet
     static void Menu(SceneBuildContext ctx, GameObject camera, ArcadeSprites sprites, ArcadeGameManager manager)
     {
         var menu = Put(ctx, "MenuScreen", camera, new Vector3(0f, 0f, -9.5f));
-        Sprite(ctx, "Backdrop", menu, Fill(0.05f, 0.04f, 0.12f), Vector3.Zero, 20, new Vector3(11f, 8f, 1f));
+        Sprite(ctx, "Backdrop", menu, sprites.Plain, Vector3.Zero, 20, new Vector3(11f, 8f, 1f)).color = new Vector4(0.05f, 0.04f, 0.12f, 1f);
         Sprite(ctx, "Title", menu, sprites.Get("title"), new Vector3(0f, 2.7f, 0f), 21, new Vector3(1.5f, 1.5f, 1f));
         for (int row = 0; row < ArcadeContent.DisplayRows; row++)
         {
@@ -202,9 +202,6 @@ public static class ArcadeCabinet
     /// <summary>The digits 1 to 9, then 0, as the displays index them.</summary>
     static Sprite?[] DigitSprites(ArcadeSprites sprites) =>
         Enumerable.Range(1, 10).Select(d => sprites.Get("digit_" + d % 10)).ToArray();
-
-    static Sprite Fill(float r, float g, float b) =>
-        new("arcade_fill", 1, 1, new[] { (byte)(r * 255), (byte)(g * 255), (byte)(b * 255), (byte)255 }, 1f);
 
     static GameObject Put(SceneBuildContext ctx, string name, GameObject parent, Vector3 at)
     {
