@@ -303,15 +303,14 @@ public class GamePlayController : Component
     public void OnClickDrop() => controller?.DropItem();
 
     /// <summary>The weapon's refill is a rewarded card; with none ready the button asks for nothing.</summary>
-    public void OnClickRechargeWeapon()
-    {
-        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_WEAPON);
-    }
+    public void OnClickRechargeWeapon() => ShowRewardedIfReady(PlacementName.CHARGE_WEAPON);
 
     /// <summary>The arcade's lives come back through a rewarded card; with none ready nothing is asked.</summary>
-    public void OnClickRechargeArcade()
+    public void OnClickRechargeArcade() => ShowRewardedIfReady(PlacementName.CHARGE_ARCADE_MACHINE);
+
+    static void ShowRewardedIfReady(PlacementName placement)
     {
-        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(PlacementName.CHARGE_ARCADE_MACHINE);
+        if (Ads.MediationManager.Required() is { isRewardedReady: true } mediation) mediation.ShowRewardedVideo(placement);
     }
 
     /// <summary>Hides in the hiding place in reach, or comes out of it; while Vorn attacks, only coming out.</summary>
