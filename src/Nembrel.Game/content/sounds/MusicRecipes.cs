@@ -75,5 +75,8 @@ internal static class MusicRecipes
         ("Chase", Chase),
         ("Final", Final),
         ("GameOver", GameOver),
+        ("Caseta", Game),
+        ("Cementerio", Game),
+        ("Cine", Game),
     };
 }

@@ -39,11 +39,11 @@ public static class SoundNames
         "impact_wood", "impact_metal", "impact_glass", "impact_plastic", "impact_stone", "impact_cloth",
         "throw_item", "jump_start", "jump_land", "vorn_breath",
         "mike_talk", "charlie_talk", "lis_talk",
-        "ambient_outdoor", "ambient_wind", "ambient_room",
+        "ambient_outdoor", "ambient_wind", "ambient_room", "ambient_wood", "ambient_cemetery", "ambient_cinema",
     };
 
-    /// <summary>The music channel's playlists; "Game" is the maps' default.</summary>
-    public static readonly string[] Playlists = { "Menu", "Game", "Chase", "Final", "GameOver" };
+    /// <summary>The music channel's playlists; "Game" is the maps' default, the others are maps' own.</summary>
+    public static readonly string[] Playlists = { "Menu", "Game", "Chase", "Final", "GameOver", "Caseta", "Cementerio", "Cine" };
 
     public static IEnumerable<string> Groups => Coded.Concat(Authored);
 }
