@@ -18,7 +18,7 @@ public sealed class RaylibInput : IInputSource
 
     bool captured;
     bool freshDisplayFrame = true;
-    bool dropNextDelta;
+    readonly PointerMotion motion = new();
 
     static readonly (EngineKey key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
 
@@ -54,9 +54,7 @@ public sealed class RaylibInput : IInputSource
         if (freshDisplayFrame)
         {
             freshDisplayFrame = false;
-            // Capturing warps the pointer to the centre, and the next motion raylib reports is that jump.
-            if (dropNextDelta) dropNextDelta = false;
-            else state.MouseDelta += Raylib.GetMouseDelta();
+            state.MouseDelta += motion.Take(Raylib.GetMouseDelta());
             state.Wheel += Raylib.GetMouseWheelMove();
         }
         Capture(state.CaptureCursor);
@@ -83,7 +81,7 @@ public sealed class RaylibInput : IInputSource
         captured = wanted;
         if (wanted) Raylib.DisableCursor();
         else Raylib.EnableCursor();
-        dropNextDelta = true;
+        motion.Warped();
     }
 
     static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;
