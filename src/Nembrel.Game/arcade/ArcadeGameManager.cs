@@ -233,6 +233,8 @@ public sealed class ArcadeGameManager : Component
 
     IEnumerator Starting()
     {
+        // The menu's picture is switched off a second after the map starts; a run begun before then keeps its camera.
+        CancelInvoke(nameof(DisableCamera));
         arcadeCamera?.gameObject.SetActive(true);
         OnChangeState(ArcadeMachineState.PREPARING);
         yield return FadeTransition(1f, 1f);

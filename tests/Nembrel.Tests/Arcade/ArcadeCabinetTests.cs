@@ -1,6 +1,9 @@
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using System.Numerics;
 using Nembrel.Game.Arcade;
+using Nembrel.Game.Content;
+using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
 using Nembrel.Tests.Game;
 using static Nembrel.Tests.Arcade.ArcadeVisit;
@@ -37,6 +40,31 @@ public sealed class ArcadeCabinetTests
         visit.UntilMenu();
         Assert.Equal((true, false), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
         Assert.Equal(visit.Game.Host.Localization.Get("interactable_arcade"), Cabinet.localizedName);
+    }
+
+    // The menu's camera is switched off a second after the map starts; a run begun within that second lost
+    // its camera, and with it the runner, and ran on blind until the course's end.
+    [Fact]
+    public void ARunStartedInTheMapsFirstSecondKeepsItsCameraAndRunner()
+    {
+        using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.BARRIONUEVO);
+        var taps = new CabinetTaps();
+        game.Host.InputSource = taps;
+        // Where a player starting in the map with --at stands to look at the cabinet.
+        GameBoot.RequestStartPose(new Vector3(-8.2f, 0.05f, -10f), 180f);
+        Assert.True(game.Host.RunUntil(() => ArcadeGameManager.instance is { state: ArcadeMachineState.MENU }, 600), "the cabinet never showed its menu");
+        int menuFrame = game.Host.Time.frameCount;
+        Assert.True(game.Host.RunUntil(() => Nembrel.Game.Player.PlayerInteraction.instance is { currentInteractionItem: ArcadeMachineBehaviour }, 50),
+            "the player does not aim at the cabinet");
+        taps.Tap();
+        game.Host.RunFrames(1);
+        Assert.Equal(ArcadeMachineState.PREPARING, Manager.state);
+        Assert.True(game.Host.Time.frameCount - menuFrame < 60, "the run did not start within the menu's first second");
+
+        Assert.True(game.Host.RunUntil(() => Manager.state == ArcadeMachineState.PLAYING, 300), "the run never started");
+        Assert.True(Manager.arcadeCamera!.gameObject.activeInHierarchy, "the run has no camera");
+        Assert.True(Runner.gameObject.activeInHierarchy, "the runner is not in the run");
+        Assert.True(game.Host.RunUntil(() => Manager.state == ArcadeMachineState.DIED, 20 * 60), "the runner never met the first obstacle");
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class CabinetTaps : IInputSource
     {
         bool down = queued || (When?.Invoke() ?? false);
         queued = false;
-        state.SetHeld(state.Bindings.Get(GameActions.Interact)[0], down);
+        // The bindings arrive with the game's first scene.
+        if (state.Bindings.Get(GameActions.Interact) is [var interact, ..]) state.SetHeld(interact, down);
     }
 }
