@@ -224,12 +224,30 @@ public sealed class ArcadeGameManager : Component
     void HandControls(bool toCabinet)
     {
         if (PlayerController.Required() is { } controller) controller.canMove = !toCabinet;
-        if (SimpleSmoothMouseLook.Required() is { } look) look.canLook = !toCabinet;
+        if (SimpleSmoothMouseLook.Required() is { } look)
+        {
+            if (!toCabinet) look.ReleaseGaze();
+            else if (machine?.Find("Screen") is { } screen) look.HoldGazeOn(GazeOnScreen(screen));
+            else look.canLook = false;
+        }
         GameUIManager.Required()?.UpdateUIForForPlayerState(toCabinet);
         CameraMoveAnimation.Required()?.SetAnimationState(!toCabinet);
         // The gameplay music dips under the cabinet's tune for a run.
         Host.Audio.Music.FadeTo(toCabinet ? 0f : 1f, 1f);
     }
+
+    /// <summary>
+    /// A little above the screen's lower edge: the view centres there so that the screen shows above the HUD's
+    /// interact button, which sits below the middle of the view and would hide the lives and score.
+    /// </summary>
+    static Vector3 GazeOnScreen(Transform screen)
+    {
+        float height = screen.gameObject.GetComponent<MeshRenderer>()?.size.Y ?? 0f;
+        return screen.position + screen.up * (height * (ScreenGazeHeight - 0.5f));
+    }
+
+    /// <summary>Of the screen's height, from its lower edge; near enough to it that the top row stays in view.</summary>
+    const float ScreenGazeHeight = 0.15f;
 
     IEnumerator Starting()
     {

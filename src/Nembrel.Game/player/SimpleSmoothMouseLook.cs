@@ -68,6 +68,25 @@ public sealed class SimpleSmoothMouseLook : Component
 
     public void StartCamera() => canLook = true;
 
+    bool gazeHeld;
+
+    /// <summary>Free look stops and the view eases round to look at <paramref name="point"/> and stays there.</summary>
+    public void HoldGazeOn(Vector3 point)
+    {
+        canLook = false;
+        gazeHeld = true;
+        var toPoint = point - (camTransform ?? transform).position;
+        desiredX = ViewAngles.YawOf(toPoint);
+        desiredY = ViewAngles.PitchOf(toPoint);
+    }
+
+    /// <summary>Free look again, from where the held gaze left the view.</summary>
+    public void ReleaseGaze()
+    {
+        gazeHeld = false;
+        canLook = true;
+    }
+
     /// <summary>Vorn has the player: the view is taken from him and held on Vorn's eyes.</summary>
     public void LookVorn()
     {
@@ -108,7 +127,11 @@ public sealed class SimpleSmoothMouseLook : Component
 
     protected override void LateUpdate()
     {
-        if (!canLook) return;
+        if (!canLook)
+        {
+            if (gazeHeld) EaseTowardsDesired();
+            return;
+        }
         var settings = Input.InputSettings.For(Host);
         invertY = settings.InvertY;
         if (mCam is not null) mCam.fieldOfView = settings.FieldOfView;
@@ -117,6 +140,11 @@ public sealed class SimpleSmoothMouseLook : Component
         if (look != Vector2.Zero && !draging) OnStartOrbit();
         else if (look == Vector2.Zero && draging) OnFinishOrbit();
         DoOrbit(look, !settings.TouchLayout);
+        EaseTowardsDesired();
+    }
+
+    void EaseTowardsDesired()
+    {
         var rig = camTransform ?? transform;
         rig.rotation = Quaternion.Slerp(rig.rotation, ViewAngles.Rotation(desiredX, desiredY), Math.Min(1f, Host.Time.deltaTime * 20f));
         if (player is not null) player.rotation = ViewAngles.Rotation(desiredX, 0f);

@@ -1,4 +1,5 @@
 using Nembrel.Engine.Render;
+using Nembrel.Engine.UI;
 using Nembrel.Engine.Scene;
 using System.Numerics;
 using Nembrel.Game.Arcade;
@@ -40,6 +41,40 @@ public sealed class ArcadeCabinetTests
         visit.UntilMenu();
         Assert.Equal((true, false), (Manager.menuScreen!.activeSelf, Manager.gameScreen!.activeSelf));
         Assert.Equal(visit.Game.Host.Localization.Get("interactable_arcade"), Cabinet.localizedName);
+    }
+
+    // The HUD's interact button sits below the middle of the view; looking at the cabinet's body, as a player
+    // does to start a run, it hid the screen's top row, the lives and the score, for the whole run.
+    [Fact]
+    public void DuringARunTheViewHoldsTheWholeScreenAboveTheInteractButtonAndLetsGoAfter()
+    {
+        using var visit = new ArcadeVisit();
+        visit.StartRun();
+        visit.Game.Host.RunFrames(60);
+        var view = Nembrel.Game.Player.SimpleSmoothMouseLook.instance!.camTransform!;
+        var camera = view.gameObject.GetComponentInChildren<Camera>()!;
+        var screen = Manager.machine!.Find("Screen")!;
+        float half = screen.gameObject.GetComponent<MeshRenderer>()!.size.Y / 2f;
+        float Elevation(System.Numerics.Vector3 point)
+        {
+            var local = System.Numerics.Vector3.Transform(point - view.position, System.Numerics.Quaternion.Inverse(view.rotation));
+            return MathF.Atan2(local.Y, -local.Z) * 180f / MathF.PI;
+        }
+        float bottom = Elevation(screen.position - screen.up * half), top = Elevation(screen.position + screen.up * half);
+        // The button's upper edge, from the HUD's layout, as an angle below the middle of the view.
+        var button = GameUIManager.instance!.interactButton!.GetComponent<RectTransform>()!;
+        float halfHeight = button.gameObject.GetComponentInParent<Canvas>()!.referenceResolution.Y / 2f;
+        float buttonTop = -MathF.Atan((button.anchoredPosition.Y - button.sizeDelta.Y / 2f) / halfHeight * MathF.Tan(camera.fieldOfView / 2f * MathF.PI / 180f)) * 180f / MathF.PI;
+        Assert.True(buttonTop < -1f, $"the interact button's top is at {buttonTop:0.0} degrees, not below the middle");
+        Assert.True(bottom > buttonTop, $"the screen's lower edge is {bottom:0.0} degrees from the middle of the view, under the interact button's top at {buttonTop:0.0}");
+        Assert.True(top < camera.fieldOfView / 2f, $"the screen's top edge is {top:0.0} degrees up, out of a {camera.fieldOfView} degree view");
+
+        visit.UntilMenu();
+        var look = Nembrel.Game.Player.SimpleSmoothMouseLook.instance!;
+        Assert.True(look.canLook, "the view is still held after the run");
+        var before = view.rotation;
+        visit.Game.Host.RunFrames(10);
+        Assert.True(System.Numerics.Quaternion.Dot(before, view.rotation) > 0.9999f, "the view moved by itself when it was let go");
     }
 
     // The menu's camera is switched off a second after the map starts; a run begun within that second lost
