@@ -51,11 +51,9 @@ public sealed class DoorAction : Component
         door?.Open(false);
         yield return Host.Tweens.Move(body, destination, actionDuration).SetOwner(this);
 
-        if (player.controller is { } standing)
-        {
-            standing.height = player.height_standup;
-            standing.enabled = true;
-        }
+        if (player.controller is { } back) back.enabled = true;
+        // Standing up from the feet, as the crouch key does: the posture, the eyes and the capsule stay one.
+        player.UpdateStandUp(true);
         interacting = false;
         door?.Close(false);
     }
