@@ -101,8 +101,9 @@ public sealed class AdsManager : Component
         }
     }
 
-    // Not during a cutscene nor once the game is completed; the arcade run joins this when the arcade is built.
-    static bool InPlay => GameUIManager.instance is not { cutSceneEnabled: true } && GameManager.instance is not { gameCompleted: true };
+    // Not during a cutscene, a run at the arcade cabinet, nor once the game is completed.
+    static bool InPlay => GameUIManager.instance is not { cutSceneEnabled: true } && GameManager.instance is not { gameCompleted: true }
+        && Arcade.ArcadeGameManager.instance is not { state: Arcade.ArcadeMachineState.PLAYING };
 
     public bool isAdReady(string? _) => Mediation?.isInterstitialReady ?? false;
 

@@ -226,7 +226,7 @@ public sealed class ArcadeGameManager : Component
         if (PlayerController.Required() is { } controller) controller.canMove = !toCabinet;
         if (SimpleSmoothMouseLook.Required() is { } look)
         {
-            if (!toCabinet) look.ReleaseGaze();
+            if (!toCabinet) look.StartCamera();
             else if (machine?.Find("Screen") is { } screen) look.HoldGazeOn(GazeOnScreen(screen));
             else look.canLook = false;
         }
@@ -286,6 +286,22 @@ public sealed class ArcadeGameManager : Component
         }
         Host.LogBook.Write(new LogLine(LogLevel.Info, nameof(ArcadeGameManager), "Ha completado el juego!"));
         OnCompleteGame();
+    }
+
+    /// <summary>
+    /// Vorn's attack has begun: the run ends where it is, and the controls stay with the catch, which also
+    /// takes the view. The cabinet shows its menu again for whenever the player is back.
+    /// </summary>
+    public void OnPlayerAttacked()
+    {
+        if (state is ArcadeMachineState.NONE or ArcadeMachineState.MENU) return;
+        transition.Stop();
+        StopRoutine(courseScrollRoutine);
+        CancelInvoke(nameof(OnStoppedGame));
+        player?.OnCompleteGame();
+        Host.Audio.StopGroup("arcade_gameplay_music");
+        transitionSprite?.gameObject.SetActive(false);
+        OnChangeState(ArcadeMachineState.MENU);
     }
 
     void OnStoppedGame()

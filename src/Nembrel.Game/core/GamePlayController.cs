@@ -492,6 +492,7 @@ public class GamePlayController : Component
         GameUIManager.Required()?.HideGameUI();
         MessagesManager.Required()?.ForceHideMessage();
         GameUIManager.Required()?.OnCloseMapSelectionUI();
+        Arcade.ArcadeGameManager.instance?.OnPlayerAttacked();
     }
 
     /// <summary>Vorn has caught the player: a life is counted, then the hut or the game over.</summary>

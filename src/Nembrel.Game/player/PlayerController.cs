@@ -210,6 +210,8 @@ public sealed class PlayerController : Component
         var settings = InputSettings.For(Host);
         mobileInput = settings.TouchLayout;
         if (Host.WasPressed(GameActions.Screenshot)) PlayerInteraction.Required()?.Capture();
+        // A window that freezes the game (pause, hints, diary, a card) has the keys.
+        if (Host.Time.IsFrozen) return;
         // Held still (the tutorial's first steps), he may still act on what the HUD offers him.
         bool offered = GameUIManager.instance is { interactButton.activeInHierarchy: true };
         // Hidden, he cannot move but must be able to come out. Near a hiding place the interact key hides,

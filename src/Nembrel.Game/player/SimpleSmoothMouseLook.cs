@@ -66,7 +66,12 @@ public sealed class SimpleSmoothMouseLook : Component
         (camTransform ?? transform).rotation = ViewAngles.Rotation(desiredX, desiredY);
     }
 
-    public void StartCamera() => canLook = true;
+    /// <summary>Free look, from wherever the view is; a held gaze lets go.</summary>
+    public void StartCamera()
+    {
+        gazeHeld = false;
+        canLook = true;
+    }
 
     bool gazeHeld;
 
@@ -80,17 +85,17 @@ public sealed class SimpleSmoothMouseLook : Component
         desiredY = ViewAngles.PitchOf(toPoint);
     }
 
-    /// <summary>Free look again, from where the held gaze left the view.</summary>
-    public void ReleaseGaze()
+    /// <summary>Something else takes the view (a catch, a hiding place): a held gaze must not pull it back.</summary>
+    void TakeView()
     {
         gazeHeld = false;
-        canLook = true;
+        canLook = false;
     }
 
     /// <summary>Vorn has the player: the view is taken from him and held on Vorn's eyes.</summary>
     public void LookVorn()
     {
-        canLook = false;
+        TakeView();
         if (Antagonist.VornBehaviour.Required()?.eyesTrans is not { } vornEyes) return;
         var rig = camTransform ?? transform;
         rig.LookAt(vornEyes.position);
@@ -153,7 +158,7 @@ public sealed class SimpleSmoothMouseLook : Component
     /// <summary>Free look stops and the view jumps to the hiding place's camera point, facing out of it.</summary>
     public void OnEnterHiddingPlace(World.HiddingPlaceBehaviour place)
     {
-        canLook = false;
+        TakeView();
         if (place.camPosition is not { } view) return;
         transform.position = view.position;
         (camTransform ?? transform).rotation = ViewAngles.Rotation(ViewAngles.YawOf(view.forward), ViewAngles.PitchOf(view.forward));
@@ -175,6 +180,7 @@ public sealed class SimpleSmoothMouseLook : Component
     /// <summary>The view ends an animated action where <paramref name="t"/> stands and looks.</summary>
     public void OnEndAnimationAction(Transform t)
     {
+        gazeHeld = false;
         transform.position = t.position;
         transform.rotation = t.rotation;
         desiredX = ViewAngles.CheckAngle(ViewAngles.YawOf(t.forward));

@@ -18,9 +18,9 @@ public sealed class ArcadeVisit : IDisposable
     public GameSession Game { get; }
     public CabinetTaps Taps { get; } = new();
 
-    public ArcadeVisit(IKeyValueStore? store = null, bool adCards = false)
+    public ArcadeVisit(IKeyValueStore? store = null, bool adCards = false, GameMode mode = GameMode.NORMAL)
     {
-        Game = GameSession.InMap(GameScene.BARRIONUEVO, store: store, adCards: adCards);
+        Game = GameSession.InMap(GameScene.BARRIONUEVO, mode, store: store, adCards: adCards);
         Game.Host.InputSource = Taps;
         // The screen's side of the cabinet, a step away.
         var toScreen = Vector3.Normalize((Manager.machine!.Find("Screen")!.position - Cabinet.transform.position) with { Y = 0f });
