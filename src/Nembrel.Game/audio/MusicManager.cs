@@ -42,6 +42,7 @@ public sealed class MusicManager : Component
     public float fadeInGameplayMusicAfterChaseTime = 1f;
 
     Routine? mapMusic;
+    bool chaseHoldsMusic;
 
     PlaylistController Channel => Host.Audio.Music;
 
@@ -90,7 +91,7 @@ public sealed class MusicManager : Component
 
     public void OnGamePlaySceneClosed()
     {
-        musicIsPlaying = false;
+        musicIsPlaying = chaseHoldsMusic = false;
         StopAllRoutines();
         mapMusic = null;
         Channel.Stop();
@@ -109,7 +110,10 @@ public sealed class MusicManager : Component
             if (musicIsPlaying)
             {
                 OnFadeOutGameplayMusic();
-                yield return Wait.Seconds(waitTimeForPlayMusic);
+                // The silence gives way early to music brought back by someone else (a chase's end, the arcade's),
+                // and outlasts a chase, whose music the next stretch must not take over.
+                float silenceFrom = Time.time;
+                while (!musicIsPlaying && (chaseHoldsMusic || Time.time - silenceFrom < waitTimeForPlayMusic)) yield return null;
                 yield return null;
             }
             else
@@ -126,19 +130,25 @@ public sealed class MusicManager : Component
     public void OnStartChaseMusic()
     {
         musicIsPlaying = false;
+        chaseHoldsMusic = true;
         Channel.ChangeTo(ChasePlaylist);
         Channel.FadeTo(MusicVolumeLevel, fadeInChaseMusicTime);
     }
 
     public void OnFinishChaseMusic()
     {
+        chaseHoldsMusic = false;
         Channel.ChangeTo(MapPlaylist);
         Channel.FadeTo(MusicVolumeLevel, fadeInGameplayMusicAfterChaseTime);
         musicIsPlaying = true;
     }
 
     /// <summary>The attack or the knock-down cuts the chase; the map's music does not come back by itself.</summary>
-    public void OnStopChaseMusic() => Channel.Stop();
+    public void OnStopChaseMusic()
+    {
+        chaseHoldsMusic = false;
+        Channel.Stop();
+    }
 
     // ---- endings ----
 
