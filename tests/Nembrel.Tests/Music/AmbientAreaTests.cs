@@ -4,7 +4,6 @@ using Nembrel.Engine.Scene;
 using Nembrel.Game.Audio;
 using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
-using Nembrel.Game.Player;
 using Nembrel.Tests.Game;
 
 namespace Nembrel.Tests.Music;
@@ -41,8 +40,7 @@ public class AmbientAreaTests
 
     static void StandAt(GameSession game, Vector3 feet)
     {
-        var player = PlayerController.instance!;
-        player.transform.position = feet + new Vector3(0f, -player.height_feet_standup + (player.controller?.skinWidth ?? 0f), 0f);
+        Walk.To(feet);
         game.Host.RunSeconds(0.25f);
     }
 
