@@ -51,8 +51,9 @@ public sealed class CustomAmbientAudio : Component
 
     public void ResolveFading()
     {
-        if (zoneCount != 0 && state != AmbientSoundState.FADE_IN) StartAmbient();
-        if (zoneCount == 0 && state != AmbientSoundState.FADE_OUT) FadeOut();
+        bool present = zoneCount != 0;
+        if (present && state != AmbientSoundState.FADE_IN) StartAmbient();
+        if (!present && state != AmbientSoundState.FADE_OUT) FadeOut();
     }
 
     /// <summary>

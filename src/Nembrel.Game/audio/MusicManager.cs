@@ -41,7 +41,7 @@ public sealed class MusicManager : Component
     public float fadeInGameplayMusicTime = 1f;
     public float fadeInGameplayMusicAfterChaseTime = 1f;
 
-    Routine? mapMusic;
+    Routine? cycle;
     bool chaseHoldsMusic;
 
     PlaylistController Channel => Host.Audio.Music;
@@ -73,8 +73,8 @@ public sealed class MusicManager : Component
     {
         // The routine's first stretch fades the map's music in; a second start replaces the first cycle.
         StartSilent(MapPlaylist);
-        StopRoutine(mapMusic);
-        mapMusic = StartRoutine(MapMusic());
+        StopRoutine(cycle);
+        cycle = StartRoutine(MapMusic());
     }
 
     public void OnFadeOutGameplayMusic()
@@ -93,7 +93,7 @@ public sealed class MusicManager : Component
     {
         musicIsPlaying = chaseHoldsMusic = false;
         StopAllRoutines();
-        mapMusic = null;
+        cycle = null;
         Channel.Stop();
     }
 
