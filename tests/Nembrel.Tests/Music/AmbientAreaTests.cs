@@ -1,5 +1,5 @@
 using System.Numerics;
-using Nembrel.Engine.Audio;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Audio;
 using Nembrel.Game.Content.Scenes;
@@ -31,6 +31,10 @@ public class AmbientAreaTests
         // Touching the sub-zone's east side: walking on goes straight from one to the other.
         AmbientAreas.Area(ctx, "Neighbour", Loop, Ground + new Vector3(9f, 0f, 0f), new Vector3(4f, AmbientAreas.Height, 4f));
         AmbientAreas.Area(ctx, "Silent", "ambient_nothing_here", Ground + new Vector3(0f, 0f, 6f), new Vector3(4f, AmbientAreas.Height, 4f));
+        var emitter = Greybox.Group(ctx, "FarRoad", Ground + new Vector3(-15f, 1f, -6f));
+        var copy = Greybox.Group(ctx, "FarRoadCopy", Ground + new Vector3(0f, 1f, -6f));
+        copy.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(4f, 4f, 4f) });
+        copy.AddComponent(new CopyAudioSource { original = emitter.transform });
     }
 
     static GameSession Session() => GameSession.InMap(GameScene.CASETA, addToMap: Build);
@@ -130,6 +134,19 @@ public class AmbientAreaTests
         Assert.Equal(AmbientSoundState.PLAYING, second.state);
         Assert.True(game.Host.Audio.IsPlaying(second.currentSound), "the second area was left silent while the first faded out");
         Assert.Equal(game.Host.Audio.GetGroupVolume(Loop), game.Host.Audio.GetVolume(second.currentSound), 3);
+    }
+
+    [Fact]
+    public void Walking_into_a_copy_volume_moves_its_emitter_there_with_its_sound_playing_on()
+    {
+        using var game = Session();
+        var emitter = game.Host.Scenes.FindObject("FarRoad")!.transform;
+        var road = game.Host.Audio.Play3DFollowing(Loop, emitter);
+        StandAt(game, "out");
+        Assert.Equal(Ground + new Vector3(-15f, 1f, -6f), emitter.position);
+        StandAt(game, Ground + new Vector3(0f, 0.05f, -6f));
+        Assert.Equal(Ground + new Vector3(0f, 1f, -6f), emitter.position);
+        Assert.True(game.Host.Audio.IsPlaying(road));
     }
 
     [Fact]
