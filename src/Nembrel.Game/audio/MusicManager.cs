@@ -131,14 +131,14 @@ public sealed class MusicManager : Component
     {
         musicIsPlaying = false;
         chaseHoldsMusic = true;
-        Channel.ChangeTo(ChasePlaylist);
+        ChangeTo(ChasePlaylist);
         Channel.FadeTo(MusicVolumeLevel, fadeInChaseMusicTime);
     }
 
     public void OnFinishChaseMusic()
     {
         chaseHoldsMusic = false;
-        Channel.ChangeTo(MapPlaylist);
+        ChangeTo(MapPlaylist);
         Channel.FadeTo(MusicVolumeLevel, fadeInGameplayMusicAfterChaseTime);
         musicIsPlaying = true;
     }
@@ -154,7 +154,7 @@ public sealed class MusicManager : Component
 
     public void StartFinalMusic()
     {
-        Channel.ChangeTo(FinalPlaylist);
+        ChangeTo(FinalPlaylist);
         Channel.FadeTo(MusicVolumeLevel, EndingFadeInSeconds);
     }
 
@@ -162,6 +162,13 @@ public sealed class MusicManager : Component
     {
         StartSilent(GameOverPlaylist);
         Channel.FadeTo(MusicVolumeLevel, EndingFadeInSeconds);
+    }
+
+    /// <summary>Cross-fades to the playlist's first song, or starts it from silence when the channel has stopped.</summary>
+    void ChangeTo(string playlist)
+    {
+        if (Channel.IsPlaying) Channel.ChangeTo(playlist);
+        else StartSilent(playlist);
     }
 
     /// <summary>A playlist started from its first song with the channel down, so that the fade after it is heard.</summary>
