@@ -232,8 +232,12 @@ public sealed class ArcadeGameManager : Component
         }
         GameUIManager.Required()?.UpdateUIForForPlayerState(toCabinet);
         CameraMoveAnimation.Required()?.SetAnimationState(!toCabinet);
-        // The gameplay music dips under the cabinet's tune for a run.
-        Host.Audio.Music.FadeTo(toCabinet ? 0f : 1f, 1f);
+        // The map's music gives way to the cabinet's tune for a run.
+        if (Audio.MusicManager.Required() is { } music)
+        {
+            if (toCabinet) music.OnFadeOutGameplayMusic();
+            else music.OnFadeInGameplayMusic();
+        }
     }
 
     /// <summary>

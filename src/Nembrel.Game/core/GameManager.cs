@@ -20,6 +20,7 @@ public sealed class GameManager : Component
     public static readonly string[] LanguageNames = { "English", "Spanish", "Russian", "Portuguese", "German", "Chinese", "French" };
 
     public const string FinalAnimationName = "PlayFinalAnimation";
+    public const float MenuMusicFadeOutSeconds = 1f;
 
     public bool tutorialEnabled;
     public bool bloodEnabled;
@@ -293,8 +294,7 @@ public sealed class GameManager : Component
     /// <summary>A new game in a chosen map: the developers' shortcut behind --scene.</summary>
     public void StartNewGame(GameScene map)
     {
-        // No menu playlist plays yet, so the music fade ends at once.
-        OnEndMusicMenu();
+        Host.Audio.Music.FadeTo(0f, MenuMusicFadeOutSeconds, OnEndMusicMenu);
         TransitionManager.Required()?.FadeOut(GetSceneID(map), 1f);
         usedLifesAmount = 0;
         gameover = false;
@@ -309,7 +309,6 @@ public sealed class GameManager : Component
 
     public void OnMenuSceneLoaded()
     {
-        // The menu music joins here when it arrives.
         if (TransitionManager.instance is { } transition && GameSceneIndex.IsAfterMenu(transition.previousScene))
         {
             Levels.TutorialController.Required()?.ResetData();
@@ -321,6 +320,7 @@ public sealed class GameManager : Component
             Player.SimpleSmoothMouseLook.Required()?.gameObject.SetActive(false);
             GameUIManager.Required()?.HideGameUI();
         }
+        Audio.MusicManager.Required()?.OnMenuSceneLoaded();
     }
 
     public void OnGameplaySceneLoaded()
@@ -332,6 +332,7 @@ public sealed class GameManager : Component
         }
         GamePlayController.Required()?.OnInitializeGameplay();
         playerCatched = false;
+        Audio.MusicManager.Required()?.OnGamePlaySceneLoaded();
     }
 
     // Every scene after the menu finishes through here, and the cutscene scenes have no gameplay controller.
@@ -339,9 +340,10 @@ public sealed class GameManager : Component
     {
         GamePlayController.Required()?.OnCloseGameplayScene();
         if (playerCatched) Ads.AdsManager.Required()?.ShowAd(PlacementName.DAYOVER);
+        Audio.MusicManager.Required()?.OnGamePlaySceneClosed();
     }
 
-    public void OnEndMusicMenu() { }
+    public void OnEndMusicMenu() => Audio.MusicManager.Required()?.OnSceneMenuClosed();
 
     public void OnStartTutorial()
     {

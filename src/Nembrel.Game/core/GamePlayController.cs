@@ -92,6 +92,7 @@ public class GamePlayController : Component
                 OnArrivingToNewLocation();
                 OnCompletePuzlesOnStart();
             }
+            Audio.MusicManager.Required()?.OnStartGameplayMusic();
         }
         else
         {
@@ -120,8 +121,8 @@ public class GamePlayController : Component
         OnStartPlayerAnimation();
     }
 
-    /// <summary>The opening of a new game in this map, once the player is placed; only the neighbourhood has one.</summary>
-    public virtual void OnStartPlayerAnimation() { }
+    /// <summary>The opening of a new game in this map, once the player is placed; only the neighbourhood has one, so elsewhere the music starts at once.</summary>
+    public virtual void OnStartPlayerAnimation() => Audio.MusicManager.Required()?.OnStartGameplayMusic();
 
     /// <summary>
     /// A new game started straight in this map (the desktop's --scene) hunts from the start, as an arrival

@@ -11,7 +11,11 @@ public sealed class GameplayControllerCaseta : GamePlayController
     /// <summary>The arrival's second shot, onto the hut's own start, for a player brought here caught.</summary>
     public Camera? caughtArrivalCamera;
 
-    public GameplayControllerCaseta() => scene = GameScene.CASETA;
+    public GameplayControllerCaseta()
+    {
+        scene = GameScene.CASETA;
+        playlistName = "Caseta";
+    }
 
     public override void OnInitializeGameplay()
     {

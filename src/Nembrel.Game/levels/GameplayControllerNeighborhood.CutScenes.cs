@@ -63,6 +63,7 @@ public sealed partial class GameplayControllerNeighborhood
         GameUIManager.Required()?.OnExitCinematic(true);
         SetPlayerFree(true);
         Manager.OnStartTutorial();
+        Audio.MusicManager.Required()?.OnStartGameplayMusic();
     }
 
     /// <summary>The window is raised and the street is watched through it from a camera of its own.</summary>
@@ -70,6 +71,8 @@ public sealed partial class GameplayControllerNeighborhood
     {
         HideTutorialMessage();
         SetPlayerFree(false);
+        // The street is heard as it is through the window.
+        Audio.MusicManager.Required()?.OnFadeOutGameplayMusic();
         if (cutSceneCamera is not null)
         {
             cutSceneCamera.gameObject.SetActive(false);
@@ -129,6 +132,7 @@ public sealed partial class GameplayControllerNeighborhood
 
         SetPlayerFree(true);
         useMantasPuzleAction?.SetActive(true);
+        Audio.MusicManager.Required()?.OnFadeInGameplayMusic();
         // The tutorial shows the map itself, falling, once the child has hidden.
         if (TutorialController.IsRunning) TutorialController.EndIfCurrent(TutorialStepName.OPEN_WINDOW);
         else ShowMapItem();
@@ -192,6 +196,7 @@ public sealed partial class GameplayControllerNeighborhood
             ending.time = SecondEndingStart;
             ending.Play();
         }
+        Audio.MusicManager.Required()?.StartFinalMusic();
         yield return Wait.Seconds(SecondEndingToWindowSeconds + SecondEndingAfterWindowSeconds);
 
         if (finalCamera is not null)

@@ -165,6 +165,7 @@ public sealed class PlayerController : Component
     public void OnStartChasing()
     {
         knowFollowedByEnemie = true;
+        Audio.MusicManager.Required()?.OnStartChaseMusic();
         StopRoutine(chaseRoutine);
         chaseRoutine = StartRoutine(ChaseBeat());
     }
@@ -187,10 +188,18 @@ public sealed class PlayerController : Component
         OnFinishChasing();
     }
 
-    // The chase music comes with the music manager; until then the chase only changes what the player may do.
-    public void OnFinishChasing() => EndChase();
+    public void OnFinishChasing()
+    {
+        Audio.MusicManager.Required()?.OnFinishChaseMusic();
+        EndChase();
+    }
 
-    public void OnStopChasingMusic() => EndChase();
+    /// <summary>Vorn attacks or is knocked down: the chase ends with the music cut, not handed back to the map.</summary>
+    public void OnStopChasingMusic()
+    {
+        Audio.MusicManager.Required()?.OnStopChaseMusic();
+        EndChase();
+    }
 
     void EndChase()
     {

@@ -1,6 +1,7 @@
 using Nembrel.Engine.Scene;
 using Nembrel.Engine.UI;
 using Nembrel.Game.Ads;
+using Nembrel.Game.Audio;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hints;
 using Nembrel.Game.Hud;
@@ -37,6 +38,7 @@ public static class ConfigurationScene
         });
 
         ctx.Create("UIEventsManager").AddComponent<UIEventsManager>();
+        ctx.Create("MusicManager").AddComponent<MusicManager>();
 
         // The maps are not built yet, so place markers go unchecked here; --check-content checks them.
         var rejections = new List<ContentRejection>();

@@ -70,6 +70,7 @@ public static class BarrioMap
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
+        Ambience(ctx);
     }
 
     /// <summary>
@@ -267,5 +268,15 @@ public static class BarrioMap
         Markers.ItemPlace(ctx, "BedroomShelf", new Vector3(-1.3f, 1.23f, -3.7f), bedroom);
         Greybox.PointLight(ctx, "BedroomLamp", new Vector3(0f, 2.3f, -0.5f), Palette.WarmLight, 1.6f, 8f, bedroom);
         return (bedroom, bed);
+    }
+
+    /// <summary>The night outdoors over the street and the gardens, and the child's house, both floors, inside.</summary>
+    static void Ambience(SceneBuildContext ctx)
+    {
+        const float end = StreetLength / 2f;
+        var house = new Vector2(ChildHouseCenter.X, ChildHouseCenter.Z);
+        var half = ChildHouseFootprint / 2f;
+        AmbientAreas.Around(ctx, "Outdoors", "ambient_outdoor", new Vector2(-end, GardensNorthEdge), new Vector2(end, GardensSouthEdge), house - half, house + half);
+        AmbientAreas.Area(ctx, "ChildHouse", "ambient_room", ChildHouseCenter, new Vector3(ChildHouseFootprint.X, GroundStorey + UpperStorey, ChildHouseFootprint.Y));
     }
 }

@@ -45,6 +45,7 @@ public static class BarrioNuevoMap
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
+        Ambience(ctx);
     }
 
     /// <summary>
@@ -236,5 +237,23 @@ public static class BarrioNuevoMap
         Markers.ItemPlace(ctx, "Ring", new Vector3(-2f, 0.1f, 1f), tent);
         Markers.Hide(ctx, "CircusBoxes", new Vector3(-5f, 0.5f, -4f), Facing.South, tent);
         Furniture.Block(ctx, "CircusBoxes", new Vector3(-5f, 0f, -4.8f), new Vector3(1.8f, 1.4f, 1f), Palette.Planks, tent);
+    }
+
+    /// <summary>
+    /// The night outdoors over the street and the waste lot, the two premises off the street inside, and the wind
+    /// in the comics shop's walled yard, on the ladder block's roof and in the tent's canvas.
+    /// </summary>
+    static void Ambience(SceneBuildContext ctx)
+    {
+        var tent = new Vector2(TentRadius, TentRadius);
+        var tentAt = new Vector2(TentCenter.X, TentCenter.Z);
+        var outdoors = AmbientAreas.Around(ctx, "Outdoors", "ambient_outdoor", new Vector2(-LotHalfWidth, LotNorth), new Vector2(LotHalfWidth, LotSouth), tentAt - tent, tentAt + tent);
+        // Up to the shop fronts, which stand on the pavements' backs.
+        AmbientAreas.SubZone(ctx, outdoors, "Street", new Vector2(-5f, LotSouth), new Vector2(5f, StreetSouth));
+        AmbientAreas.Area(ctx, "ComicsShop", "ambient_room", ComicsShopCenter, new Vector3(8f, 3.2f, 8f));
+        AmbientAreas.Area(ctx, "AbandonedPremises", "ambient_room", AbandonedCenter, new Vector3(8f, 3.2f, 9f));
+        AmbientAreas.Area(ctx, "ComicsYard", "ambient_wind", ComicsShopCenter + new Vector3(-6f, -0.05f, 0f), new Vector3(4f, AmbientAreas.Height, 8f), AmbientAreas.OutdoorFade);
+        AmbientAreas.Area(ctx, "LadderRoof", "ambient_wind", LadderBlock with { Y = LadderRoof - 0.2f }, new Vector3(10.4f, 4f, 10.4f), AmbientAreas.OutdoorFade);
+        AmbientAreas.Area(ctx, "Tent", "ambient_wind", TentCenter, new Vector3(TentRadius * 2f, TentWallHeight + 2f, TentRadius * 2f));
     }
 }

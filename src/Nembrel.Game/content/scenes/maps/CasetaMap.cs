@@ -40,6 +40,7 @@ public static class CasetaMap
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
+        Ambience(ctx);
     }
 
     /// <summary>
@@ -160,5 +161,15 @@ public static class CasetaMap
         Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
         Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);
         return emergencyDoor;
+    }
+
+    /// <summary>The wood all round the hut, the room inside it, and the wind up on its roof.</summary>
+    static void Ambience(SceneBuildContext ctx)
+    {
+        const float wood = ForestOuter + 4f;
+        var hut = new Vector2(HutSize.X / 2f, HutSize.Z / 2f);
+        AmbientAreas.Around(ctx, "Wood", "ambient_wood", new Vector2(-wood, -wood), new Vector2(wood, wood), -hut, hut);
+        AmbientAreas.Area(ctx, "Hut", "ambient_room", new Vector3(0f, 0.05f, 0f), HutSize);
+        AmbientAreas.Area(ctx, "HutRoof", "ambient_wind", new Vector3(0f, HutSize.Y + 0.1f, 0f), new Vector3(HutSize.X + 0.7f, 4f, HutSize.Z + 0.7f), AmbientAreas.OutdoorFade);
     }
 }

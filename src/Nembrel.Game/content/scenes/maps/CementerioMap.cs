@@ -36,6 +36,7 @@ public static class CementerioMap
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
+        Ambience(ctx);
     }
 
     /// <summary>
@@ -156,5 +157,18 @@ public static class CementerioMap
         Markers.Spot(ctx, "ExplosionPoint", new Vector3(0f, 1f, 0f), wall);
         Markers.ItemPlace(ctx, "Chapel", ChapelCenter + new Vector3(2f, 0.9f, -2.5f));
         Furniture.Block(ctx, "ChapelTable", ChapelCenter + new Vector3(2f, 0f, -2.5f), new Vector3(1.6f, 0.85f, 0.8f), Palette.DarkWood);
+    }
+
+    /// <summary>The wind through the graveyard round the church and the chapel, the road outside the gate, and the two buildings inside.</summary>
+    static void Ambience(SceneBuildContext ctx)
+    {
+        var churchSize = new Vector3(8f, 6f, 12f);
+        var chapelSize = new Vector3(8f, 4.5f, 7f);
+        var buildingsMin = new Vector2(ChurchCenter.X - churchSize.X / 2f, ChurchCenter.Z - churchSize.Z / 2f);
+        var buildingsMax = new Vector2(ChapelCenter.X + chapelSize.X / 2f, ChurchCenter.Z + churchSize.Z / 2f);
+        AmbientAreas.Around(ctx, "Graveyard", "ambient_cemetery", new Vector2(-PlotHalfWidth, PlotNorth), new Vector2(PlotHalfWidth, PlotSouth), buildingsMin, buildingsMax);
+        AmbientAreas.Area(ctx, "Road", "ambient_outdoor", new Vector3(0f, 0f, RoadFar / 2f), new Vector3(RoadHalfLength * 2f, AmbientAreas.Height, RoadFar), AmbientAreas.OutdoorFade);
+        AmbientAreas.Area(ctx, "Church", "ambient_room", ChurchCenter, churchSize);
+        AmbientAreas.Area(ctx, "Chapel", "ambient_room", ChapelCenter, chapelSize);
     }
 }

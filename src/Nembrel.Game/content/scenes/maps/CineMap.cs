@@ -40,6 +40,7 @@ public static class CineMap
         GameplayUI.Build(ctx);
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
+        Ambience(ctx);
     }
 
     /// <summary>The street, the lobby with the stairs, the screen hall and the projection room; he starts in the lobby.</summary>
@@ -153,5 +154,20 @@ public static class CineMap
         Furniture.Block(ctx, "Cabinet", new Vector3(2.3f, 0f, -1.6f), new Vector3(1f, 1.9f, 0.8f), Palette.DarkWood, room);
         Markers.Hide(ctx, "ProjectionCabinet", new Vector3(2.3f, 1.2f, -1.6f), Facing.West, room);
         Greybox.PointLight(ctx, "ProjectionBulb", new Vector3(0f, 2.2f, 0.5f), new Vector3(0.9f, 0.5f, 0.3f), 0.8f, 5f, room);
+    }
+
+    /// <summary>
+    /// The street and the fire exit's yard outdoors, and the cinema inside: the screen hall, with the lobby and
+    /// the projection room as parts of it, so that walking between them keeps the one hum.
+    /// </summary>
+    static void Ambience(SceneBuildContext ctx)
+    {
+        float lobbyEast = LobbyCenter.X + LobbySize.X / 2f, hallEast = HallCenter.X + HallSize.X / 2f, hallNorth = HallCenter.Z - HallSize.Z / 2f;
+        var street = AmbientAreas.Area(ctx, "Street", "ambient_outdoor", new Vector3(0f, 0f, 4.75f), new Vector3(60f, AmbientAreas.Height, 11.5f), AmbientAreas.OutdoorFade);
+        AmbientAreas.SubZone(ctx, street, "FireExitYard", new Vector2(hallEast, hallNorth), new Vector2(10f, -1f));
+        AmbientAreas.SubZone(ctx, street, "YardByLobby", new Vector2(lobbyEast, LobbyCenter.Z - LobbySize.Z / 2f), new Vector2(hallEast, -1f));
+        var cinema = AmbientAreas.Area(ctx, "Cinema", "ambient_cinema", HallCenter, HallSize);
+        AmbientAreas.SubZone(ctx, cinema, "Lobby", LobbyCenter, LobbySize);
+        AmbientAreas.SubZone(ctx, cinema, "ProjectionRoom", ProjectionCenter, ProjectionSize);
     }
 }
