@@ -5,34 +5,42 @@ public static class Synthesizer
 {
     public const int SampleRate = 22050;
 
+    /// <summary>
+    /// -1.5 dBFS: the loudest any clip may peak. Half a dB under the -1 dBFS limit leaves room for the
+    /// peaks between samples and the rounding to 16 bits.
+    /// </summary>
+    public const float PeakCeiling = 0.8414f;
+
     /// <summary>Shortest fade at the end of a play; a hard stop clicks.</summary>
     const float ClickGuard = 0.004f;
     const float LoopSeam = 0.25f;
 
-    public static SoundGroup BuildGroup(string name, SoundRecipe recipe)
-    {
-        var clips = new AudioClip[Math.Max(1, recipe.Variations)];
-        for (int v = 0; v < clips.Length; v++) clips[v] = Render(name, recipe, v);
-        return new SoundGroup(name, clips)
-        {
-            VolumeMin = recipe.VolumeMin,
-            VolumeMax = recipe.VolumeMax,
-            PitchMin = recipe.PitchMin,
-            PitchMax = recipe.PitchMax,
-            Loop = recipe.Loop,
-            Bus = recipe.Bus,
-            MinDistance = recipe.MinDistance,
-            MaxDistance = recipe.MaxDistance,
-        };
-    }
+    public static SoundGroup BuildGroup(string name, SoundRecipe recipe) =>
+        GroupOf(name, recipe, Enumerable.Range(0, VariationsOf(recipe)).Select(v => Render(name, recipe, v)).ToArray());
+
+    public static Playlist BuildPlaylist(string name, PlaylistRecipe recipe) =>
+        PlaylistOf(name, recipe, recipe.Songs.Select((song, i) => Render(SongName(name, i), song, 0)).ToArray());
+
+    public static int VariationsOf(SoundRecipe recipe) => Math.Max(1, recipe.Variations);
 
     /// <summary>Songs are named after the playlist: "Game.1", "Game.2".</summary>
-    public static Playlist BuildPlaylist(string name, PlaylistRecipe recipe)
+    public static string SongName(string playlist, int index) => $"{playlist}.{index + 1}";
+
+    /// <summary>A group of clips already rendered from its recipe, one per variation.</summary>
+    public static SoundGroup GroupOf(string name, SoundRecipe recipe, AudioClip[] clips) => new(name, clips)
     {
-        var songs = new AudioClip[recipe.Songs.Length];
-        for (int i = 0; i < songs.Length; i++) songs[i] = Render($"{name}.{i + 1}", recipe.Songs[i], 0);
-        return new Playlist(name, songs) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
-    }
+        VolumeMin = recipe.VolumeMin,
+        VolumeMax = recipe.VolumeMax,
+        PitchMin = recipe.PitchMin,
+        PitchMax = recipe.PitchMax,
+        Loop = recipe.Loop,
+        Bus = recipe.Bus,
+        MinDistance = recipe.MinDistance,
+        MaxDistance = recipe.MaxDistance,
+    };
+
+    public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, AudioClip[] songs) =>
+        new(name, songs) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
 
     /// <summary>One variation; a group of several names its clips "name.1", "name.2" and so on.</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, int variation)
@@ -40,7 +48,7 @@ public static class Synthesizer
         int length = Math.Max(1, (int)(recipe.Seconds * SampleRate));
         int seam = recipe.Loop ? (int)(MathF.Min(LoopSeam, recipe.Seconds * 0.25f) * SampleRate) : 0;
         var buffer = new float[length + seam];
-        int count = Math.Max(1, recipe.Variations);
+        int count = VariationsOf(recipe);
         float detune = count > 1 ? 1f + recipe.VariationDetune * (variation / (float)(count - 1) - 0.5f) : 1f;
         uint seed = StableHash(name) + (uint)variation * 7919u;
         for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, detune, seed + (uint)i * 104729u);
@@ -56,7 +64,8 @@ public static class Synthesizer
             }
             samples = buffer[..length];
         }
-        Normalise(samples, recipe.Peak);
+        recipe.Echo?.Apply(samples, SampleRate, recipe.Loop);
+        Level(samples, recipe);
         return new AudioClip(count > 1 ? $"{name}.{variation + 1}" : name, samples, SampleRate);
     }
 
@@ -71,7 +80,8 @@ public static class Synthesizer
             if (float.IsNaN(note)) continue;
             float start = layer.Start + p * layer.NoteInterval;
             float length = layer.Length > 0f ? layer.Length : total - start;
-            PlayOnce(layer, buffer, start, length, detune * MathF.Pow(2f, note / 12f), gain, seed + (uint)p * 31u);
+            float velocity = layer.Velocities is { Length: > 0 } v ? v[p % v.Length] : 1f;
+            PlayOnce(layer, buffer, start, length, detune * MathF.Pow(2f, note / 12f), gain * velocity, seed + (uint)p * 31u);
         }
     }
 
@@ -96,6 +106,7 @@ public static class Synthesizer
         float phase = 0f;
         float decay = 1f;
         var envelope = new float[n];
+        var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(frequency, SampleRate, ref noise) : null;
         double weighted = 0, weights = 0;
 
         for (int i = 0; i < n; i++, frequency *= frequencyStep)
@@ -113,6 +124,7 @@ public static class Synthesizer
                 Waveform.Saw => 2f * phase - 1f,
                 Waveform.Square => phase < 0.5f ? 1f : -1f,
                 Waveform.Noise => noise.White(),
+                Waveform.Pluck => pluck!.Next(),
                 _ => noise.Brown() * 2.5f,
             };
             if (layer.Filter != FilterKind.None) s = filter.Process(s, layer.Filter);
@@ -142,12 +154,19 @@ public static class Synthesizer
         for (int i = 0; i < envelope.Length; i++) buffer[offset + i] -= mean * envelope[i];
     }
 
-    static void Normalise(float[] samples, float peak)
+    /// <summary>Scales to the recipe's loudness when it names one, else to its peak; either way under the peak ceiling.</summary>
+    static void Level(float[] samples, SoundRecipe recipe)
     {
         float max = 0f;
         foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
         if (max <= 0f) return;
-        float scale = peak / max;
+        float peakScale = MathF.Min(recipe.Peak, PeakCeiling) / max;
+        float scale = peakScale;
+        if (!float.IsNaN(recipe.Loudness))
+        {
+            double lufs = LoudnessMeter.IntegratedLufs(samples, SampleRate);
+            if (double.IsFinite(lufs)) scale = MathF.Min(peakScale, (float)Math.Pow(10.0, (recipe.Loudness - lufs) / 20.0));
+        }
         for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
     }
 
