@@ -39,8 +39,9 @@ public static class Synthesizer
         MaxDistance = recipe.MaxDistance,
     };
 
+    /// <summary>A playlist of songs already rendered, one per recipe song, put in the order the recipe plays them.</summary>
     public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, AudioClip[] songs) =>
-        new(name, songs) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
+        new(name, recipe.PlayOrder.Select(i => songs[i]).ToArray()) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
 
     /// <summary>One variation; a group of several names its clips "name.1", "name.2" and so on.</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, int variation)
