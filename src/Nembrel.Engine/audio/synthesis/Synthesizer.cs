@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Nembrel.Engine.Audio.Synthesis;
 
 /// <summary>Renders recipes into clips. Deterministic: the same recipe and name always give the same samples.</summary>
@@ -106,7 +108,8 @@ public static class Synthesizer
         float frequency = layer.Frequency * pitch;
         float phase = 0f;
         float decay = 1f;
-        var envelope = new float[n];
+        // Pooled: a long drone's envelope is megabytes, and start-up renders hundreds of plays at once.
+        var envelope = ArrayPool<float>.Shared.Rent(n);
         var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(frequency, SampleRate, ref noise) : null;
         double weighted = 0, weights = 0;
 
@@ -142,7 +145,8 @@ public static class Synthesizer
             weights += env;
             buffer[offset + i] += s * env * gain;
         }
-        RemoveOffset(buffer, offset, envelope, weights > 0 ? (float)(weighted / weights) * gain : 0f);
+        RemoveOffset(buffer.AsSpan(offset, n), envelope.AsSpan(0, n), weights > 0 ? (float)(weighted / weights) * gain : 0f);
+        ArrayPool<float>.Shared.Return(envelope);
     }
 
     /// <summary>
@@ -150,9 +154,9 @@ public static class Synthesizer
     /// slow push of the speaker that the ear does not hear but the mix's headroom pays for. Taking the
     /// envelope-weighted mean out of the wave makes the play sum to zero and keeps its ends silent.
     /// </summary>
-    static void RemoveOffset(float[] buffer, int offset, float[] envelope, float mean)
+    static void RemoveOffset(Span<float> play, ReadOnlySpan<float> envelope, float mean)
     {
-        for (int i = 0; i < envelope.Length; i++) buffer[offset + i] -= mean * envelope[i];
+        for (int i = 0; i < envelope.Length; i++) play[i] -= mean * envelope[i];
     }
 
     /// <summary>Scales to the recipe's loudness when it names one, else to its peak; either way under the peak ceiling.</summary>
