@@ -63,9 +63,10 @@ internal static class MusicParts
     public static SynthLayer[] Toll(float hertz, float interval, float gain) =>
         RecipeParts.Ring(hertz, interval * 0.9f, gain).Select(l => l with { Repeat = 4, NoteInterval = interval }).ToArray();
 
+    /// <summary>A plucked string, its brightest noise of the pluck taken off so it reads as wood, not wire.</summary>
     public static SynthLayer Pluck(float hertz, float[] notes, float interval, float gain, float[]? velocities = null) => new()
     {
-        Wave = Waveform.Pluck, Frequency = hertz, Attack = 0.001f, Decay = interval * 3f, Length = interval * 2.5f, Release = 0.2f,
+        Wave = Waveform.Pluck, Frequency = hertz, Filter = FilterKind.LowPass, Cutoff = 2400f, Attack = 0.001f, Decay = interval * 3f, Length = interval * 2.5f, Release = 0.2f,
         Notes = notes, NoteInterval = interval, Gain = gain, Velocities = velocities,
     };
 
@@ -89,7 +90,8 @@ internal static class MusicParts
         new[] { 0f, 3f, 7f }.Select(third => new SynthLayer
         {
             Wave = Waveform.Saw, Frequency = hertz * MathF.Pow(2f, third / 12f), Filter = FilterKind.BandPass, Cutoff = 420f, Resonance = 2.5f,
-            Attack = 1.2f, Release = 1.2f, Length = interval, Notes = roots, NoteInterval = interval,
+            // Each chord lasts into the next one's swell, so the hum never stops for breath.
+            Attack = 1.2f, Release = 1.2f, Length = interval + 1.2f, Notes = roots, NoteInterval = interval,
             Gain = gain, VibratoRate = 4.5f + third * 0.1f, VibratoDepth = 0.006f,
         }).ToArray();
 
@@ -97,7 +99,7 @@ internal static class MusicParts
     public static SynthLayer[] Chords(float hertz, float[][] chords, float interval, float gain) =>
         Enumerable.Range(0, chords[0].Length).Select(voice => new SynthLayer
         {
-            Wave = Waveform.Triangle, Frequency = hertz, Filter = FilterKind.LowPass, Cutoff = 1400f, Attack = 0.8f, Release = 0.8f, Length = interval,
+            Wave = Waveform.Triangle, Frequency = hertz, Filter = FilterKind.LowPass, Cutoff = 1400f, Attack = 0.8f, Release = 0.8f, Length = interval + 0.8f,
             Notes = chords.Select(c => c[voice]).ToArray(), NoteInterval = interval, Gain = gain,
         }).ToArray();
 

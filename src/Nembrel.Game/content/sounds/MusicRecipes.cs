@@ -20,9 +20,9 @@ internal static class MusicRecipes
     {
         Songs =
         [
-            Song(16f, Drone(D1, 240f, 0.6f), [Bell(D4, [0f, R, R, 3f, R, 1f, R, R], 2f, 0.3f)], WindSwell(16f)),
-            Song(16f, Drone(Bb0, 220f, 0.6f), [Bell(D4, [7f, R, 5f, R, R, 3f, 1f, R], 2f, 0.25f)], [Pluck(D2, [0f, R, R, R, 0f, R, 1f, R], 2f, 0.4f)]),
-            Song(16f, Drone(D1, 260f, 0.55f), Fifths(A3, 16f, 0.12f), [Bell(D4, [R, 12f, R, R, 10f, R, 8f, 7f], 2f, 0.22f)]),
+            Song(16f, Drone(D1, 240f, 0.6f), [Bell(D4, [0f, R, R, 3f, R, 1f, R, R], 2f, 0.5f)], WindSwell(16f)),
+            Song(16f, Drone(Bb0, 220f, 0.6f), [Bell(D4, [7f, R, 5f, R, R, 3f, 1f, R], 2f, 0.45f)], [Pluck(D2, [0f, R, R, R, 0f, R, 1f, R], 2f, 0.4f)]),
+            Song(16f, Drone(D1, 260f, 0.55f), Fifths(A3, 16f, 0.12f), [Bell(D4, [R, 12f, R, R, 10f, R, 8f, 7f], 2f, 0.4f)]),
         ],
         Order = [0, 1, 0, 2, 1, 2],
     };
@@ -84,7 +84,7 @@ internal static class MusicRecipes
         Songs =
         [
             Song(24f, Echoing, Chords(D3, [[0f, 3f, 7f], [-4f, 0f, 3f], [-7f, -4f, 0f], [-5f, -1f, 2f], [0f, 3f, 7f], [0f, 4f, 7f]], 4f, 0.25f),
-                [Bell(D4, [7f, R, 5f, 3f, R, 2f, 0f, R, 2f, R, R, R], 2f, 0.3f)], [Bass(D1, [0f, -4f, -7f, -5f, 0f, 0f], 4f, 0.4f)]),
+                [Bell(D4, [7f, R, 5f, 3f, R, 2f, 0f, R, 2f, R, R, R], 2f, 0.5f)], [Bass(D1, [0f, -4f, -7f, -5f, 0f, 0f], 4f, 0.4f)]),
         ],
     };
 
