@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Nembrel.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -16,10 +18,14 @@ public static class SynthesisBatch
             for (int s = 0; s < playlists[p].Value.Songs.Length; s++)
                 jobs.Add(new Job(groups.Count + p, s, Synthesizer.SongName(playlists[p].Key, s), playlists[p].Value.Songs[s], 0));
 
-        // The longest first, so that no core is left with a long song at the end while the others idle.
+        // The longest first, so that no core is left with a long song at the end while the others idle; and
+        // one job at a time, since handing each core a run of neighbours would give one core every song.
         var order = jobs.OrderByDescending(j => j.Recipe.Seconds * j.Recipe.Layers.Length).ToArray();
         var clips = new AudioClip[order.Length];
-        Parallel.For(0, order.Length, i => clips[i] = Synthesizer.Render(order[i].Name, order[i].Recipe, order[i].Variation));
+        Parallel.ForEach(Partitioner.Create(0, order.Length, 1), range =>
+        {
+            for (int i = range.Item1; i < range.Item2; i++) clips[i] = Synthesizer.Render(order[i].Name, order[i].Recipe, order[i].Variation);
+        });
 
         var slots = new AudioClip[groups.Count + playlists.Count][];
         for (int g = 0; g < groups.Count; g++) slots[g] = new AudioClip[Synthesizer.VariationsOf(groups[g].Value)];
