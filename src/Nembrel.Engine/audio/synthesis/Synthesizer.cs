@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Nembrel.Engine.Audio.Synthesis;
 
 /// <summary>Renders recipes into clips. Deterministic: the same recipe and name always give the same samples.</summary>
@@ -54,7 +52,9 @@ public static class Synthesizer
         int count = VariationsOf(recipe);
         float detune = count > 1 ? 1f + recipe.VariationDetune * (variation / (float)(count - 1) - 0.5f) : 1f;
         uint seed = StableHash(name) + (uint)variation * 7919u;
-        for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, detune, seed + (uint)i * 104729u);
+        // One envelope scratch for every play of the clip: a play is never longer than the clip.
+        var envelope = new float[buffer.Length];
+        for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, envelope, detune, seed + (uint)i * 104729u);
 
         var samples = buffer;
         if (seam > 0)
@@ -72,7 +72,7 @@ public static class Synthesizer
         return new AudioClip(count > 1 ? $"{name}.{variation + 1}" : name, samples, SampleRate);
     }
 
-    static void RenderLayer(SynthLayer layer, float[] buffer, float detune, uint seed)
+    static void RenderLayer(SynthLayer layer, float[] buffer, float[] envelope, float detune, uint seed)
     {
         int plays = layer.Notes?.Length ?? Math.Max(1, layer.Repeat);
         float gain = layer.Gain;
@@ -84,11 +84,11 @@ public static class Synthesizer
             float start = layer.Start + p * layer.NoteInterval;
             float length = layer.Length > 0f ? layer.Length : total - start;
             float velocity = layer.Velocities is { Length: > 0 } v ? v[p % v.Length] : 1f;
-            PlayOnce(layer, buffer, start, length, detune * MathF.Pow(2f, note / 12f), gain * velocity, seed + (uint)p * 31u);
+            PlayOnce(layer, buffer, envelope, start, length, detune * MathF.Pow(2f, note / 12f), gain * velocity, seed + (uint)p * 31u);
         }
     }
 
-    static void PlayOnce(SynthLayer layer, float[] buffer, float start, float seconds, float pitch, float gain, uint seed)
+    static void PlayOnce(SynthLayer layer, float[] buffer, float[] envelope, float start, float seconds, float pitch, float gain, uint seed)
     {
         int offset = (int)(start * SampleRate);
         int n = Math.Min((int)(seconds * SampleRate), buffer.Length - offset);
@@ -108,8 +108,6 @@ public static class Synthesizer
         float frequency = layer.Frequency * pitch;
         float phase = 0f;
         float decay = 1f;
-        // Pooled: a long drone's envelope is megabytes, and start-up renders hundreds of plays at once.
-        var envelope = ArrayPool<float>.Shared.Rent(n);
         var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(frequency, SampleRate, ref noise) : null;
         double weighted = 0, weights = 0;
 
@@ -146,7 +144,6 @@ public static class Synthesizer
             buffer[offset + i] += s * env * gain;
         }
         RemoveOffset(buffer.AsSpan(offset, n), envelope.AsSpan(0, n), weights > 0 ? (float)(weighted / weights) * gain : 0f);
-        ArrayPool<float>.Shared.Return(envelope);
     }
 
     /// <summary>
