@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Exports every synthesised sound and playlist and measures each file with ffmpeg's EBU R128 meter:
-# sample and true peak, integrated loudness. Fails when a clip peaks above -1 dBFS (sample) or is
-# silent, or when the map and chase songs lie more than 2 LU apart.
+# sample and true peak, integrated loudness. Fails when a clip peaks above -1 dBFS, at its samples
+# or between them (true peak), or is silent, or when the map and chase songs lie more than 2 LU apart.
 # Usage: tools/loudness-report.sh [DIR]   (DIR: an existing --export-sounds folder; else one is made)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-peak_limit=-1.0     # dBFS, sample peak
+peak_limit=-1.0     # dBFS at the samples, dBTP between them
 silent_below=-40.0  # dBFS: a clip whose loudest sample is under this is as good as silent
 music_spread=2.0    # LU between the loudest and the quietest map or chase song
 # Songs of these playlists must sit at one loudness.
@@ -46,7 +46,7 @@ awk -v limit="$peak_limit" -v silent="$silent_below" -v spread="$music_spread" -
     # ffmpeg reads -70 LUFS when no 400 ms block passes its gates: a clip shorter than a block, or silence.
     lufs = ($5 <= -70) ? "-" : $5
     if ($3 == "-inf" || $3 + 0 < silent) { verdict = "SILENT"; bad++ }
-    else if ($3 + 0 > limit) { verdict = "PEAK OVER " limit; bad++ }
+    else if ($3 + 0 > limit || $4 + 0 > limit) { verdict = "PEAK OVER " limit; bad++ }
     if (name ~ music && lufs != "-") { if ($5 < lo) { lo = $5; qn = name } if ($5 > hi) { hi = $5; ln = name } }
     printf "%-34s %8s %12s %12s %11s  %s\n", name, $2, $3, $4, lufs, verdict
     count++

@@ -25,6 +25,49 @@ public static class LoudnessMeter
         return max > 0f ? 20.0 * Math.Log10(max) : Silent;
     }
 
+    /// <summary>
+    /// The peak of the wave between the samples as well as at them (dBTP): a converter's reconstruction
+    /// overshoots the samples of bright sounds, most at this low sample rate. Read at eight points a
+    /// sample through a windowed-sinc interpolator; four miss crests by most of a dB on clicks.
+    /// </summary>
+    public static double TruePeakDbfs(ReadOnlySpan<float> samples)
+    {
+        float max = 0f;
+        for (int n = 0; n < samples.Length; n++)
+        {
+            max = MathF.Max(max, MathF.Abs(samples[n]));
+            for (int phase = 0; phase < Oversampled.Length; phase++)
+            {
+                var taps = Oversampled[phase];
+                float sum = 0f;
+                for (int j = 0; j < taps.Length; j++)
+                {
+                    int k = n + j - HalfTaps + 1;
+                    if ((uint)k < (uint)samples.Length) sum += samples[k] * taps[j];
+                }
+                max = MathF.Max(max, MathF.Abs(sum));
+            }
+        }
+        return max > 0f ? 20.0 * Math.Log10(max) : Silent;
+    }
+
+    const int HalfTaps = 8;
+    const int Points = 8;
+
+    /// <summary>For each point an eighth, two eighths and so on past a sample: Hann-windowed sinc taps, summing to one.</summary>
+    static readonly float[][] Oversampled = Enumerable.Range(1, Points - 1).Select(phase =>
+    {
+        double fraction = phase / (double)Points;
+        var taps = Enumerable.Range(0, 2 * HalfTaps).Select(j =>
+        {
+            double d = j - HalfTaps + 1 - fraction;
+            double sinc = Math.Sin(Math.PI * d) / (Math.PI * d);
+            return sinc * (0.5 + 0.5 * Math.Cos(Math.PI * d / (HalfTaps + 0.5)));
+        }).ToArray();
+        double total = taps.Sum();
+        return taps.Select(t => (float)(t / total)).ToArray();
+    }).ToArray();
+
     public static double IntegratedLufs(ReadOnlySpan<float> samples, int sampleRate)
     {
         var blocks = BlockPowers(samples, sampleRate);

@@ -3,7 +3,7 @@ using Nembrel.Game.Content.Sounds;
 
 namespace Nembrel.Tests.Audio;
 
-/// <summary>The mix's limits over everything the game synthesises: no clip over -1 dBFS, none silent, the music at one loudness.</summary>
+/// <summary>The mix's limits over everything the game synthesises: no clip over -1 dBFS at or between its samples, none silent, the music at one loudness.</summary>
 public class LoudnessLimitsTests
 {
     static IEnumerable<AudioClip> AllClips =>
@@ -15,7 +15,8 @@ public class LoudnessLimitsTests
         Assert.All(AllClips, clip =>
         {
             double peak = LoudnessMeter.PeakDbfs(clip.Samples);
-            Assert.True(peak <= -1.0, $"{clip.Name} peaks at {peak:0.00} dBFS");
+            double truePeak = LoudnessMeter.TruePeakDbfs(clip.Samples);
+            Assert.True(peak <= -1.0 && truePeak <= -1.0, $"{clip.Name} peaks at {peak:0.00} dBFS, {truePeak:0.00} between samples");
             Assert.True(peak >= -40.0, $"{clip.Name} is silent (peak {peak:0.0} dBFS)");
             // Clips long enough for a gated block must also read as heard, not as a faint click.
             if (clip.Duration >= 1f) Assert.True(LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate) > -45.0, $"{clip.Name} is all but silent");

@@ -50,6 +50,18 @@ public class LoudnessMeterTests
     }
 
     [Fact]
+    public void True_peak_finds_the_crest_that_falls_between_samples()
+    {
+        // A quarter of the sample rate, 45 degrees out: every sample sits 3 dB under the wave's crest.
+        var between = Enumerable.Range(0, Rate).Select(i => 0.5f * MathF.Sin(MathF.PI / 2f * (i % 4) + MathF.PI / 4f)).ToArray();
+        Assert.Equal(-9.03, LoudnessMeter.PeakDbfs(between), 0.02);
+        // Within 0.15 dB; the short interpolator reads a little high at the top of the band, the safe side for a ceiling.
+        Assert.InRange(LoudnessMeter.TruePeakDbfs(between), -6.02 - 0.05, -6.02 + 0.15);
+        // A low tone has its crests on the samples already.
+        Assert.Equal(-20.0, LoudnessMeter.TruePeakDbfs(Sine(100f, -20f, 1f)), 0.02);
+    }
+
+    [Fact]
     public void Peak_is_the_largest_sample_in_dBFS()
     {
         Assert.Equal(-6.02, LoudnessMeter.PeakDbfs(new[] { 0.1f, -0.5f, 0.3f }), 0.01);

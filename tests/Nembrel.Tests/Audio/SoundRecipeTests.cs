@@ -45,14 +45,12 @@ public class SoundRecipeTests
             float peak = clip.Samples.Max(MathF.Abs);
             double mean = clip.Samples.Average(s => (double)s);
             Assert.True(Math.Abs(mean) <= peak * 1e-3, $"{clip.Name} sits {mean:0.00000} off zero");
-            if (float.IsNaN(recipe.Loudness)) Assert.Equal(recipe.Peak, peak, 4);
-            else
-            {
-                // At its loudness, unless its peaks would pass the ceiling first.
-                double lufs = LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate);
-                Assert.True(Math.Abs(lufs - recipe.Loudness) < 0.05 || Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4,
-                    $"{clip.Name} reads {lufs:0.0} LUFS and peaks at {peak:0.000}");
-            }
+            // At its peak or its loudness, unless a ceiling comes first: its samples' or the wave's between them.
+            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+            bool atCeiling = Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3;
+            double lufs = LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate);
+            bool atTarget = float.IsNaN(recipe.Loudness) ? Math.Abs(peak - recipe.Peak) < 1e-4 : Math.Abs(lufs - recipe.Loudness) < 0.05;
+            Assert.True(atTarget || atCeiling, $"{clip.Name} reads {lufs:0.0} LUFS, peaks at {peak:0.000} and {truePeak:0.000} between samples");
         }
     }
 
@@ -103,13 +101,13 @@ public class SoundRecipeTests
     }
 
     [Fact]
-    public void Synthesis_is_deterministic_and_normalised_to_the_recipe_peak()
+    public void Synthesis_is_deterministic_and_never_peaks_over_the_recipe_peak()
     {
         var recipe = SoundLibrary.Recipes["hardSurface_step"];
         var once = Synthesizer.Render("hardSurface_step", recipe, 1);
         var again = Synthesizer.Render("hardSurface_step", recipe, 1);
         Assert.Equal(once.Samples, again.Samples);
-        Assert.Equal(recipe.Peak, once.Samples.Max(MathF.Abs), 4);
+        Assert.True(once.Samples.Max(MathF.Abs) <= recipe.Peak + 1e-4);
     }
 
     [Fact]

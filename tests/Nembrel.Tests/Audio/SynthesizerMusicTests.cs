@@ -79,9 +79,12 @@ public class SynthesizerMusicTests
     [Fact]
     public void A_loudness_the_peak_ceiling_cannot_allow_stops_at_the_ceiling()
     {
-        // Sparse clicks: reaching -10 LUFS would need peaks far over full scale.
+        // Sparse clicks of white noise: reaching -10 LUFS would need peaks far over full scale, and noise overshoots between samples.
         var clip = Render(4f, loudness: -10f, layers: new SynthLayer { Wave = Waveform.Noise, Length = 0.01f, Repeat = 8, NoteInterval = 0.5f });
-        Assert.Equal(Synthesizer.PeakCeiling, clip.Samples.Max(MathF.Abs), 4);
+        float peak = clip.Samples.Max(MathF.Abs);
+        double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+        Assert.True(Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3, $"peaks {peak:0.000}, {truePeak:0.000} between samples");
+        Assert.True(peak <= Synthesizer.PeakCeiling + 1e-4 && truePeak <= Synthesizer.PeakCeiling + 1e-3);
         Assert.True(LoudnessMeter.IntegratedLufs(clip.Samples, Rate) < -15);
     }
 

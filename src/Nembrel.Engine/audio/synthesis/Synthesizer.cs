@@ -6,8 +6,8 @@ public static class Synthesizer
     public const int SampleRate = 22050;
 
     /// <summary>
-    /// -1.5 dBFS: the loudest any clip may peak. Half a dB under the -1 dBFS limit leaves room for the
-    /// peaks between samples and the rounding to 16 bits.
+    /// -1.5 dBFS: the loudest any clip may peak, at its samples or between them. Half a dB under the
+    /// -1 dB limit covers the rounding to 16 bits and other meters, which read clicks' crests up to 0.3 dB higher.
     /// </summary>
     public const float PeakCeiling = 0.8414f;
 
@@ -162,7 +162,8 @@ public static class Synthesizer
         float max = 0f;
         foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
         if (max <= 0f) return;
-        float peakScale = MathF.Min(recipe.Peak, PeakCeiling) / max;
+        float truePeak = (float)Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(samples) / 20.0);
+        float peakScale = MathF.Min(recipe.Peak / max, PeakCeiling / truePeak);
         float scale = peakScale;
         if (!float.IsNaN(recipe.Loudness))
         {
