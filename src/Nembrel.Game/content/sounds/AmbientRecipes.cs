@@ -20,7 +20,7 @@ internal static class AmbientRecipes
 
     /// <summary>Night outside: wind, a dog barking twice far off, a car on a far road that comes and goes.</summary>
     static readonly SoundRecipe Outdoor = Area(Loop(10f, Layers(
-        new SynthLayer { Wave = Waveform.BrownNoise, Filter = FilterKind.LowPass, Cutoff = 700f, TremoloRate = 0.25f, TremoloDepth = 0.5f },
+        new SynthLayer { Wave = Waveform.BrownNoise, Filter = FilterKind.LowPass, Cutoff = 700f, TremoloRate = 0.2f, TremoloDepth = 0.5f },
         new SynthLayer { Wave = Waveform.BrownNoise, Filter = FilterKind.LowPass, Cutoff = 180f, Gain = 0.8f, TremoloRate = 0.1f, TremoloDepth = 0.95f },
         Vowel(420f, 900f, 0.14f, pitchEnd: 330f, start: 4.1f, gain: 0.35f) with { Filter = FilterKind.BandPass, Cutoff = 700f },
         Vowel(430f, 900f, 0.12f, pitchEnd: 340f, start: 4.45f, gain: 0.3f) with { Filter = FilterKind.BandPass, Cutoff = 700f })));
