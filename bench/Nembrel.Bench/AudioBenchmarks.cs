@@ -9,8 +9,9 @@ using Nembrel.Game.Content.Sounds;
 namespace Nembrel.Bench;
 
 /// <summary>
-/// The main-thread cost of audio: one frame's mix of 32 live 3D sources (each following a moving object
-/// two levels down a hierarchy) plus a playlist, and the start-up synthesis of every recipe.
+/// The main-thread cost of audio: one frame's mix in a map (the wood's and the hut's ambient loops, a song
+/// of the hut's playlist, 32 live 3D sources from about 1 m to 25 m away, each following a moving object
+/// two levels down a hierarchy; budget 0.2 ms and nothing allocated), and the start-up synthesis of every recipe.
 /// </summary>
 [MemoryDiagnoser]
 public class AudioBenchmarks
@@ -40,7 +41,9 @@ public class AudioBenchmarks
             movers[i] = root.transform;
             host.Audio.Play3DFollowing(i % 2 == 0 ? "computer_idle" : "tirolina", body.transform);
         }
-        host.Audio.Music.Start("Game");
+        host.Audio.Play3D("ambient_wood", new Vector3(0f, 0f, 10f));
+        host.Audio.Play3D("ambient_room", new Vector3(2f, 0f, -3f));
+        host.Audio.Music.Start("Caseta");
         host.Audio.Update(1f / 60f);
     }
 
@@ -59,9 +62,8 @@ public class AudioBenchmarks
     [Benchmark]
     public int SynthesiseAllRecipes()
     {
-        int clips = 0;
-        foreach (var (name, recipe) in SoundLibrary.Recipes) clips += Synthesizer.BuildGroup(name, recipe).Variations.Count;
-        foreach (var (name, recipe) in SoundLibrary.PlaylistRecipes) clips += Synthesizer.BuildPlaylist(name, recipe).Songs.Count;
-        return clips;
+        // As at start-up: across the cores.
+        var (groups, playlists) = SynthesisBatch.Build(SoundLibrary.Recipes.ToList(), SoundLibrary.PlaylistRecipes.ToList());
+        return groups.Sum(g => g.Variations.Count) + playlists.Sum(p => p.Songs.Count);
     }
 }

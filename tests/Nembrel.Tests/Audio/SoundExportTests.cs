@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Nembrel.Desktop;
+using Nembrel.Desktop.Audio;
 using Nembrel.Game.Content.Sounds;
 using Nembrel.Tests.Store;
 
@@ -8,16 +9,17 @@ namespace Nembrel.Tests.Audio;
 public class SoundExportTests
 {
     [Fact]
-    public void Export_writes_every_clip_as_a_16_bit_wav_that_reads_back_audible_and_exits_0()
+    public void Export_writes_every_clip_and_playlist_as_a_16_bit_wav_that_reads_back_audible_and_exits_0()
     {
         using var folder = new TempFolder();
         string dir = folder.PathOf("sounds");
 
         Assert.Equal(0, Program.Main(["--export-sounds", dir]));
 
-        var clips = SoundLibrary.Groups.SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs)).ToList();
-        Assert.Equal(clips.Count, Directory.GetFiles(dir, "*.wav").Length);
-        foreach (var clip in clips)
+        var clips = SoundLibrary.Groups.SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs)).Distinct().ToList();
+        var playlists = SoundLibrary.Playlists.Select(SoundExport.AsOneClip).ToList();
+        Assert.Equal(clips.Count + playlists.Count, Directory.GetFiles(dir, "*.wav").Length);
+        foreach (var clip in clips.Concat(playlists))
         {
             var bytes = File.ReadAllBytes(Path.Combine(dir, clip.Name + ".wav"));
             var wav = bytes.AsSpan();
@@ -28,12 +30,30 @@ public class SoundExportTests
                 BinaryPrimitives.ReadInt32LittleEndian(wav[24..]), BinaryPrimitives.ReadInt16LittleEndian(wav[34..])));
             int dataBytes = BinaryPrimitives.ReadInt32LittleEndian(wav[40..]);
             Assert.Equal(bytes.Length - 44, dataBytes);
-            Assert.InRange(dataBytes / 2f / clip.SampleRate, 0.05f, 60f);
+            Assert.Equal(clip.Samples.Length, dataBytes / 2);
+            Assert.InRange(dataBytes / 2f / clip.SampleRate, 0.05f, 600f);
 
             int peak = 0;
             for (int i = 44; i < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(wav[i..])));
             Assert.True(peak > short.MaxValue / 10, $"{clip.Name}.wav is silent");
         }
+    }
+
+    [Fact]
+    public void A_playlist_is_written_as_its_songs_end_to_end_in_the_order_the_channel_plays_them()
+    {
+        var game = SoundLibrary.Playlists.Single(p => p.Name == "Game");
+        var whole = SoundExport.AsOneClip(game);
+
+        Assert.Equal("Game.playlist", whole.Name);
+        Assert.True(game.Songs.Count > game.Songs.Distinct().Count(), "the maps' playlist plays some songs more than once");
+        int at = 0;
+        foreach (var song in game.Songs)
+        {
+            Assert.Equal(song.Samples, whole.Samples[at..(at + song.Samples.Length)]);
+            at += song.Samples.Length;
+        }
+        Assert.Equal(at, whole.Samples.Length);
     }
 
     [Fact]

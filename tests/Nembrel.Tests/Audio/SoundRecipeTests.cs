@@ -28,22 +28,29 @@ public class SoundRecipeTests
 
     public static TheoryData<string> RecipeNames => new(SoundNames.Groups.Concat(SoundNames.Playlists));
 
-    /// <summary>Every clip a recipe renders with the peak its recipe asks for: a group's variations, a playlist's songs.</summary>
-    static IEnumerable<(AudioClip clip, float peak)> ClipsOf(string name) =>
+    /// <summary>Every clip a recipe renders, with that recipe: a group's variations, a playlist's songs (each once, however often it is played).</summary>
+    static IEnumerable<(AudioClip clip, SoundRecipe recipe)> ClipsOf(string name) =>
         SoundLibrary.Recipes.TryGetValue(name, out var recipe)
-            ? SoundLibrary.Groups.Single(g => g.Name == name).Variations.Select(c => (c, recipe.Peak))
-            : SoundLibrary.Playlists.Single(p => p.Name == name).Songs.Zip(SoundLibrary.PlaylistRecipes[name].Songs, (c, r) => (c, r.Peak));
+            ? SoundLibrary.Groups.Single(g => g.Name == name).Variations.Select(c => (c, recipe))
+            : SoundLibrary.PlaylistRecipes[name].Songs.Select((song, i) =>
+                (SoundLibrary.Playlists.Single(p => p.Name == name).Songs.First(c => c.Name == Synthesizer.SongName(name, i)), song));
 
     [Theory]
     [MemberData(nameof(RecipeNames))]
-    public void Every_clip_swings_about_zero_and_still_peaks_where_its_recipe_says(string name)
+    public void Every_clip_swings_about_zero_and_is_levelled_as_its_recipe_says(string name)
     {
-        foreach (var (clip, peak) in ClipsOf(name))
+        foreach (var (clip, recipe) in ClipsOf(name))
         {
             // An offset of a thousandth of the peak is -60 dB: no headroom lost, no thump when a play starts or stops.
+            float peak = clip.Samples.Max(MathF.Abs);
             double mean = clip.Samples.Average(s => (double)s);
             Assert.True(Math.Abs(mean) <= peak * 1e-3, $"{clip.Name} sits {mean:0.00000} off zero");
-            Assert.Equal(peak, clip.Samples.Max(MathF.Abs), 4);
+            // At its peak or its loudness, unless a ceiling comes first: its samples' or the wave's between them.
+            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+            bool atCeiling = Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3;
+            double lufs = LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate);
+            bool atTarget = float.IsNaN(recipe.Loudness) ? Math.Abs(peak - recipe.Peak) < 1e-4 : Math.Abs(lufs - recipe.Loudness) < 0.05;
+            Assert.True(atTarget || atCeiling, $"{clip.Name} reads {lufs:0.0} LUFS, peaks at {peak:0.000} and {truePeak:0.000} between samples");
         }
     }
 
@@ -53,6 +60,19 @@ public class SoundRecipeTests
         Assert.Empty(SoundLibrary.Recipes.Keys.Except(SoundNames.Groups));
         Assert.Empty(SoundLibrary.PlaylistRecipes.Keys.Except(SoundNames.Playlists));
         Assert.Equal(SoundNames.Groups.Count(), SoundNames.Groups.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 2 })]
+    [InlineData(new[] { -1 })]
+    [InlineData(new int[0])]
+    public void A_playlist_that_plays_a_song_it_lacks_or_nothing_is_named_by_the_content_check(int[] order)
+    {
+        var playlists = SoundLibrary.PlaylistRecipes.ToDictionary();
+        playlists["Cine"] = playlists["Cine"] with { Order = order };
+
+        var rejection = Assert.Single(SoundCheck.Problems(SoundLibrary.Recipes, playlists));
+        Assert.Equal("the playlist \"Cine\" plays a song it does not have, or none", rejection.reason);
     }
 
     [Fact]
@@ -81,13 +101,13 @@ public class SoundRecipeTests
     }
 
     [Fact]
-    public void Synthesis_is_deterministic_and_normalised_to_the_recipe_peak()
+    public void Synthesis_is_deterministic_and_never_peaks_over_the_recipe_peak()
     {
         var recipe = SoundLibrary.Recipes["hardSurface_step"];
         var once = Synthesizer.Render("hardSurface_step", recipe, 1);
         var again = Synthesizer.Render("hardSurface_step", recipe, 1);
         Assert.Equal(once.Samples, again.Samples);
-        Assert.Equal(recipe.Peak, once.Samples.Max(MathF.Abs), 4);
+        Assert.True(once.Samples.Max(MathF.Abs) <= recipe.Peak + 1e-4);
     }
 
     [Fact]

@@ -13,8 +13,16 @@ public sealed record SoundRecipe
     /// <summary>Pitch spread between the lowest and highest variation, as a fraction.</summary>
     public float VariationDetune { get; init; } = 0.06f;
 
-    /// <summary>Peak level after normalising.</summary>
-    public float Peak { get; init; } = 0.9f;
+    /// <summary>Peak level after normalising; never above <see cref="Synthesizer.PeakCeiling"/>.</summary>
+    public float Peak { get; init; } = Synthesizer.PeakCeiling;
+
+    /// <summary>
+    /// Integrated loudness (LUFS) to bring the clip to instead of normalising its peak, so pieces of music
+    /// sit at one level; the peak still never passes <see cref="Peak"/>. NaN normalises the peak.
+    /// </summary>
+    public float Loudness { get; init; } = float.NaN;
+
+    public Echo? Echo { get; init; }
 
     /// <summary>A loop gets its tail folded into its head so it wraps without a click.</summary>
     public bool Loop { get; init; }

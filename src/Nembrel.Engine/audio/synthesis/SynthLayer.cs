@@ -43,6 +43,9 @@ public sealed record SynthLayer
 
     /// <summary>Semitone offsets, one play each; NaN is a rest.</summary>
     public float[]? Notes { get; init; }
+
+    /// <summary>Gain of each play against the layer's, taken in turn and repeated when shorter: the accents of a phrase.</summary>
+    public float[]? Velocities { get; init; }
     public int Repeat { get; init; } = 1;
     public float NoteInterval { get; init; } = 0.25f;
 

@@ -5,34 +5,43 @@ public static class Synthesizer
 {
     public const int SampleRate = 22050;
 
+    /// <summary>
+    /// -1.5 dBFS: the loudest any clip may peak, at its samples or between them. Half a dB under the
+    /// -1 dB limit covers the rounding to 16 bits and other meters, which read clicks' crests up to 0.3 dB higher.
+    /// </summary>
+    public const float PeakCeiling = 0.8414f;
+
     /// <summary>Shortest fade at the end of a play; a hard stop clicks.</summary>
     const float ClickGuard = 0.004f;
     const float LoopSeam = 0.25f;
 
-    public static SoundGroup BuildGroup(string name, SoundRecipe recipe)
-    {
-        var clips = new AudioClip[Math.Max(1, recipe.Variations)];
-        for (int v = 0; v < clips.Length; v++) clips[v] = Render(name, recipe, v);
-        return new SoundGroup(name, clips)
-        {
-            VolumeMin = recipe.VolumeMin,
-            VolumeMax = recipe.VolumeMax,
-            PitchMin = recipe.PitchMin,
-            PitchMax = recipe.PitchMax,
-            Loop = recipe.Loop,
-            Bus = recipe.Bus,
-            MinDistance = recipe.MinDistance,
-            MaxDistance = recipe.MaxDistance,
-        };
-    }
+    public static SoundGroup BuildGroup(string name, SoundRecipe recipe) =>
+        GroupOf(name, recipe, Enumerable.Range(0, VariationsOf(recipe)).Select(v => Render(name, recipe, v)).ToArray());
+
+    public static Playlist BuildPlaylist(string name, PlaylistRecipe recipe) =>
+        PlaylistOf(name, recipe, recipe.Songs.Select((song, i) => Render(SongName(name, i), song, 0)).ToArray());
+
+    public static int VariationsOf(SoundRecipe recipe) => Math.Max(1, recipe.Variations);
 
     /// <summary>Songs are named after the playlist: "Game.1", "Game.2".</summary>
-    public static Playlist BuildPlaylist(string name, PlaylistRecipe recipe)
+    public static string SongName(string playlist, int index) => $"{playlist}.{index + 1}";
+
+    /// <summary>A group of clips already rendered from its recipe, one per variation.</summary>
+    public static SoundGroup GroupOf(string name, SoundRecipe recipe, AudioClip[] clips) => new(name, clips)
     {
-        var songs = new AudioClip[recipe.Songs.Length];
-        for (int i = 0; i < songs.Length; i++) songs[i] = Render($"{name}.{i + 1}", recipe.Songs[i], 0);
-        return new Playlist(name, songs) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
-    }
+        VolumeMin = recipe.VolumeMin,
+        VolumeMax = recipe.VolumeMax,
+        PitchMin = recipe.PitchMin,
+        PitchMax = recipe.PitchMax,
+        Loop = recipe.Loop,
+        Bus = recipe.Bus,
+        MinDistance = recipe.MinDistance,
+        MaxDistance = recipe.MaxDistance,
+    };
+
+    /// <summary>A playlist of songs already rendered, one per recipe song, put in the order the recipe plays them.</summary>
+    public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, AudioClip[] songs) =>
+        new(name, recipe.PlayOrder.Select(i => songs[i]).ToArray()) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
 
     /// <summary>One variation; a group of several names its clips "name.1", "name.2" and so on.</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, int variation)
@@ -40,10 +49,12 @@ public static class Synthesizer
         int length = Math.Max(1, (int)(recipe.Seconds * SampleRate));
         int seam = recipe.Loop ? (int)(MathF.Min(LoopSeam, recipe.Seconds * 0.25f) * SampleRate) : 0;
         var buffer = new float[length + seam];
-        int count = Math.Max(1, recipe.Variations);
+        int count = VariationsOf(recipe);
         float detune = count > 1 ? 1f + recipe.VariationDetune * (variation / (float)(count - 1) - 0.5f) : 1f;
         uint seed = StableHash(name) + (uint)variation * 7919u;
-        for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, detune, seed + (uint)i * 104729u);
+        // One envelope scratch for every play of the clip: a play is never longer than the clip.
+        var envelope = new float[buffer.Length];
+        for (int i = 0; i < recipe.Layers.Length; i++) RenderLayer(recipe.Layers[i], buffer, envelope, detune, seed + (uint)i * 104729u);
 
         var samples = buffer;
         if (seam > 0)
@@ -56,11 +67,12 @@ public static class Synthesizer
             }
             samples = buffer[..length];
         }
-        Normalise(samples, recipe.Peak);
+        recipe.Echo?.Apply(samples, SampleRate, recipe.Loop);
+        Level(samples, recipe);
         return new AudioClip(count > 1 ? $"{name}.{variation + 1}" : name, samples, SampleRate);
     }
 
-    static void RenderLayer(SynthLayer layer, float[] buffer, float detune, uint seed)
+    static void RenderLayer(SynthLayer layer, float[] buffer, float[] envelope, float detune, uint seed)
     {
         int plays = layer.Notes?.Length ?? Math.Max(1, layer.Repeat);
         float gain = layer.Gain;
@@ -71,11 +83,12 @@ public static class Synthesizer
             if (float.IsNaN(note)) continue;
             float start = layer.Start + p * layer.NoteInterval;
             float length = layer.Length > 0f ? layer.Length : total - start;
-            PlayOnce(layer, buffer, start, length, detune * MathF.Pow(2f, note / 12f), gain, seed + (uint)p * 31u);
+            float velocity = layer.Velocities is { Length: > 0 } v ? v[p % v.Length] : 1f;
+            PlayOnce(layer, buffer, envelope, start, length, detune * MathF.Pow(2f, note / 12f), gain * velocity, seed + (uint)p * 31u);
         }
     }
 
-    static void PlayOnce(SynthLayer layer, float[] buffer, float start, float seconds, float pitch, float gain, uint seed)
+    static void PlayOnce(SynthLayer layer, float[] buffer, float[] envelope, float start, float seconds, float pitch, float gain, uint seed)
     {
         int offset = (int)(start * SampleRate);
         int n = Math.Min((int)(seconds * SampleRate), buffer.Length - offset);
@@ -95,7 +108,7 @@ public static class Synthesizer
         float frequency = layer.Frequency * pitch;
         float phase = 0f;
         float decay = 1f;
-        var envelope = new float[n];
+        var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(frequency, SampleRate, ref noise) : null;
         double weighted = 0, weights = 0;
 
         for (int i = 0; i < n; i++, frequency *= frequencyStep)
@@ -113,6 +126,7 @@ public static class Synthesizer
                 Waveform.Saw => 2f * phase - 1f,
                 Waveform.Square => phase < 0.5f ? 1f : -1f,
                 Waveform.Noise => noise.White(),
+                Waveform.Pluck => pluck!.Next(),
                 _ => noise.Brown() * 2.5f,
             };
             if (layer.Filter != FilterKind.None) s = filter.Process(s, layer.Filter);
@@ -129,7 +143,7 @@ public static class Synthesizer
             weights += env;
             buffer[offset + i] += s * env * gain;
         }
-        RemoveOffset(buffer, offset, envelope, weights > 0 ? (float)(weighted / weights) * gain : 0f);
+        RemoveOffset(buffer.AsSpan(offset, n), envelope.AsSpan(0, n), weights > 0 ? (float)(weighted / weights) * gain : 0f);
     }
 
     /// <summary>
@@ -137,17 +151,25 @@ public static class Synthesizer
     /// slow push of the speaker that the ear does not hear but the mix's headroom pays for. Taking the
     /// envelope-weighted mean out of the wave makes the play sum to zero and keeps its ends silent.
     /// </summary>
-    static void RemoveOffset(float[] buffer, int offset, float[] envelope, float mean)
+    static void RemoveOffset(Span<float> play, ReadOnlySpan<float> envelope, float mean)
     {
-        for (int i = 0; i < envelope.Length; i++) buffer[offset + i] -= mean * envelope[i];
+        for (int i = 0; i < envelope.Length; i++) play[i] -= mean * envelope[i];
     }
 
-    static void Normalise(float[] samples, float peak)
+    /// <summary>Scales to the recipe's loudness when it names one, else to its peak; either way under the peak ceiling.</summary>
+    static void Level(float[] samples, SoundRecipe recipe)
     {
         float max = 0f;
         foreach (float s in samples) max = MathF.Max(max, MathF.Abs(s));
         if (max <= 0f) return;
-        float scale = peak / max;
+        float truePeak = (float)Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(samples) / 20.0);
+        float peakScale = MathF.Min(recipe.Peak / max, PeakCeiling / truePeak);
+        float scale = peakScale;
+        if (!float.IsNaN(recipe.Loudness))
+        {
+            double lufs = LoudnessMeter.IntegratedLufs(samples, SampleRate);
+            if (double.IsFinite(lufs)) scale = MathF.Min(peakScale, (float)Math.Pow(10.0, (recipe.Loudness - lufs) / 20.0));
+        }
         for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
     }
 

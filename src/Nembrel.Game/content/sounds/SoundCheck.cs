@@ -20,6 +20,9 @@ public static class SoundCheck
             yield return new ContentRejection(Folder, 0, $"no recipe for the sound group \"{name}\"");
         foreach (var name in SoundNames.Playlists.Where(n => !playlists.ContainsKey(n)))
             yield return new ContentRejection(Folder, 0, $"no recipe for the playlist \"{name}\"");
+        foreach (var (name, playlist) in playlists)
+            if (playlist.PlayOrder.Any(i => i < 0 || i >= playlist.Songs.Length) || !playlist.PlayOrder.Any())
+                yield return new ContentRejection(Folder, 0, $"the playlist \"{name}\" plays a song it does not have, or none");
         var recipesOfPlaylists = playlists.SelectMany(p => p.Value.Songs.Select((song, i) => ($"{p.Key} song {i + 1}", song)));
         foreach (var (name, recipe) in recipes.Select(r => (r.Key, r.Value)).Concat(recipesOfPlaylists))
             if (FaultOf(recipe) is { } fault) yield return new ContentRejection(Folder, 0, $"\"{name}\": {fault}");

@@ -35,10 +35,9 @@ public static class SoundLibrary
     static Synthesised Synthesise()
     {
         double start = SystemClock.Instance.Seconds;
-        var groups = Recipes.Select(r => Synthesizer.BuildGroup(r.Key, r.Value)).ToList();
-        var playlists = PlaylistRecipes.Select(p => Synthesizer.BuildPlaylist(p.Key, p.Value)).ToList();
+        var (groups, playlists) = SynthesisBatch.Build(Recipes.ToList(), PlaylistRecipes.ToList());
         var took = TimeSpan.FromSeconds(SystemClock.Instance.Seconds - start);
-        Log.Info(nameof(SoundLibrary), $"Synthesised {groups.Count} sound groups and {playlists.Count} playlists in {took.TotalMilliseconds:0} ms.");
+        Log.Info(nameof(SoundLibrary), $"Synthesised {groups.Length} sound groups and {playlists.Length} playlists in {took.TotalMilliseconds:0} ms.");
         return new Synthesised(groups, playlists, took);
     }
 
