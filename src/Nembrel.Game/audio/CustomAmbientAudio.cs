@@ -53,7 +53,9 @@ public sealed class CustomAmbientAudio : Component
     {
         bool present = zoneCount != 0;
         if (present && state != AmbientSoundState.FADE_IN) StartAmbient();
-        if (!present && state != AmbientSoundState.FADE_OUT) FadeOut();
+        // Hiding switches the player's colliders off, which reads as leaving; the place he hides in still
+        // sounds round him, and he is counted in again as he comes out.
+        if (!present && state != AmbientSoundState.FADE_OUT && Player.PlayerController.instance is not { isHidden: true }) FadeOut();
     }
 
     /// <summary>

@@ -38,6 +38,42 @@ public class MapAmbienceTests
         Assert.False(game.Host.Audio.IsPlaying(outdoorLoop));
     }
 
+    // Hiding switches the player's colliders off, which the room's volume read as his leaving: the room fell
+    // silent round a child hiding in its wardrobe, and sounded again when he came out.
+    [Fact]
+    public void Hiding_in_a_rooms_wardrobe_keeps_the_rooms_loop()
+    {
+        using var game = GameSession.InMap(GameScene.BARRIO);
+        var room = Area(game, "ChildHouse");
+        var wardrobe = Assert.Single(game.Host.Scenes.FindAll<Nembrel.Game.World.HiddingPlaceBehaviour>(), p => p.name == "Hide_Wardrobe");
+        var body = Nembrel.Game.Player.PlayerController.instance!;
+        body.StandAt(wardrobe.enemiePositionToDiscover!.position, standing: true);
+        game.Host.RunSeconds(room.fadeInTime + 0.2f);
+        Assert.Equal(AmbientSoundState.PLAYING, room.state);
+        var loop = room.currentSound;
+        float level = game.Host.Audio.GetVolume(loop);
+
+        PressHide(game);
+        Assert.True(body.isHidden, "he did not hide");
+        game.Host.RunSeconds(room.fadeOutTime + 0.5f);
+        Assert.Equal(AmbientSoundState.PLAYING, room.state);
+        Assert.Equal(level, game.Host.Audio.GetVolume(loop), 3);
+
+        PressHide(game);
+        Assert.False(body.isHidden);
+        game.Host.RunSeconds(room.fadeInTime + 0.2f);
+        Assert.Equal(loop, room.currentSound);
+        Assert.Equal(level, game.Host.Audio.GetVolume(loop), 3);
+    }
+
+    static void PressHide(GameSession game)
+    {
+        game.Host.Input.SetKey(Nembrel.Engine.Input.Key.H, true);
+        game.Host.Step();
+        game.Host.Input.SetKey(Nembrel.Engine.Input.Key.H, false);
+        game.Host.RunFrames(5);
+    }
+
     static CustomAmbientAudio Area(GameSession game, string name) =>
         game.Host.Scenes.FindObject(AmbientAreas.Prefix + name)?.GetComponent<CustomAmbientAudio>() ?? throw new InvalidOperationException($"No ambient area {name}.");
 
