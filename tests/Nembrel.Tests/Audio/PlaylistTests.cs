@@ -21,7 +21,7 @@ public class PlaylistTests
     public void Songs_play_in_order_and_a_looping_playlist_comes_round_again()
     {
         Music.Start("Game");
-        Assert.NotNull(Song("Game.1"));
+        Assert.True(Song("Game.1")!.IsSong);
         audio.RunSeconds(2.05f);
         Assert.Equal((1, true), (Music.SongIndex, Song("Game.2") is not null));
         Assert.Null(Song("Game.1"));
