@@ -31,6 +31,32 @@ public class PlaylistTests
     }
 
     [Fact]
+    public async Task A_playlist_still_synthesising_is_waited_for_and_then_plays_from_its_first_song()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var synthesising = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        audio.Mixer.AddPlaylist(new Playlist("Cine", synthesising.Task));
+        Assert.True(audio.Mixer.HasPlaylist("Cine"));
+
+        var starting = Task.Run(() => Music.Start("Cine"), cancel);
+        await Task.Delay(100, cancel);
+        Assert.False(starting.IsCompleted, "the channel started a playlist that had no songs yet");
+        synthesising.SetResult([AudioFixture.Clip("Cine.1", 2f), AudioFixture.Clip("Cine.2", 1f)]);
+        await starting;
+
+        Assert.Equal(("Cine", 0, true), (Music.CurrentPlaylist, Music.SongIndex, Song("Cine.1")!.IsSong));
+        audio.RunSeconds(2.05f);
+        Assert.NotNull(Song("Cine.2"));
+    }
+
+    [Fact]
+    public void A_playlist_whose_synthesis_gives_no_song_is_refused_when_it_arrives()
+    {
+        var playlist = new Playlist("Empty", Task.FromResult<IReadOnlyList<AudioClip>>([]));
+        Assert.Contains("\"Empty\" needs at least one song", Assert.Throws<ArgumentException>(() => playlist.Songs).Message);
+    }
+
+    [Fact]
     public void A_playlist_of_one_looping_song_loops_in_the_voice_and_one_that_does_not_loop_ends()
     {
         Music.Start("Chase");

@@ -26,6 +26,16 @@ public class SoundRecipeTests
         Assert.All(playlist.Songs, song => AssertAudible(song, 5f, 60f));
     }
 
+    [Fact]
+    public void The_menu_playlist_is_synthesised_before_the_first_frame_and_every_playlist_in_the_end()
+    {
+        Assert.NotEmpty(SoundLibrary.Groups);
+        Assert.True(SoundLibrary.Playlists.Single(p => p.Name == SoundLibrary.StartPlaylist).IsReady);
+        Assert.True(SoundLibrary.BackgroundSynthesisTime >= SoundLibrary.SynthesisTime);
+        Assert.All(SoundLibrary.Playlists, p => Assert.True(p.IsReady, p.Name));
+        Assert.Equal(SoundNames.Playlists.Order(), SoundLibrary.Playlists.Select(p => p.Name).Order());
+    }
+
     public static TheoryData<string> RecipeNames => new(SoundNames.Groups.Concat(SoundNames.Playlists));
 
     /// <summary>Every clip a recipe renders, with that recipe: a group's variations, a playlist's songs (each once, however often it is played).</summary>

@@ -105,6 +105,8 @@ public class SynthesizerMusicTests
             var songs = Synthesizer.BuildPlaylist("Songs", playlists[0].Value).Songs;
             Assert.Equal(songs.Select(s => s.Name), builtPlaylists[0].Songs.Select(s => s.Name));
             Assert.All(songs.Zip(builtPlaylists[0].Songs), pair => Assert.Equal(pair.First.Samples, pair.Second.Samples));
+            // Songs rendered off the start path, on however few cores, are the same songs.
+            Assert.All(songs.Zip(SynthesisBatch.RenderSongs(playlists, run + 1)[0]), pair => Assert.Equal(pair.First.Samples, pair.Second.Samples));
         }
     }
 }
