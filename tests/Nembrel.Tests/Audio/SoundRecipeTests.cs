@@ -26,6 +26,23 @@ public class SoundRecipeTests
         Assert.All(playlist.Songs, song => AssertAudible(song, 5f, 60f));
     }
 
+    [Theory]
+    [InlineData("Game", 150f)]
+    [InlineData("Caseta", 150f)]
+    [InlineData("Cementerio", 150f)]
+    [InlineData("Cine", 150f)]
+    [InlineData("Chase", 40f)]
+    [InlineData("Menu", 60f)]
+    [InlineData("Final", 40f)]
+    [InlineData("GameOver", 40f)]
+    public void Each_playlist_has_minutes_of_music_of_its_own_not_one_loop_over_and_over(string name, float seconds)
+    {
+        var songs = SoundLibrary.Playlists.Single(p => p.Name == name).Songs.Distinct().ToList();
+        Assert.True(songs.Sum(s => s.Duration) >= seconds, $"{name} has {songs.Sum(s => s.Duration):0} s of its own");
+        // Songs that are copies of each other would be one loop heard twice.
+        Assert.Equal(songs.Count, songs.Select(s => s.Samples.Length > 0 ? s.Samples[s.Samples.Length / 3] : 0f).Distinct().Count());
+    }
+
     [Fact]
     public void The_menu_playlist_is_synthesised_before_the_first_frame_and_every_playlist_in_the_end()
     {
@@ -73,7 +90,7 @@ public class SoundRecipeTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 2 })]
+    [InlineData(new[] { 0, 99 })]
     [InlineData(new[] { -1 })]
     [InlineData(new int[0])]
     public void A_playlist_that_plays_a_song_it_lacks_or_nothing_is_named_by_the_content_check(int[] order)
