@@ -62,6 +62,9 @@ public static class SoundLibrary
     {
         double began = SystemClock.Instance.Seconds;
         var songs = SynthesisBatch.RenderSongs(later, Environment.ProcessorCount - 1);
+        // Rendering on every core commits several times the music's size in scratch, which the runtime keeps
+        // committed once it is garbage; it is handed back to the system once, here, while the menu shows.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         double end = SystemClock.Instance.Seconds;
         Log.Info(nameof(SoundLibrary), $"Synthesised {later.Count} playlists in the background in {(end - began) * 1000:0} ms, ready {(end - start) * 1000:0} ms after synthesis began.");
         return songs;
