@@ -6,10 +6,10 @@ namespace Nembrel.Desktop.Audio;
 /// </summary>
 public sealed class SongCursor
 {
-    readonly float[] samples;
+    readonly ReadOnlyMemory<short> samples;
     readonly bool loop;
 
-    public SongCursor(float[] samples, bool loop)
+    public SongCursor(ReadOnlyMemory<short> samples, bool loop)
     {
         this.samples = samples;
         this.loop = loop;
@@ -17,7 +17,7 @@ public sealed class SongCursor
 
     public int Position { get; private set; }
 
-    public void Fill(Span<float> destination)
+    public void Fill(Span<short> destination)
     {
         while (!destination.IsEmpty)
         {
@@ -32,7 +32,7 @@ public sealed class SongCursor
                 Position = 0;
             }
             int count = Math.Min(destination.Length, samples.Length - Position);
-            samples.AsSpan(Position, count).CopyTo(destination);
+            samples.Span.Slice(Position, count).CopyTo(destination);
             Position += count;
             destination = destination[count..];
         }

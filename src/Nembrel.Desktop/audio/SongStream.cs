@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Nembrel.Desktop.Audio;
 
 /// <summary>
-/// One song on the device as a raylib audio stream fed from the clip's own samples, so a song is held once,
-/// in our format, instead of again as a device sound at the device's rate and width.
+/// One song on the device as a raylib audio stream fed from the clip's own 16-bit samples, so a song is held
+/// once, in our format, instead of again as a device sound at the device's rate and width.
 /// </summary>
 public sealed class SongStream : IDisposable
 {
@@ -14,13 +14,13 @@ public sealed class SongStream : IDisposable
 
     readonly AudioStream stream;
     readonly SongCursor cursor;
-    readonly float[] buffer = new float[BufferFrames];
+    readonly short[] buffer = new short[BufferFrames];
 
     public SongStream(AudioClip song, bool loop)
     {
-        cursor = new SongCursor(song.Samples, loop);
+        cursor = new SongCursor(song.Pcm, loop);
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        stream = Raylib.LoadAudioStream((uint)song.SampleRate, 32, 1);
+        stream = Raylib.LoadAudioStream((uint)song.SampleRate, 16, 1);
         // Both halves of a new stream are empty; fill them before it plays so it starts on the song's first sample.
         Feed();
         Raylib.PlayAudioStream(stream);
@@ -32,7 +32,7 @@ public sealed class SongStream : IDisposable
         while (Raylib.IsAudioStreamProcessed(stream))
         {
             cursor.Fill(buffer);
-            fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, BufferFrames);
+            fixed (short* data = buffer) Raylib.UpdateAudioStream(stream, data, BufferFrames);
         }
     }
 

@@ -33,5 +33,5 @@ public static class SoundExport
 
     /// <summary>One song follows another as soon as it ends, without a cross-fade, as on the channel.</summary>
     public static AudioClip AsOneClip(Playlist playlist) =>
-        new(playlist.Name + PlaylistSuffix, playlist.Songs.SelectMany(s => s.Samples).ToArray(), playlist.Songs[0].SampleRate);
+        AudioClip.FromPcm(playlist.Name + PlaylistSuffix, playlist.Songs.SelectMany(s => s.Pcm.ToArray()).ToArray(), playlist.Songs[0].SampleRate);
 }

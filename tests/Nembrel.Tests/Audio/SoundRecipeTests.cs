@@ -40,7 +40,7 @@ public class SoundRecipeTests
         var songs = SoundLibrary.Playlists.Single(p => p.Name == name).Songs.Distinct().ToList();
         Assert.True(songs.Sum(s => s.Duration) >= seconds, $"{name} has {songs.Sum(s => s.Duration):0} s of its own");
         // Songs that are copies of each other would be one loop heard twice.
-        Assert.Equal(songs.Count, songs.Select(s => s.Samples.Length > 0 ? s.Samples[s.Samples.Length / 3] : 0f).Distinct().Count());
+        Assert.Equal(songs.Count, songs.Select(s => s.Pcm.Span[s.Pcm.Length / 3]).Distinct().Count());
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public class SoundRecipeTests
         foreach (var (clip, recipe) in ClipsOf(name))
         {
             // An offset of a thousandth of the peak is -60 dB: no headroom lost, no thump when a play starts or stops.
-            float peak = clip.Samples.Max(MathF.Abs);
-            double mean = clip.Samples.Average(s => (double)s);
+            float peak = clip.ToSamples().Max(MathF.Abs);
+            double mean = clip.ToSamples().Average(s => (double)s);
             Assert.True(Math.Abs(mean) <= peak * 1e-3, $"{clip.Name} sits {mean:0.00000} off zero");
             // At its peak or its loudness, unless a ceiling comes first: its samples' or the wave's between them.
-            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.ToSamples()) / 20.0);
             bool atCeiling = Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3;
-            double lufs = LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate);
+            double lufs = LoudnessMeter.IntegratedLufs(clip.ToSamples(), clip.SampleRate);
             bool atTarget = float.IsNaN(recipe.Loudness) ? Math.Abs(peak - recipe.Peak) < 1e-4 : Math.Abs(lufs - recipe.Loudness) < 0.05;
             Assert.True(atTarget || atCeiling, $"{clip.Name} reads {lufs:0.0} LUFS, peaks at {peak:0.000} and {truePeak:0.000} between samples");
         }
@@ -117,14 +117,14 @@ public class SoundRecipeTests
         var loops = SoundLibrary.Groups.Where(g => g.Loop).SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs));
         foreach (var clip in loops)
         {
-            var s = clip.Samples;
+            var s = clip.ToSamples();
             float largestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
             Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{clip.Name} clicks at its loop point");
         }
 
         var steps = SoundLibrary.Groups.Single(g => g.Name == "grass_step").Variations;
         Assert.True(steps.Count > 1);
-        Assert.NotEqual(steps[0].Samples, steps[1].Samples);
+        Assert.NotEqual(steps[0].ToSamples(), steps[1].ToSamples());
     }
 
     [Fact]
@@ -133,8 +133,8 @@ public class SoundRecipeTests
         var recipe = SoundLibrary.Recipes["hardSurface_step"];
         var once = Synthesizer.Render("hardSurface_step", recipe, 1);
         var again = Synthesizer.Render("hardSurface_step", recipe, 1);
-        Assert.Equal(once.Samples, again.Samples);
-        Assert.True(once.Samples.Max(MathF.Abs) <= recipe.Peak + 1e-4);
+        Assert.Equal(once.ToSamples(), again.ToSamples());
+        Assert.True(once.ToSamples().Max(MathF.Abs) <= recipe.Peak + 1e-4);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class SoundRecipeTests
             Layers = [new SynthLayer { Wave = Waveform.Sine, Frequency = 440f, Length = 0.15f, Notes = [0f, float.NaN, 0f], NoteInterval = 0.2f }],
         };
         var clip = Synthesizer.Render("rest", recipe, 0);
-        float Peak(float from, float to) => clip.Samples[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)].Max(MathF.Abs);
+        float Peak(float from, float to) => clip.ToSamples()[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)].Max(MathF.Abs);
         Assert.Equal(0f, Peak(0.2f, 0.4f));
         Assert.True(Peak(0f, 0.15f) > 0.5f && Peak(0.4f, 0.55f) > 0.5f);
     }
@@ -154,10 +154,10 @@ public class SoundRecipeTests
     internal static void AssertAudible(AudioClip clip, float minSeconds, float maxSeconds)
     {
         Assert.InRange(clip.Duration, minSeconds, maxSeconds);
-        float peak = clip.Samples.Max(MathF.Abs);
+        float peak = clip.ToSamples().Max(MathF.Abs);
         Assert.InRange(peak, 0.1f, 1f);
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        double rms = Math.Sqrt(clip.ToSamples().Average(s => (double)s * s));
         Assert.True(rms > 0.005, $"{clip.Name} is all but silent (rms {rms:0.0000})");
-        Assert.DoesNotContain(clip.Samples, float.IsNaN);
+        Assert.DoesNotContain(clip.ToSamples(), float.IsNaN);
     }
 }
