@@ -79,8 +79,8 @@ public class AudioBenchmarks
     [Benchmark]
     public int SynthesiseBackgroundPlaylists()
     {
-        // The rest of the music, on one core fewer, as it renders while the menu shows.
+        // The rest of the music, on the cores it gets while the menu shows.
         var later = SoundLibrary.PlaylistRecipes.Where(p => p.Key != SoundLibrary.StartPlaylist).ToList();
-        return SynthesisBatch.RenderSongs(later, Environment.ProcessorCount - 1).Sum(songs => songs.Length);
+        return SynthesisBatch.RenderSongs(later, SoundLibrary.BackgroundThreads).Sum(songs => songs.Length);
     }
 }

@@ -57,11 +57,17 @@ public static class SoundLibrary
         return new Synthesised(groups, playlists.Concat(background).ToArray(), took, done);
     }
 
-    // One core is left to the game, which is loading the menu meanwhile.
+    /// <summary>
+    /// Cores the background synthesis takes: a quarter, so the game loading and drawing the menu meanwhile
+    /// is not slowed (on every core it cost the first frame as much as it saved). A map's music is ready a
+    /// few seconds in; a map started sooner waits for it.
+    /// </summary>
+    public static int BackgroundThreads => Math.Max(1, Environment.ProcessorCount / 4);
+
     static AudioClip[][] SynthesiseLater(IReadOnlyList<KeyValuePair<string, PlaylistRecipe>> later, double start)
     {
         double began = SystemClock.Instance.Seconds;
-        var songs = SynthesisBatch.RenderSongs(later, Environment.ProcessorCount - 1);
+        var songs = SynthesisBatch.RenderSongs(later, BackgroundThreads);
         // Rendering on every core commits several times the music's size in scratch, which the runtime keeps
         // committed once it is garbage; it is handed back to the system once, here, while the menu shows.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
