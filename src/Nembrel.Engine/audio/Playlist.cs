@@ -24,7 +24,16 @@ public sealed class Playlist
     public string Name { get; }
 
     /// <summary>Waits for the songs if they are not synthesised yet.</summary>
-    public IReadOnlyList<AudioClip> Songs => songs.GetAwaiter().GetResult();
+    public IReadOnlyList<AudioClip> Songs
+    {
+        get
+        {
+            // Blocking on the task would allocate its wait event in the middle of play; the rare wait spins instead.
+            var spin = new SpinWait();
+            while (!songs.IsCompleted) spin.SpinOnce();
+            return songs.GetAwaiter().GetResult();
+        }
+    }
 
     public bool IsReady => songs.IsCompleted;
 

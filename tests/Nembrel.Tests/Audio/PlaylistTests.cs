@@ -50,6 +50,23 @@ public class PlaylistTests
     }
 
     [Fact]
+    public async Task Waiting_for_songs_still_synthesising_allocates_nothing_in_the_frame_that_waits()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var synthesising = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        var playlist = new Playlist("Cine", synthesising.Task);
+        var waiting = Task.Factory.StartNew(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int count = playlist.Songs.Count;
+            return (count, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        await Task.Delay(100, cancel);
+        synthesising.SetResult([AudioFixture.Clip("Cine.1", 1f)]);
+        Assert.Equal((1, 0L), await waiting);
+    }
+
+    [Fact]
     public void A_playlist_whose_synthesis_gives_no_song_is_refused_when_it_arrives()
     {
         var playlist = new Playlist("Empty", Task.FromResult<IReadOnlyList<AudioClip>>([]));
