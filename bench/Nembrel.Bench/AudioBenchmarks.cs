@@ -62,8 +62,25 @@ public class AudioBenchmarks
     [Benchmark]
     public int SynthesiseAllRecipes()
     {
-        // As at start-up: across the cores.
+        // Everything at once, across the cores.
         var (groups, playlists) = SynthesisBatch.Build(SoundLibrary.Recipes.ToList(), SoundLibrary.PlaylistRecipes.ToList());
         return groups.Sum(g => g.Variations.Count) + playlists.Sum(p => p.Songs.Count);
+    }
+
+    [Benchmark]
+    public int SynthesiseStartPath()
+    {
+        // What the menu's first frame waits for: every effect and the menu's playlist.
+        var menu = SoundLibrary.PlaylistRecipes.Where(p => p.Key == SoundLibrary.StartPlaylist).ToList();
+        var (groups, playlists) = SynthesisBatch.Build(SoundLibrary.Recipes.ToList(), menu);
+        return groups.Sum(g => g.Variations.Count) + playlists.Sum(p => p.Songs.Count);
+    }
+
+    [Benchmark]
+    public int SynthesiseBackgroundPlaylists()
+    {
+        // The rest of the music, on the cores it gets while the menu shows.
+        var later = SoundLibrary.PlaylistRecipes.Where(p => p.Key != SoundLibrary.StartPlaylist).ToList();
+        return SynthesisBatch.RenderSongs(later, SoundLibrary.BackgroundThreads).Sum(songs => songs.Length);
     }
 }

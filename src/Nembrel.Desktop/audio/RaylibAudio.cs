@@ -5,13 +5,15 @@ using Raylib_cs;
 namespace Nembrel.Desktop.Audio;
 
 /// <summary>
-/// The mixer's voices on the sound device: one raylib sound per clip, one alias of it per playing voice,
-/// with the volume and pan the mixer sends every frame. Without a ready device the game gets the silent backend.
+/// The mixer's voices on the sound device: one raylib sound per effect clip, one alias of it per playing voice;
+/// songs are streamed from their clips. Each takes the volume and pan the mixer sends every frame. Without a
+/// ready device the game gets the silent backend.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Sound?[] voices = new Sound?[AudioMixer.VoiceCount];
+    readonly SongStream?[] songs = new SongStream?[AudioMixer.VoiceCount];
     readonly bool[] looping = new bool[AudioMixer.VoiceCount];
     readonly bool[] paused = new bool[AudioMixer.VoiceCount];
 
@@ -50,8 +52,22 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         paused[voice] = false;
     }
 
+    public void StartSong(int voice, AudioClip song, bool loop, float gain)
+    {
+        Stop(voice);
+        var stream = new SongStream(song, loop);
+        stream.SetMix(gain, 0f);
+        songs[voice] = stream;
+    }
+
     public void SetMix(int voice, float gain, float pan)
     {
+        if (songs[voice] is { } song)
+        {
+            song.SetMix(gain, pan);
+            song.Feed();
+            return;
+        }
         if (voices[voice] is not { } alias) return;
         Apply(alias, gain, pan);
         // Device sounds do not loop by themselves; a loop that ran out starts over.
@@ -60,6 +76,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Pause(int voice)
     {
+        songs[voice]?.Pause();
         if (voices[voice] is not { } alias) return;
         Raylib.PauseSound(alias);
         paused[voice] = true;
@@ -67,6 +84,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Resume(int voice)
     {
+        songs[voice]?.Resume();
         if (voices[voice] is not { } alias) return;
         Raylib.ResumeSound(alias);
         paused[voice] = false;
@@ -74,6 +92,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
+        songs[voice]?.Dispose();
+        songs[voice] = null;
         if (voices[voice] is not { } alias) return;
         Raylib.StopSound(alias);
         Raylib.UnloadSoundAlias(alias);
@@ -87,10 +107,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         sounds.Clear();
     }
 
-    // Our pan runs -1 (left) to 1 (right); this raylib's runs 1 (left) to 0 (right).
     static void Apply(Sound alias, float gain, float pan)
     {
         Raylib.SetSoundVolume(alias, gain);
-        Raylib.SetSoundPan(alias, 0.5f - 0.5f * pan);
+        Raylib.SetSoundPan(alias, RaylibPan.Of(pan));
     }
 }

@@ -21,7 +21,7 @@ public static class SoundExport
             var clips = SoundLibrary.Groups.SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs)).Distinct().ToList();
             foreach (var clip in clips) WavFile.Write(Path.Combine(directory, clip.Name + ".wav"), clip);
             foreach (var playlist in SoundLibrary.Playlists) WavFile.Write(Path.Combine(directory, playlist.Name + PlaylistSuffix + ".wav"), AsOneClip(playlist));
-            output.WriteLine($"Wrote {clips.Count} sounds and {SoundLibrary.Playlists.Count} playlists to {directory} (synthesised in {SoundLibrary.SynthesisTime.TotalMilliseconds:0} ms).");
+            output.WriteLine($"Wrote {clips.Count} sounds and {SoundLibrary.Playlists.Count} playlists to {directory} (synthesised in {SoundLibrary.SynthesisTime.TotalMilliseconds:0} ms, the rest of the music ready {SoundLibrary.BackgroundSynthesisTime.TotalMilliseconds:0} ms after synthesis began).");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -33,5 +33,5 @@ public static class SoundExport
 
     /// <summary>One song follows another as soon as it ends, without a cross-fade, as on the channel.</summary>
     public static AudioClip AsOneClip(Playlist playlist) =>
-        new(playlist.Name + PlaylistSuffix, playlist.Songs.SelectMany(s => s.Samples).ToArray(), playlist.Songs[0].SampleRate);
+        AudioClip.FromPcm(playlist.Name + PlaylistSuffix, playlist.Songs.SelectMany(s => s.Pcm.ToArray()).ToArray(), playlist.Songs[0].SampleRate);
 }

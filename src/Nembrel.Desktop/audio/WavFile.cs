@@ -10,7 +10,8 @@ public static class WavFile
 
     public static byte[] Encode(AudioClip clip)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        var pcm = clip.Pcm.Span;
+        int dataBytes = pcm.Length * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -26,11 +27,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < clip.Samples.Length; i++)
-        {
-            short pcm = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], pcm);
-        }
+        for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], pcm[i]);
         return bytes;
     }
 

@@ -42,7 +42,7 @@ public sealed class AudioMixer
     /// <summary>Everything that plays is held while paused (the pause window); UI clicks still sound.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Where voices become audible. Set it before anything plays; every known clip is loaded into it.</summary>
+    /// <summary>Where voices become audible. Set it before anything plays; every known effect clip is loaded into it.</summary>
     public IAudioBackend Backend
     {
         get => backend;
@@ -51,7 +51,6 @@ public sealed class AudioMixer
             StopEverything();
             backend = value;
             foreach (var group in groups.Values) LoadAll(group.Variations);
-            foreach (var playlist in playlists.Values) LoadAll(playlist.Songs);
         }
     }
 
@@ -69,11 +68,7 @@ public sealed class AudioMixer
         LoadAll(group.Variations);
     }
 
-    public void AddPlaylist(Playlist playlist)
-    {
-        playlists[playlist.Name] = playlist;
-        LoadAll(playlist.Songs);
-    }
+    public void AddPlaylist(Playlist playlist) => playlists[playlist.Name] = playlist;
 
     public bool HasGroup(string name) => groups.ContainsKey(name);
     public bool HasPlaylist(string name) => playlists.ContainsKey(name);
@@ -133,7 +128,8 @@ public sealed class AudioMixer
         voice.Active = true;
         voice.StartOrder = ++startCounter;
         Mix(voice, ListenerPosition, ListenerRotation, out float gain, out float pan);
-        backend.Start(voice.Index, voice.Clip, voice.Loop, voice.Pitch, gain, pan);
+        if (voice.IsMusic) backend.StartSong(voice.Index, voice.Clip, voice.Loop, gain);
+        else backend.Start(voice.Index, voice.Clip, voice.Loop, voice.Pitch, gain, pan);
         // A song started while its channel is held waits with it.
         if (IsHeld(voice))
         {

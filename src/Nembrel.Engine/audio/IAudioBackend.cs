@@ -7,10 +7,13 @@ namespace Nembrel.Engine.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Prepares a clip once, before any voice plays it.</summary>
+    /// <summary>Prepares an effect's clip once, before any voice plays it. Songs are not loaded: they play from their samples.</summary>
     void Load(AudioClip clip);
 
     void Start(int voice, AudioClip clip, bool loop, float pitch, float gain, float pan);
+
+    /// <summary>A song on the music channel: centred, at its own pitch, read from the clip as it plays.</summary>
+    void StartSong(int voice, AudioClip song, bool loop, float gain);
 
     /// <summary>Called every frame for every sounding voice.</summary>
     void SetMix(int voice, float gain, float pan);

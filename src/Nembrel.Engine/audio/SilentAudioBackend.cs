@@ -7,6 +7,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Load(AudioClip clip) { }
     public void Start(int voice, AudioClip clip, bool loop, float pitch, float gain, float pan) { }
+    public void StartSong(int voice, AudioClip song, bool loop, float gain) { }
     public void SetMix(int voice, float gain, float pan) { }
     public void Pause(int voice) { }
     public void Resume(int voice) { }

@@ -14,12 +14,12 @@ public class LoudnessLimitsTests
     {
         Assert.All(AllClips, clip =>
         {
-            double peak = LoudnessMeter.PeakDbfs(clip.Samples);
-            double truePeak = LoudnessMeter.TruePeakDbfs(clip.Samples);
+            double peak = LoudnessMeter.PeakDbfs(clip.ToSamples());
+            double truePeak = LoudnessMeter.TruePeakDbfs(clip.ToSamples());
             Assert.True(peak <= -1.0 && truePeak <= -1.0, $"{clip.Name} peaks at {peak:0.00} dBFS, {truePeak:0.00} between samples");
             Assert.True(peak >= -40.0, $"{clip.Name} is silent (peak {peak:0.0} dBFS)");
             // Clips long enough for a gated block must also read as heard, not as a faint click.
-            if (clip.Duration >= 1f) Assert.True(LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate) > -45.0, $"{clip.Name} is all but silent");
+            if (clip.Duration >= 1f) Assert.True(LoudnessMeter.IntegratedLufs(clip.ToSamples(), clip.SampleRate) > -45.0, $"{clip.Name} is all but silent");
         });
     }
 
@@ -28,7 +28,7 @@ public class LoudnessLimitsTests
     {
         string[] playlists = { "Game", "Caseta", "Cementerio", "Cine", "Chase" };
         var songs = SoundLibrary.Playlists.Where(p => playlists.Contains(p.Name)).SelectMany(p => p.Songs).Distinct()
-            .Select(s => (s.Name, Lufs: LoudnessMeter.IntegratedLufs(s.Samples, s.SampleRate))).ToList();
+            .Select(s => (s.Name, Lufs: LoudnessMeter.IntegratedLufs(s.ToSamples(), s.SampleRate))).ToList();
 
         Assert.Equal(playlists.Length, songs.Select(s => s.Name.Split('.')[0]).Distinct().Count());
         var (quietest, loudest) = (songs.MinBy(s => s.Lufs), songs.MaxBy(s => s.Lufs));

@@ -21,13 +21,56 @@ public class PlaylistTests
     public void Songs_play_in_order_and_a_looping_playlist_comes_round_again()
     {
         Music.Start("Game");
-        Assert.NotNull(Song("Game.1"));
+        Assert.True(Song("Game.1")!.IsSong);
         audio.RunSeconds(2.05f);
         Assert.Equal((1, true), (Music.SongIndex, Song("Game.2") is not null));
         Assert.Null(Song("Game.1"));
         audio.RunSeconds(3f);
         Assert.Equal(0, Music.SongIndex);
         Assert.NotNull(Song("Game.1"));
+    }
+
+    [Fact]
+    public async Task A_playlist_still_synthesising_is_waited_for_and_then_plays_from_its_first_song()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var synthesising = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        audio.Mixer.AddPlaylist(new Playlist("Cine", synthesising.Task));
+        Assert.True(audio.Mixer.HasPlaylist("Cine"));
+
+        var starting = Task.Run(() => Music.Start("Cine"), cancel);
+        await Task.Delay(100, cancel);
+        Assert.False(starting.IsCompleted, "the channel started a playlist that had no songs yet");
+        synthesising.SetResult([AudioFixture.Clip("Cine.1", 2f), AudioFixture.Clip("Cine.2", 1f)]);
+        await starting;
+
+        Assert.Equal(("Cine", 0, true), (Music.CurrentPlaylist, Music.SongIndex, Song("Cine.1")!.IsSong));
+        audio.RunSeconds(2.05f);
+        Assert.NotNull(Song("Cine.2"));
+    }
+
+    [Fact]
+    public async Task Waiting_for_songs_still_synthesising_allocates_nothing_in_the_frame_that_waits()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var synthesising = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        var playlist = new Playlist("Cine", synthesising.Task);
+        var waiting = Task.Factory.StartNew(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int count = playlist.Songs.Count;
+            return (count, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        await Task.Delay(100, cancel);
+        synthesising.SetResult([AudioFixture.Clip("Cine.1", 1f)]);
+        Assert.Equal((1, 0L), await waiting);
+    }
+
+    [Fact]
+    public void A_playlist_whose_synthesis_gives_no_song_is_refused_when_it_arrives()
+    {
+        var playlist = new Playlist("Empty", Task.FromResult<IReadOnlyList<AudioClip>>([]));
+        Assert.Contains("\"Empty\" needs at least one song", Assert.Throws<ArgumentException>(() => playlist.Songs).Message);
     }
 
     [Fact]

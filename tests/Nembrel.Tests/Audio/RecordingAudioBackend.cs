@@ -11,6 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         public bool Playing;
         public bool Paused;
         public bool Loop;
+        public bool IsSong;
         public float Pitch;
         public float Gain;
         public float Pan;
@@ -25,12 +26,25 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Start(int voice, AudioClip clip, bool loop, float pitch, float gain, float pan)
     {
         Assert.Contains(clip, Loaded);
+        Begin(voice, clip, loop, pitch, gain, pan, song: false);
+    }
+
+    public void StartSong(int voice, AudioClip song, bool loop, float gain)
+    {
+        // A song is streamed from its samples; loading it would hold it a second time.
+        Assert.DoesNotContain(song, Loaded);
+        Begin(voice, song, loop, 1f, gain, 0f, song: true);
+    }
+
+    void Begin(int voice, AudioClip clip, bool loop, float pitch, float gain, float pan, bool song)
+    {
         Starts++;
         var v = Voices[voice];
         v.Clip = clip;
         v.Playing = true;
         v.Paused = false;
         v.Loop = loop;
+        v.IsSong = song;
         v.Pitch = pitch;
         v.Gain = gain;
         v.Pan = pan;

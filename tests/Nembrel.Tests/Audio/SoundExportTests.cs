@@ -30,7 +30,7 @@ public class SoundExportTests
                 BinaryPrimitives.ReadInt32LittleEndian(wav[24..]), BinaryPrimitives.ReadInt16LittleEndian(wav[34..])));
             int dataBytes = BinaryPrimitives.ReadInt32LittleEndian(wav[40..]);
             Assert.Equal(bytes.Length - 44, dataBytes);
-            Assert.Equal(clip.Samples.Length, dataBytes / 2);
+            Assert.Equal(clip.ToSamples().Length, dataBytes / 2);
             Assert.InRange(dataBytes / 2f / clip.SampleRate, 0.05f, 600f);
 
             int peak = 0;
@@ -50,10 +50,10 @@ public class SoundExportTests
         int at = 0;
         foreach (var song in game.Songs)
         {
-            Assert.Equal(song.Samples, whole.Samples[at..(at + song.Samples.Length)]);
-            at += song.Samples.Length;
+            Assert.Equal(song.ToSamples(), whole.ToSamples()[at..(at + song.ToSamples().Length)]);
+            at += song.ToSamples().Length;
         }
-        Assert.Equal(at, whole.Samples.Length);
+        Assert.Equal(at, whole.ToSamples().Length);
     }
 
     [Fact]

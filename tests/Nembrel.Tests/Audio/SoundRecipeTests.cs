@@ -26,6 +26,33 @@ public class SoundRecipeTests
         Assert.All(playlist.Songs, song => AssertAudible(song, 5f, 60f));
     }
 
+    [Theory]
+    [InlineData("Game", 150f)]
+    [InlineData("Caseta", 150f)]
+    [InlineData("Cementerio", 150f)]
+    [InlineData("Cine", 150f)]
+    [InlineData("Chase", 40f)]
+    [InlineData("Menu", 60f)]
+    [InlineData("Final", 40f)]
+    [InlineData("GameOver", 40f)]
+    public void Each_playlist_has_minutes_of_music_of_its_own_not_one_loop_over_and_over(string name, float seconds)
+    {
+        var songs = SoundLibrary.Playlists.Single(p => p.Name == name).Songs.Distinct().ToList();
+        Assert.True(songs.Sum(s => s.Duration) >= seconds, $"{name} has {songs.Sum(s => s.Duration):0} s of its own");
+        // Songs that are copies of each other would be one loop heard twice.
+        Assert.Equal(songs.Count, songs.Select(s => s.Pcm.Span[s.Pcm.Length / 3]).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_menu_playlist_is_synthesised_before_the_first_frame_and_every_playlist_in_the_end()
+    {
+        Assert.NotEmpty(SoundLibrary.Groups);
+        Assert.True(SoundLibrary.Playlists.Single(p => p.Name == SoundLibrary.StartPlaylist).IsReady);
+        Assert.True(SoundLibrary.BackgroundSynthesisTime >= SoundLibrary.SynthesisTime);
+        Assert.All(SoundLibrary.Playlists, p => Assert.True(p.IsReady, p.Name));
+        Assert.Equal(SoundNames.Playlists.Order(), SoundLibrary.Playlists.Select(p => p.Name).Order());
+    }
+
     public static TheoryData<string> RecipeNames => new(SoundNames.Groups.Concat(SoundNames.Playlists));
 
     /// <summary>Every clip a recipe renders, with that recipe: a group's variations, a playlist's songs (each once, however often it is played).</summary>
@@ -42,13 +69,13 @@ public class SoundRecipeTests
         foreach (var (clip, recipe) in ClipsOf(name))
         {
             // An offset of a thousandth of the peak is -60 dB: no headroom lost, no thump when a play starts or stops.
-            float peak = clip.Samples.Max(MathF.Abs);
-            double mean = clip.Samples.Average(s => (double)s);
+            float peak = clip.ToSamples().Max(MathF.Abs);
+            double mean = clip.ToSamples().Average(s => (double)s);
             Assert.True(Math.Abs(mean) <= peak * 1e-3, $"{clip.Name} sits {mean:0.00000} off zero");
             // At its peak or its loudness, unless a ceiling comes first: its samples' or the wave's between them.
-            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+            double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.ToSamples()) / 20.0);
             bool atCeiling = Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3;
-            double lufs = LoudnessMeter.IntegratedLufs(clip.Samples, clip.SampleRate);
+            double lufs = LoudnessMeter.IntegratedLufs(clip.ToSamples(), clip.SampleRate);
             bool atTarget = float.IsNaN(recipe.Loudness) ? Math.Abs(peak - recipe.Peak) < 1e-4 : Math.Abs(lufs - recipe.Loudness) < 0.05;
             Assert.True(atTarget || atCeiling, $"{clip.Name} reads {lufs:0.0} LUFS, peaks at {peak:0.000} and {truePeak:0.000} between samples");
         }
@@ -63,7 +90,7 @@ public class SoundRecipeTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 2 })]
+    [InlineData(new[] { 0, 99 })]
     [InlineData(new[] { -1 })]
     [InlineData(new int[0])]
     public void A_playlist_that_plays_a_song_it_lacks_or_nothing_is_named_by_the_content_check(int[] order)
@@ -90,14 +117,14 @@ public class SoundRecipeTests
         var loops = SoundLibrary.Groups.Where(g => g.Loop).SelectMany(g => g.Variations).Concat(SoundLibrary.Playlists.SelectMany(p => p.Songs));
         foreach (var clip in loops)
         {
-            var s = clip.Samples;
+            var s = clip.ToSamples();
             float largestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
             Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{clip.Name} clicks at its loop point");
         }
 
         var steps = SoundLibrary.Groups.Single(g => g.Name == "grass_step").Variations;
         Assert.True(steps.Count > 1);
-        Assert.NotEqual(steps[0].Samples, steps[1].Samples);
+        Assert.NotEqual(steps[0].ToSamples(), steps[1].ToSamples());
     }
 
     [Fact]
@@ -106,8 +133,8 @@ public class SoundRecipeTests
         var recipe = SoundLibrary.Recipes["hardSurface_step"];
         var once = Synthesizer.Render("hardSurface_step", recipe, 1);
         var again = Synthesizer.Render("hardSurface_step", recipe, 1);
-        Assert.Equal(once.Samples, again.Samples);
-        Assert.True(once.Samples.Max(MathF.Abs) <= recipe.Peak + 1e-4);
+        Assert.Equal(once.ToSamples(), again.ToSamples());
+        Assert.True(once.ToSamples().Max(MathF.Abs) <= recipe.Peak + 1e-4);
     }
 
     [Fact]
@@ -119,7 +146,7 @@ public class SoundRecipeTests
             Layers = [new SynthLayer { Wave = Waveform.Sine, Frequency = 440f, Length = 0.15f, Notes = [0f, float.NaN, 0f], NoteInterval = 0.2f }],
         };
         var clip = Synthesizer.Render("rest", recipe, 0);
-        float Peak(float from, float to) => clip.Samples[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)].Max(MathF.Abs);
+        float Peak(float from, float to) => clip.ToSamples()[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)].Max(MathF.Abs);
         Assert.Equal(0f, Peak(0.2f, 0.4f));
         Assert.True(Peak(0f, 0.15f) > 0.5f && Peak(0.4f, 0.55f) > 0.5f);
     }
@@ -127,10 +154,10 @@ public class SoundRecipeTests
     internal static void AssertAudible(AudioClip clip, float minSeconds, float maxSeconds)
     {
         Assert.InRange(clip.Duration, minSeconds, maxSeconds);
-        float peak = clip.Samples.Max(MathF.Abs);
+        float peak = clip.ToSamples().Max(MathF.Abs);
         Assert.InRange(peak, 0.1f, 1f);
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        double rms = Math.Sqrt(clip.ToSamples().Average(s => (double)s * s));
         Assert.True(rms > 0.005, $"{clip.Name} is all but silent (rms {rms:0.0000})");
-        Assert.DoesNotContain(clip.Samples, float.IsNaN);
+        Assert.DoesNotContain(clip.ToSamples(), float.IsNaN);
     }
 }

@@ -36,7 +36,7 @@ public class SynthesizerMusicTests
     public void A_plucked_string_rings_in_tune_even_where_a_period_is_a_few_samples(float hertz)
     {
         var clip = Render(0.5f, layers: new SynthLayer { Wave = Waveform.Pluck, Frequency = hertz, Decay = 2f });
-        Assert.InRange(MeasuredHertz(clip.Samples, hertz), hertz * 0.997, hertz * 1.003);
+        Assert.InRange(MeasuredHertz(clip.ToSamples(), hertz), hertz * 0.997, hertz * 1.003);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class SynthesizerMusicTests
         {
             Wave = Waveform.Sine, Frequency = 440f, Length = 0.2f, Notes = [0f, 0f, 0f, 0f], Velocities = [1f, 0.25f], NoteInterval = 0.3f,
         });
-        float Peak(int note) => clip.Samples[(int)(note * 0.3f * Rate)..(int)((note * 0.3f + 0.2f) * Rate)].Max(MathF.Abs);
+        float Peak(int note) => clip.ToSamples()[(int)(note * 0.3f * Rate)..(int)((note * 0.3f + 0.2f) * Rate)].Max(MathF.Abs);
         Assert.Equal(0.25f, Peak(1) / Peak(0), 2);
         Assert.Equal(1f, Peak(2) / Peak(0), 2);
         Assert.Equal(0.25f, Peak(3) / Peak(0), 2);
@@ -58,12 +58,12 @@ public class SynthesizerMusicTests
     public void On_a_loop_the_echo_of_the_last_note_comes_round_into_the_head()
     {
         var echo = new Echo { Seconds = 0.5f, Feedback = 0.5f, Mix = 1f };
-        float HeadPeak(AudioClip c) => c.Samples[(int)(0.15f * Rate)..(int)(0.45f * Rate)].Max(MathF.Abs);
+        float HeadPeak(AudioClip c) => c.ToSamples()[(int)(0.15f * Rate)..(int)(0.45f * Rate)].Max(MathF.Abs);
         var loop = Render(2f, loop: true, echo: echo, layers: LastNote);
         var oneShot = Render(2f, echo: echo, layers: LastNote);
 
         // The note ends at 1.8 s; its first repeat lands at 0.2 s of the next pass, half as loud.
-        Assert.InRange(HeadPeak(loop) / loop.Samples.Max(MathF.Abs), 0.4f, 0.6f);
+        Assert.InRange(HeadPeak(loop) / loop.ToSamples().Max(MathF.Abs), 0.4f, 0.6f);
         Assert.Equal(0f, HeadPeak(oneShot));
     }
 
@@ -73,7 +73,7 @@ public class SynthesizerMusicTests
     public void A_clip_with_a_loudness_target_reads_that_loudness(float target)
     {
         var clip = Render(4f, loudness: target, layers: new SynthLayer { Wave = Waveform.Saw, Frequency = 110f, Filter = FilterKind.LowPass, Cutoff = 800f });
-        Assert.Equal(target, LoudnessMeter.IntegratedLufs(clip.Samples, Rate), 0.05);
+        Assert.Equal(target, LoudnessMeter.IntegratedLufs(clip.ToSamples(), Rate), 0.05);
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public class SynthesizerMusicTests
     {
         // Sparse clicks of white noise: reaching -10 LUFS would need peaks far over full scale, and noise overshoots between samples.
         var clip = Render(4f, loudness: -10f, layers: new SynthLayer { Wave = Waveform.Noise, Length = 0.01f, Repeat = 8, NoteInterval = 0.5f });
-        float peak = clip.Samples.Max(MathF.Abs);
-        double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.Samples) / 20.0);
+        float peak = clip.ToSamples().Max(MathF.Abs);
+        double truePeak = Math.Pow(10.0, LoudnessMeter.TruePeakDbfs(clip.ToSamples()) / 20.0);
         Assert.True(Math.Abs(peak - Synthesizer.PeakCeiling) < 1e-4 || Math.Abs(truePeak - Synthesizer.PeakCeiling) < 1e-3, $"peaks {peak:0.000}, {truePeak:0.000} between samples");
         Assert.True(peak <= Synthesizer.PeakCeiling + 1e-4 && truePeak <= Synthesizer.PeakCeiling + 1e-3);
-        Assert.True(LoudnessMeter.IntegratedLufs(clip.Samples, Rate) < -15);
+        Assert.True(LoudnessMeter.IntegratedLufs(clip.ToSamples(), Rate) < -15);
     }
 
     [Fact]
@@ -100,11 +100,13 @@ public class SynthesizerMusicTests
         {
             var (builtGroups, builtPlaylists) = SynthesisBatch.Build(groups, playlists);
             Assert.Equal(new[] { "step", "hum" }, builtGroups.Select(g => g.Name));
-            for (int v = 0; v < 3; v++) Assert.Equal(Synthesizer.Render("step", step, v).Samples, builtGroups[0].Variations[v].Samples);
+            for (int v = 0; v < 3; v++) Assert.Equal(Synthesizer.Render("step", step, v).ToSamples(), builtGroups[0].Variations[v].ToSamples());
             Assert.True(builtGroups[1].Loop);
             var songs = Synthesizer.BuildPlaylist("Songs", playlists[0].Value).Songs;
             Assert.Equal(songs.Select(s => s.Name), builtPlaylists[0].Songs.Select(s => s.Name));
-            Assert.All(songs.Zip(builtPlaylists[0].Songs), pair => Assert.Equal(pair.First.Samples, pair.Second.Samples));
+            Assert.All(songs.Zip(builtPlaylists[0].Songs), pair => Assert.Equal(pair.First.ToSamples(), pair.Second.ToSamples()));
+            // Songs rendered off the start path, on however few cores, are the same songs.
+            Assert.All(songs.Zip(SynthesisBatch.RenderSongs(playlists, run + 1)[0]), pair => Assert.Equal(pair.First.ToSamples(), pair.Second.ToSamples()));
         }
     }
 }

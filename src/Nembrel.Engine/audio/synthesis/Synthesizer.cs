@@ -40,8 +40,15 @@ public static class Synthesizer
     };
 
     /// <summary>A playlist of songs already rendered, one per recipe song, put in the order the recipe plays them.</summary>
-    public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, AudioClip[] songs) =>
-        new(name, recipe.PlayOrder.Select(i => songs[i]).ToArray()) { Loop = recipe.Loop, CrossFadeSeconds = recipe.CrossFadeSeconds };
+    public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, AudioClip[] songs) => PlaylistOf(name, recipe, Task.FromResult(songs));
+
+    /// <summary>The same for songs still rendering: the playlist is whole at once, and waits for its songs when first played.</summary>
+    public static Playlist PlaylistOf(string name, PlaylistRecipe recipe, Task<AudioClip[]> songs) =>
+        new(name, songs.ContinueWith(IReadOnlyList<AudioClip> (t) => recipe.PlayOrder.Select(i => t.Result[i]).ToArray(), TaskContinuationOptions.ExecuteSynchronously))
+        {
+            Loop = recipe.Loop,
+            CrossFadeSeconds = recipe.CrossFadeSeconds,
+        };
 
     /// <summary>One variation; a group of several names its clips "name.1", "name.2" and so on.</summary>
     public static AudioClip Render(string name, SoundRecipe recipe, int variation)

@@ -8,7 +8,8 @@ internal static class MusicParts
     /// <summary>Every song is brought to this integrated loudness, so no map's music is louder than the chase's.</summary>
     public const float Loudness = -20f;
 
-    public static readonly float A0 = Pitch(21), C1 = Pitch(24), Cs1 = Pitch(25), D1 = Pitch(26), E1 = Pitch(28), Fs1 = Pitch(30), Bb0 = Pitch(22);
+    public static readonly float Ab0 = Pitch(20), A0 = Pitch(21), Bb0 = Pitch(22), B0 = Pitch(23);
+    public static readonly float C1 = Pitch(24), Cs1 = Pitch(25), D1 = Pitch(26), E1 = Pitch(28), Fs1 = Pitch(30), G1 = Pitch(31), Gs1 = Pitch(32), A1 = Pitch(33);
     public static readonly float C2 = Pitch(36), D2 = Pitch(38), E2 = Pitch(40), A2 = Pitch(45);
     public static readonly float Cs3 = Pitch(49), D3 = Pitch(50), E3 = Pitch(52), A3 = Pitch(57);
     public static readonly float C4 = Pitch(60), Cs4 = Pitch(61), D4 = Pitch(62), Fs4 = Pitch(66), A4 = Pitch(69);
@@ -59,9 +60,9 @@ internal static class MusicParts
         Wave = Waveform.Sine, Frequency = hertz, Attack = 0.004f, Decay = interval * 1.5f, Length = interval * 1.6f, Notes = notes, NoteInterval = interval, Gain = gain,
     };
 
-    /// <summary>A bell struck every <paramref name="interval"/> seconds: inharmonic partials, the higher dying sooner.</summary>
-    public static SynthLayer[] Toll(float hertz, float interval, float gain) =>
-        RecipeParts.Ring(hertz, interval * 0.9f, gain).Select(l => l with { Repeat = 4, NoteInterval = interval }).ToArray();
+    /// <summary>A bell struck every <paramref name="interval"/> seconds through a song: inharmonic partials, the higher dying sooner.</summary>
+    public static SynthLayer[] Toll(float hertz, float interval, float seconds, float gain) =>
+        RecipeParts.Ring(hertz, interval * 0.9f, gain).Select(l => l with { Repeat = (int)(seconds / interval), NoteInterval = interval }).ToArray();
 
     /// <summary>A plucked string, its brightest noise of the pluck taken off so it reads as wood, not wire.</summary>
     public static SynthLayer Pluck(float hertz, float[] notes, float interval, float gain, float[]? velocities = null) => new()
