@@ -10,8 +10,8 @@ public static class SoundExport
     public const string PlaylistSuffix = ".playlist";
 
     /// <summary>
-    /// Writes one file per clip ("grass_step.2.wav", "Game.1.wav") and one per playlist, its songs end to
-    /// end in the order the music channel plays them; returns the process exit code.
+    /// Writes one file per clip ("grass_step.2.wav", "Game.1.wav") and one per playlist, its songs once
+    /// through as the music channel plays them; returns the process exit code.
     /// </summary>
     public static int Run(string directory, TextWriter output, TextWriter error)
     {
@@ -31,7 +31,34 @@ public static class SoundExport
         }
     }
 
-    /// <summary>One song follows another as soon as it ends, without a cross-fade, as on the channel.</summary>
-    public static AudioClip AsOneClip(Playlist playlist) =>
-        AudioClip.FromPcm(playlist.Name + PlaylistSuffix, playlist.Songs.SelectMany(s => s.Pcm.ToArray()).ToArray(), playlist.Songs[0].SampleRate);
+    /// <summary>
+    /// The songs as the channel plays them once through: each next song fades in over the last
+    /// <see cref="Playlist.CrossFadeSeconds"/> of the one before, while that one fades out.
+    /// </summary>
+    public static AudioClip AsOneClip(Playlist playlist)
+    {
+        var songs = playlist.Songs;
+        int rate = songs[0].SampleRate;
+        var overlaps = new int[songs.Count];
+        for (int i = 1; i < songs.Count; i++)
+            overlaps[i] = Math.Min((int)(playlist.CrossFadeSeconds * rate), Math.Min(songs[i - 1].Pcm.Length, songs[i].Pcm.Length));
+        var mix = new float[songs.Sum(s => s.Pcm.Length) - overlaps.Sum()];
+        int start = 0;
+        for (int i = 0; i < songs.Count; i++)
+        {
+            var pcm = songs[i].Pcm.Span;
+            start -= overlaps[i];
+            int fadeIn = overlaps[i], fadeOut = i + 1 < songs.Count ? overlaps[i + 1] : 0;
+            for (int j = 0; j < pcm.Length; j++)
+            {
+                float weight = j < fadeIn ? j / (float)fadeIn : 1f;
+                if (j >= pcm.Length - fadeOut) weight *= (pcm.Length - j) / (float)fadeOut;
+                mix[start + j] += pcm[j] * weight;
+            }
+            start += pcm.Length;
+        }
+        var whole = new short[mix.Length];
+        for (int i = 0; i < mix.Length; i++) whole[i] = (short)Math.Clamp(MathF.Round(mix[i]), short.MinValue, short.MaxValue);
+        return AudioClip.FromPcm(playlist.Name + PlaylistSuffix, whole, rate);
+    }
 }

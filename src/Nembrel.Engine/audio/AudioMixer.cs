@@ -172,6 +172,11 @@ public sealed class AudioMixer
         return false;
     }
 
+    /// <summary>Seconds until the instance ends by itself; 0 once it has stopped, infinite while it loops.</summary>
+    internal float Remaining(SoundHandle handle) => Resolve(handle) is { } v
+        ? v.Loop ? float.PositiveInfinity : MathF.Max(0f, (v.Clip.Duration - v.Position) / MathF.Max(v.Pitch, 1e-3f))
+        : 0f;
+
     /// <summary>The instance's own level (before buses and distance); 0 once it has stopped.</summary>
     public float GetVolume(SoundHandle handle) => Resolve(handle)?.Volume ?? 0f;
 

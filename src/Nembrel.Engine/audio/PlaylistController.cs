@@ -111,23 +111,30 @@ public sealed class PlaylistController
         done?.Invoke();
     }
 
-    /// <summary>After the voices have moved on: a finished song gives way to the next, or the channel ends.</summary>
+    /// <summary>
+    /// After the voices have moved on: a song about to end hands over to the next, which fades in over its
+    /// last <see cref="Playlist.CrossFadeSeconds"/> (each song's end leads into its own head, not the next
+    /// one's); the last song of a playlist that does not loop plays to its end, and the channel falls silent.
+    /// </summary>
     internal void AdvanceSongs()
     {
-        if (current is null || IsPaused || mixer.IsPlaying(song)) return;
-        int next = SongIndex + 1;
-        if (next >= current.Songs.Count)
+        if (current is null || IsPaused) return;
+        float left = mixer.Remaining(song);
+        bool last = SongIndex + 1 >= current.Songs.Count;
+        if (last && !current.Loop)
         {
-            if (!current.Loop)
-            {
-                current = null;
-                SongIndex = 0;
-                return;
-            }
-            next = 0;
+            if (left > 0f) return;
+            current = null;
+            SongIndex = 0;
+            return;
         }
-        SongIndex = next;
-        song = mixer.PlaySong(current.Songs[next], LoopsAlone(current), 1f);
+        if (left > current.CrossFadeSeconds) return;
+        SongIndex = last ? 0 : SongIndex + 1;
+        mixer.Stop(outgoing);
+        outgoing = song;
+        mixer.FadeOutAndStop(outgoing, left);
+        song = mixer.PlaySong(current.Songs[SongIndex], LoopsAlone(current), left > 0f ? 0f : 1f);
+        if (left > 0f) mixer.Fade(song, 1f, left);
     }
 
     void Begin(Playlist playlist, float songVolume)

@@ -25,9 +25,38 @@ public class PlaylistTests
         audio.RunSeconds(2.05f);
         Assert.Equal((1, true), (Music.SongIndex, Song("Game.2") is not null));
         Assert.Null(Song("Game.1"));
-        audio.RunSeconds(3f);
+        // Game.2 began a second before Game.1's end, so it gives way a second before its own: at 3 s.
+        audio.RunSeconds(1f);
         Assert.Equal(0, Music.SongIndex);
         Assert.NotNull(Song("Game.1"));
+    }
+
+    // Each song's end leads into its own head, not the next song's: started end to end, a wind or a drone
+    // stopped dead at every change of song.
+    [Fact]
+    public void The_next_song_fades_in_over_the_last_second_of_the_one_before_it()
+    {
+        Music.Start("Game");
+        audio.RunSeconds(1.5f);
+        var (outgoing, incoming) = (Song("Game.1"), Song("Game.2"));
+        Assert.True(outgoing is not null && incoming is not null, "the two songs do not overlap at the change");
+        Assert.InRange(outgoing!.Gain, 0.3f, 0.7f);
+        Assert.InRange(incoming!.Gain, 0.3f, 0.7f);
+        Assert.Equal(1, Music.SongIndex);
+        audio.RunSeconds(0.55f);
+        Assert.Null(Song("Game.1"));
+        Assert.Equal(1f, Song("Game.2")!.Gain, 2);
+    }
+
+    [Fact]
+    public void A_playlist_that_does_not_loop_lets_its_last_song_end_in_full()
+    {
+        Music.Start("Final");
+        audio.RunSeconds(0.9f);
+        Assert.Equal(1f, Song("Final.1")!.Gain, 2);
+        audio.RunSeconds(0.2f);
+        Assert.Null(Song("Final.1"));
+        Assert.False(Music.IsPlaying);
     }
 
     [Fact]

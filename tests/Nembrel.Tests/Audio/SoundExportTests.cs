@@ -40,20 +40,37 @@ public class SoundExportTests
     }
 
     [Fact]
-    public void A_playlist_is_written_as_its_songs_end_to_end_in_the_order_the_channel_plays_them()
+    public void A_playlist_is_written_as_the_channel_plays_it_each_song_fading_into_the_next()
     {
         var game = SoundLibrary.Playlists.Single(p => p.Name == "Game");
-        var whole = SoundExport.AsOneClip(game);
+        var whole = SoundExport.AsOneClip(game).ToSamples();
+        int overlap = (int)(game.CrossFadeSeconds * game.Songs[0].SampleRate);
 
-        Assert.Equal("Game.playlist", whole.Name);
         Assert.True(game.Songs.Count > game.Songs.Distinct().Count(), "the maps' playlist plays some songs more than once");
         int at = 0;
-        foreach (var song in game.Songs)
+        for (int i = 0; i < game.Songs.Count; i++)
         {
-            Assert.Equal(song.ToSamples(), whole.ToSamples()[at..(at + song.ToSamples().Length)]);
-            at += song.ToSamples().Length;
+            var song = game.Songs[i].ToSamples();
+            int head = i == 0 ? 0 : overlap, tail = i + 1 < game.Songs.Count ? overlap : 0;
+            // Between the fades, the song as it is.
+            Assert.Equal(song[head..^tail], whole[(at + head)..(at + song.Length - tail)], new SampleComparer());
+            if (tail > 0)
+            {
+                // Half way through a change, half of each song.
+                var next = game.Songs[i + 1].ToSamples();
+                int mid = song.Length - tail / 2;
+                Assert.Equal(song[mid] * 0.5f + next[tail / 2] * 0.5f, whole[at + mid], 2e-3f);
+            }
+            at += song.Length - tail;
         }
-        Assert.Equal(at, whole.ToSamples().Length);
+        Assert.Equal(at, whole.Length);
+    }
+
+    /// <summary>Equal to 16-bit rounding, which mixing the fades back to 16 bits can move by one step.</summary>
+    sealed class SampleComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= 1.5f / 32768f;
+        public int GetHashCode(float value) => 0;
     }
 
     [Fact]
