@@ -33,19 +33,24 @@ internal sealed class ContactSolver
         c.Manifold = manifold;
     }
 
-    public void Solve(float dt)
+    /// <summary>Joints and contacts share the iterations; contacts go last, so a joint never pulls a body into the floor.</summary>
+    public void Solve(float dt, List<Joint> joints)
     {
+        foreach (var j in joints) j.Prepare(dt);
         for (int i = 0; i < Count; i++) Prepare(ref constraints[i], dt);
         for (int iteration = 0; iteration < Iterations; iteration++)
+        {
+            foreach (var j in joints) j.Iterate();
             for (int i = 0; i < Count; i++) Iterate(ref constraints[i]);
+        }
         for (int i = 0; i < Count; i++) Restitute(ref constraints[i]);
     }
 
     static void Side(Collider collider, out Rigidbody? dynamic, out Vector3 fixedVelocity, out Vector3 center)
     {
         var body = collider.attachedRigidbody;
-        dynamic = body is { IsSimulated: true } ? body : null;
-        fixedVelocity = body is { isKinematic: true } ? body.KinematicVelocity : Vector3.Zero;
+        dynamic = body?.SolverDynamic;
+        fixedVelocity = body?.FixedVelocity ?? Vector3.Zero;
         center = body?.SolverPosition ?? collider.Shape.Center;
     }
 
@@ -124,23 +129,12 @@ internal sealed class ContactSolver
     }
 
     static Vector3 RelativeVelocity(in ManifoldConstraint c, in PointConstraint p) =>
-        VelocityAt(c.DynamicA, c.FixedVelocityA, p.ArmA) - VelocityAt(c.DynamicB, c.FixedVelocityB, p.ArmB);
-
-    static Vector3 VelocityAt(Rigidbody? body, Vector3 fixedVelocity, Vector3 arm) =>
-        body is null ? fixedVelocity : body.LinearVelocity + Vector3.Cross(body.SolverAngularVelocity, arm);
+        Rigidbody.VelocityAt(c.DynamicA, c.FixedVelocityA, p.ArmA) - Rigidbody.VelocityAt(c.DynamicB, c.FixedVelocityB, p.ArmB);
 
     static void Apply(ref ManifoldConstraint c, in PointConstraint p, Vector3 impulse)
     {
-        if (c.DynamicA is { } a)
-        {
-            a.LinearVelocity += impulse * a.InverseMass;
-            a.SolverAngularVelocity += a.ApplyInverseInertia(Vector3.Cross(p.ArmA, impulse));
-        }
-        if (c.DynamicB is { } b)
-        {
-            b.LinearVelocity -= impulse * b.InverseMass;
-            b.SolverAngularVelocity -= b.ApplyInverseInertia(Vector3.Cross(p.ArmB, impulse));
-        }
+        c.DynamicA?.ApplyImpulse(impulse, p.ArmA);
+        c.DynamicB?.ApplyImpulse(-impulse, p.ArmB);
     }
 
     static float EffectiveMass(in ManifoldConstraint c, in PointConstraint p, Vector3 direction)

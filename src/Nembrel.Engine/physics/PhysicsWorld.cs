@@ -117,6 +117,8 @@ public sealed class PhysicsWorld
     internal int NextColliderId() => ++lastColliderId;
     internal void Add(Rigidbody body) => set.Add(body);
     internal void Remove(Rigidbody body) => set.Remove(body);
+    internal void Add(Joint joint) => simulation.Add(joint);
+    internal void Remove(Joint joint) => simulation.Remove(joint);
 
     internal static bool TryNormalize(Vector3 v, out Vector3 unit)
     {

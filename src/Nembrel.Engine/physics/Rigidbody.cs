@@ -247,6 +247,23 @@ public sealed class Rigidbody : Component
         if (sleepTimer >= SleepDelay) Sleep();
     }
 
+    /// <summary>This body when the solver moves it this step, else none: the other side then holds still or moves at its own speed.</summary>
+    internal Rigidbody? SolverDynamic => IsSimulated ? this : null;
+
+    internal Vector3 FixedVelocity => kinematic ? KinematicVelocity : Vector3.Zero;
+
+    internal static Vector3 VelocityAt(Rigidbody? dynamic, Vector3 fixedVelocity, Vector3 arm) =>
+        dynamic is null ? fixedVelocity : dynamic.LinearVelocity + Vector3.Cross(dynamic.SolverAngularVelocity, arm);
+
+    /// <summary>A solver impulse at the lever arm from the centre of mass.</summary>
+    internal void ApplyImpulse(Vector3 impulse, Vector3 arm)
+    {
+        LinearVelocity += impulse * InverseMass;
+        SolverAngularVelocity += ApplyInverseInertia(Vector3.Cross(arm, impulse));
+    }
+
+    internal void ApplyAngularImpulse(Vector3 impulse) => SolverAngularVelocity += ApplyInverseInertia(impulse);
+
     internal Vector3 ApplyInverseInertia(Vector3 v) => rotationFrozen ? Vector3.Zero : Vector3.TransformNormal(v, InverseInertiaWorld);
 
     void UpdateInverseInertia()

@@ -19,6 +19,7 @@ internal sealed class Simulation
     readonly PairTracker collisions = new(triggers: false);
     readonly List<Collider> candidates = new();
     readonly HashSet<ulong> mobilePairsSeen = new();
+    readonly List<Joint> joints = new();
     int stepCount;
 
     /// <summary>How many colliders the last step re-read for moves made outside it.</summary>
@@ -34,9 +35,10 @@ internal sealed class Simulation
     {
         stepCount++;
         SyncMovedColliders();
+        foreach (var j in joints) j.WakeIfPulled(WakeSpeed);
         foreach (var body in set.Bodies) body.BeginStep(dt, gravity);
         FindPairs(dt);
-        solver.Solve(dt);
+        solver.Solve(dt, joints);
         foreach (var body in set.Bodies) body.EndStep(dt);
         // Our own writes: refresh without treating them as outside moves.
         foreach (var c in set.Mobile) set.Refresh(c);
@@ -46,6 +48,10 @@ internal sealed class Simulation
         triggers.Dispatch();
         collisions.Dispatch();
     }
+
+    public void Add(Joint joint) => joints.Add(joint);
+
+    public void Remove(Joint joint) => joints.Remove(joint);
 
     /// <summary>
     /// Colliders moved by game code since the last step: a dynamic body wakes up, anything else wakes what

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Nembrel.Engine.Physics;
+
+/// <summary>
+/// A hinge: the bodies turn about the shared point only around <see cref="axis"/>, and with
+/// <see cref="useLimits"/> only between <see cref="minAngle"/> and <see cref="maxAngle"/> degrees from
+/// the rest pose (positive turns this body anticlockwise about the axis, seen from its tip).
+/// </summary>
+public sealed class HingeJoint : Joint
+{
+    public Vector3 axis = Vector3.UnitX;
+    public bool useLimits;
+    public float minAngle, maxAngle;
+
+    Vector3 localAxis, localReference, restAxis, restReference;
+    AngularRow lock1, lock2, limit;
+    bool limitActive;
+
+    /// <summary>Degrees this body has turned about the hinge from its rest pose, as of the last step.</summary>
+    public float angle { get; private set; }
+
+    protected override void CaptureAxes()
+    {
+        localAxis = PhysicsWorld.TryNormalize(axis, out var a) ? a : Vector3.UnitX;
+        localReference = Vector3.Normalize(Vector3.Cross(localAxis, MathF.Abs(localAxis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        restAxis = RestInConnected(localAxis);
+        restReference = RestInConnected(localReference);
+    }
+
+    protected override void PrepareAngles(float dt)
+    {
+        var hinge = Vector3.Transform(localAxis, RotationA);
+        var rest = Vector3.Transform(restAxis, RotationB);
+        // The turn that brings the hinge back onto its rest axis, pulled back over the two other directions.
+        var misalignment = Vector3.Cross(hinge, rest) * (PositionCorrection / dt);
+        var side1 = Vector3.Transform(localReference, RotationA);
+        var side2 = Vector3.Cross(hinge, side1);
+        lock1 = AngularRow.Lock(this, side1, Vector3.Dot(misalignment, side1));
+        lock2 = AngularRow.Lock(this, side2, Vector3.Dot(misalignment, side2));
+
+        var reference = Vector3.Transform(restReference, RotationB);
+        float radians = MathF.Atan2(Vector3.Dot(Vector3.Cross(reference, side1), hinge), Vector3.Dot(reference, side1));
+        angle = radians * 180f / MathF.PI;
+        limitActive = useLimits;
+        if (!useLimits) return;
+        // One side at a time: the nearer limit is the only one a step can reach.
+        float min = Radians(Math.Min(minAngle, maxAngle)), max = Radians(Math.Max(minAngle, maxAngle));
+        limit = radians > (min + max) / 2f
+            ? AngularRow.Limit(this, -hinge, radians - max, PositionCorrection, dt)
+            : AngularRow.Limit(this, hinge, min - radians, PositionCorrection, dt);
+    }
+
+    protected override void IterateAngles()
+    {
+        lock1.Solve(this);
+        lock2.Solve(this);
+        if (limitActive) limit.Solve(this);
+    }
+}
