@@ -15,6 +15,11 @@ internal sealed class ColliderSet
     public readonly List<Collider> All = new();
     public readonly List<Collider> Mobile = new();
     public readonly List<Rigidbody> Bodies = new();
+    /// <summary>
+    /// The bodies with every one after the bodies above it in the scene: a body writing its pose carries
+    /// the objects below it along, so a body under another (a limb under a torso) must write last.
+    /// </summary>
+    public readonly List<Rigidbody> ParentsFirst = new();
     /// <summary>Each at most once; the step empties it. A collider that left since stays in it, unregistered.</summary>
     public readonly List<Collider> MovedSinceStep = new();
     readonly List<Collider> nearby = new();
@@ -74,6 +79,10 @@ internal sealed class ColliderSet
     {
         body.Slot = Bodies.Count;
         Bodies.Add(body);
+        body.HierarchyDepth = DepthOf(body.transform);
+        int at = ParentsFirst.Count;
+        while (at > 0 && ParentsFirst[at - 1].HierarchyDepth > body.HierarchyDepth) at--;
+        ParentsFirst.Insert(at, body);
         body.Prepare();
         Reattach(body);
     }
@@ -82,8 +91,16 @@ internal sealed class ColliderSet
     {
         if (!body.Registered) return;
         SlotList.RemoveAt(Bodies, body.Slot, static (x, i) => x.Slot = i);
+        ParentsFirst.Remove(body);
         body.Slot = -1;
         Reattach(body);
+    }
+
+    static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.parent; p is not null; p = p.parent) depth++;
+        return depth;
     }
 
     /// <summary>A body came or went: its object's colliders change owner (and between static and moving).</summary>

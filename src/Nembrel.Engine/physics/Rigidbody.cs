@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     internal Vector3 KinematicVelocity;
     internal Matrix4x4 InverseInertiaWorld;
     internal int Slot = -1;
+    /// <summary>How many transforms are above this one when it joined the world.</summary>
+    internal int HierarchyDepth;
     internal bool Registered => Slot >= 0;
 
     public bool useGravity = true;

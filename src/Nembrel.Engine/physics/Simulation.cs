@@ -39,7 +39,7 @@ internal sealed class Simulation
         foreach (var body in set.Bodies) body.BeginStep(dt, gravity);
         FindPairs(dt);
         solver.Solve(dt, joints);
-        foreach (var body in set.Bodies) body.EndStep(dt);
+        foreach (var body in set.ParentsFirst) body.EndStep(dt);
         // Our own writes: refresh without treating them as outside moves.
         foreach (var c in set.Mobile) set.Refresh(c);
         ReportContacts();

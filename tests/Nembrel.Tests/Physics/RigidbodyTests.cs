@@ -27,6 +27,34 @@ public class RigidbodyTests
         if (shape == "box") Assert.True(Vector3.Dot(collider.transform.up, Vector3.UnitY) is > 0.999f or < -0.999f || MathF.Abs(Vector3.Dot(collider.transform.right, Vector3.UnitY)) > 0.999f || MathF.Abs(Vector3.Dot(collider.transform.forward, Vector3.UnitY)) > 0.999f, "the box rests on a face");
     }
 
+    [Theory]
+    // The order the bodies joined the world in must not matter.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_under_a_falling_body_keeps_to_its_own_motion(bool childJoinsFirst)
+    {
+        using var host = TestHost.Empty();
+        var parent = Shapes.Sphere("Parent", new Vector3(0f, 5f, 0f), 0.2f);
+        var child = Shapes.Sphere("Child", new Vector3(1f, 5f, 0f), 0.2f);
+        child.transform.SetParent(parent.transform);
+        Rigidbody childBody;
+        if (childJoinsFirst)
+        {
+            childBody = child.Body();
+            parent.Body();
+        }
+        else
+        {
+            parent.Body();
+            childBody = child.Body();
+        }
+        childBody.useGravity = false;
+
+        host.RunSeconds(0.5f);
+        Assert.True(parent.transform.position.Y < 4f, "the parent falls");
+        Assert.True(Vector3.Distance(child.transform.position, new Vector3(1f, 5f, 0f)) < 1e-3f, $"the floating child was carried to {child.transform.position}");
+    }
+
     [Fact]
     public void A_stack_of_three_boxes_stays_put_without_drifting()
     {
