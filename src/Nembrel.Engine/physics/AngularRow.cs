@@ -8,6 +8,9 @@ namespace Nembrel.Engine.Physics;
 /// </summary>
 internal struct AngularRow
 {
+    /// <summary>Radians past a limit left alone, so a body resting on its limit stops instead of jittering.</summary>
+    const float Slop = 0.02f;
+
     Vector3 axis;
     float mass, target, impulse;
     bool limit;
@@ -17,7 +20,24 @@ internal struct AngularRow
 
     /// <summary>A limit the bodies are past by <paramref name="overshoot"/> radians (negative: still short of it).</summary>
     public static AngularRow Limit(Joint j, Vector3 axis, float overshoot, float correction, float dt) =>
-        Make(j, axis, overshoot > 0f ? correction * overshoot / dt : overshoot / dt, limit: true);
+        Make(j, axis, overshoot > 0f ? correction * MathF.Max(0f, overshoot - Slop) / dt : overshoot / dt, limit: true);
+
+    /// <summary>
+    /// Keeps <paramref name="radians"/>, an angle about the axis that grows as this body turns
+    /// anticlockwise, between two limits; only the nearer one, the only one a step can reach.
+    /// </summary>
+    public static AngularRow Between(Joint j, Vector3 axis, float radians, float min, float max, float correction, float dt) =>
+        radians > (min + max) / 2f
+            ? Limit(j, -axis, radians - max, correction, dt)
+            : Limit(j, axis, min - radians, correction, dt);
+
+    /// <summary>A unit direction across the given unit axis.</summary>
+    public static Vector3 Across(Vector3 axis) =>
+        Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+
+    /// <summary>The angle about the axis from one direction to another, both across it.</summary>
+    public static float AngleAbout(Vector3 axis, Vector3 from, Vector3 to) =>
+        MathF.Atan2(Vector3.Dot(Vector3.Cross(from, to), axis), Vector3.Dot(from, to));
 
     static AngularRow Make(Joint j, Vector3 axis, float target, bool limit)
     {

@@ -59,7 +59,7 @@ internal sealed class ContactSolver
         Side(c.A, out c.DynamicA, out c.FixedVelocityA, out c.CenterA);
         Side(c.B, out c.DynamicB, out c.FixedVelocityB, out c.CenterB);
         var n = c.Normal = c.Manifold.Normal;
-        c.Tangent1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        c.Tangent1 = AngularRow.Across(n);
         c.Tangent2 = Vector3.Cross(n, c.Tangent1);
         c.Friction = MathF.Sqrt(MathF.Max(0f, c.A.friction * c.B.friction));
         c.Restitution = MathF.Max(c.A.bounciness, c.B.bounciness);

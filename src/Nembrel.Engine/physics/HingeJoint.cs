@@ -23,7 +23,7 @@ public sealed class HingeJoint : Joint
     protected override void CaptureAxes()
     {
         localAxis = PhysicsWorld.TryNormalize(axis, out var a) ? a : Vector3.UnitX;
-        localReference = Vector3.Normalize(Vector3.Cross(localAxis, MathF.Abs(localAxis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        localReference = AngularRow.Across(localAxis);
         restAxis = RestInConnected(localAxis);
         restReference = RestInConnected(localReference);
     }
@@ -40,15 +40,11 @@ public sealed class HingeJoint : Joint
         lock2 = AngularRow.Lock(this, side2, Vector3.Dot(misalignment, side2));
 
         var reference = Vector3.Transform(restReference, RotationB);
-        float radians = MathF.Atan2(Vector3.Dot(Vector3.Cross(reference, side1), hinge), Vector3.Dot(reference, side1));
+        float radians = AngularRow.AngleAbout(hinge, reference, side1);
         angle = radians * 180f / MathF.PI;
         limitActive = useLimits;
         if (!useLimits) return;
-        // One side at a time: the nearer limit is the only one a step can reach.
-        float min = Radians(Math.Min(minAngle, maxAngle)), max = Radians(Math.Max(minAngle, maxAngle));
-        limit = radians > (min + max) / 2f
-            ? AngularRow.Limit(this, -hinge, radians - max, PositionCorrection, dt)
-            : AngularRow.Limit(this, hinge, min - radians, PositionCorrection, dt);
+        limit = AngularRow.Between(this, hinge, radians, Radians(Math.Min(minAngle, maxAngle)), Radians(Math.Max(minAngle, maxAngle)), PositionCorrection, dt);
     }
 
     protected override void IterateAngles()

@@ -18,7 +18,7 @@ public abstract class Joint : Component
     Vector3 connectedAnchor;
     Quaternion restRelative = Quaternion.Identity;
     bool captured, active;
-    Vector3 armA, armB, pointBias;
+    Vector3 armA, armB, pointBias, pointImpulse;
     Matrix4x4 pointMass;
 
     /// <summary>The other body; none holds this one to the world.</summary>
@@ -86,7 +86,11 @@ public abstract class Joint : Component
         DynamicA = a.Registered ? a.SolverDynamic : null;
         DynamicB = connectedBody is { Registered: true } b ? b.SolverDynamic : null;
         active = DynamicA is not null || DynamicB is not null;
-        if (!active) return;
+        if (!active)
+        {
+            pointImpulse = Vector3.Zero;
+            return;
+        }
         FixedVelocityA = a.FixedVelocity;
         FixedVelocityB = connectedBody?.FixedVelocity ?? Vector3.Zero;
         armA = Vector3.Transform(anchor, a.SolverRotation);
@@ -94,6 +98,9 @@ public abstract class Joint : Component
         var worldB = connectedBody is null ? connectedAnchor : connectedBody.SolverPosition + armB;
         pointBias = -PositionCorrection / dt * (a.SolverPosition + armA - worldB);
         Matrix4x4.Invert(PointMatrix(), out pointMass);
+        // Last step's pull as the first guess: a long chain then holds in a few iterations instead of sagging.
+        DynamicA?.ApplyImpulse(pointImpulse, armA);
+        DynamicB?.ApplyImpulse(-pointImpulse, armB);
         PrepareAngles(dt);
     }
 
@@ -104,6 +111,7 @@ public abstract class Joint : Component
         if (!active) return;
         var velocity = Rigidbody.VelocityAt(DynamicA, FixedVelocityA, armA) - Rigidbody.VelocityAt(DynamicB, FixedVelocityB, armB);
         var impulse = Vector3.Transform(pointBias - velocity, pointMass);
+        pointImpulse += impulse;
         DynamicA?.ApplyImpulse(impulse, armA);
         DynamicB?.ApplyImpulse(-impulse, armB);
         IterateAngles();
