@@ -8,8 +8,8 @@ namespace Nembrel.Game.Antagonist;
 
 /// <summary>
 /// Builds Vorn's body under a root whose origin is at his feet, facing -Z: the bones, the look, the
-/// ragdoll and the animator. The ragdoll's bodies are loose (the physics world has no joints), so a
-/// knock-down drops them as separate pieces.
+/// ragdoll and the animator. Each ragdoll bone is jointed to the nearest bone above it with limits a
+/// body allows, so a knock-down drops him as one body.
 /// </summary>
 public static class VornFigure
 {
@@ -18,20 +18,21 @@ public static class VornFigure
     static readonly Vector3 CatchCamera = new(0f, 1.16f, -0.98f);
     static readonly Vector3 CatchCameraCrouch = new(0f, 0.68f, -1.1f);
 
-    // Bone, mass, and the collider a knock-down switches on.
-    static readonly (string path, float mass, Func<Collider> shape)[] RagdollBones =
+    // Bone, mass, the collider a knock-down switches on, and the joint to the bone above (the pelvis has none).
+    // He faces -Z with X to his left: elbows fold the forearm forwards, knees the shin back.
+    static readonly (string path, float mass, Func<Collider> shape, Func<Joint>? joint)[] RagdollBones =
     {
-        (VornSkeleton.Pelvis, 12f, () => new BoxCollider { center = new(0f, -0.02f, 0f), size = new(0.28f, 0.18f, 0.17f) }),
-        (VornSkeleton.Chest, 14f, () => new CapsuleCollider { center = new(0f, 0.1f, 0.02f), radius = 0.13f, height = 0.46f }),
-        (VornSkeleton.Head, 4f, () => new SphereCollider { center = new(0f, 0.12f, 0f), radius = 0.12f }),
-        (VornSkeleton.UpperArmL, 2.5f, () => Limb(0.04f, 0.44f)),
-        (VornSkeleton.LowerArmL, 2f, () => Limb(0.035f, 0.6f)),
-        (VornSkeleton.UpperArmR, 2.5f, () => Limb(0.04f, 0.44f)),
-        (VornSkeleton.LowerArmR, 2f, () => Limb(0.035f, 0.6f)),
-        (VornSkeleton.UpperLegL, 6f, () => Limb(0.05f, 0.56f)),
-        (VornSkeleton.LowerLegL, 4f, () => Limb(0.045f, 0.54f)),
-        (VornSkeleton.UpperLegR, 6f, () => Limb(0.05f, 0.56f)),
-        (VornSkeleton.LowerLegR, 4f, () => Limb(0.045f, 0.54f)),
+        (VornSkeleton.Pelvis, 12f, () => new BoxCollider { center = new(0f, -0.02f, 0f), size = new(0.28f, 0.18f, 0.17f) }, null),
+        (VornSkeleton.Chest, 14f, () => new CapsuleCollider { center = new(0f, 0.1f, 0.02f), radius = 0.13f, height = 0.46f }, () => Swing(Vector3.UnitY, 30f, 20f)),
+        (VornSkeleton.Head, 4f, () => new SphereCollider { center = new(0f, 0.12f, 0f), radius = 0.12f }, () => Swing(Vector3.UnitY, 45f, 40f)),
+        (VornSkeleton.UpperArmL, 2.5f, () => Limb(0.04f, 0.44f), () => Swing(-Vector3.UnitY, 80f, 30f)),
+        (VornSkeleton.LowerArmL, 2f, () => Limb(0.035f, 0.6f), () => Bend(0f, 140f)),
+        (VornSkeleton.UpperArmR, 2.5f, () => Limb(0.04f, 0.44f), () => Swing(-Vector3.UnitY, 80f, 30f)),
+        (VornSkeleton.LowerArmR, 2f, () => Limb(0.035f, 0.6f), () => Bend(0f, 140f)),
+        (VornSkeleton.UpperLegL, 6f, () => Limb(0.05f, 0.56f), () => Swing(-Vector3.UnitY, 60f, 20f)),
+        (VornSkeleton.LowerLegL, 4f, () => Limb(0.045f, 0.54f), () => Bend(-140f, 0f)),
+        (VornSkeleton.UpperLegR, 6f, () => Limb(0.05f, 0.56f), () => Swing(-Vector3.UnitY, 60f, 20f)),
+        (VornSkeleton.LowerLegR, 4f, () => Limb(0.045f, 0.54f), () => Bend(-140f, 0f)),
     };
 
     public static VornBody Build(SceneBuildContext ctx, GameObject root)
@@ -71,17 +72,37 @@ public static class VornFigure
     static List<RagDollItem> Ragdoll(Dictionary<string, GameObject> bones)
     {
         var items = new List<RagDollItem>();
-        foreach (var (path, mass, shape) in RagdollBones)
+        var bodies = new Dictionary<string, Rigidbody>();
+        foreach (var (path, mass, shape, joint) in RagdollBones)
         {
             var bone = bones[path];
             bone.layer = GameLayers.VornBone;
             var collider = bone.AddComponent(shape());
             collider.enabled = false;
             var body = bone.AddComponent(new Rigidbody { isKinematic = true, mass = mass });
+            if (joint is not null)
+            {
+                var j = joint();
+                j.connectedBody = BodyAbove(path, bodies);
+                bone.AddComponent(j);
+            }
+            bodies.Add(path, body);
             items.Add(new RagDollItem { rb = body, localpos = bone.transform.localPosition, localeuler = bone.transform.localEulerAngles });
         }
         return items;
     }
+
+    /// <summary>The nearest ragdoll bone up the skeleton: the table lists parents first.</summary>
+    static Rigidbody BodyAbove(string path, Dictionary<string, Rigidbody> bodies)
+    {
+        for (int slash = path.LastIndexOf('/'); slash > 0; slash = path.LastIndexOf('/', slash - 1))
+            if (bodies.TryGetValue(path[..slash], out var body)) return body;
+        throw new InvalidOperationException($"ragdoll bone {path} has no bone above it");
+    }
+
+    static Joint Swing(Vector3 along, float swing, float twist) => new BallJoint { axis = along, swingLimit = swing, twistLimit = twist };
+
+    static Joint Bend(float min, float max) => new HingeJoint { axis = Vector3.UnitX, useLimits = true, minAngle = min, maxAngle = max };
 
     /// <summary>
     /// The ragdoll's head collider only exists while he is down, so a standing Vorn is hit through this
