@@ -13,14 +13,14 @@ internal struct AngularRow
 
     Vector3 axis;
     float mass, target, impulse;
-    bool limit;
+    bool oneSided;
 
     /// <summary>A lock: the spin about the axis cancels, and the error pulls back by the given speed.</summary>
-    public static AngularRow Lock(Joint j, Vector3 axis, float correctionSpeed) => Make(j, axis, correctionSpeed, limit: false);
+    public static AngularRow Lock(Joint j, Vector3 axis, float correctionSpeed) => Make(j, axis, correctionSpeed, oneSided: false);
 
     /// <summary>A limit the bodies are past by <paramref name="overshoot"/> radians (negative: still short of it).</summary>
     public static AngularRow Limit(Joint j, Vector3 axis, float overshoot, float correction, float dt) =>
-        Make(j, axis, overshoot > 0f ? correction * MathF.Max(0f, overshoot - Slop) / dt : overshoot / dt, limit: true);
+        Make(j, axis, overshoot > 0f ? correction * MathF.Max(0f, overshoot - Slop) / dt : overshoot / dt, oneSided: true);
 
     /// <summary>
     /// Keeps <paramref name="radians"/>, an angle about the axis that grows as this body turns
@@ -39,10 +39,10 @@ internal struct AngularRow
     public static float AngleAbout(Vector3 axis, Vector3 from, Vector3 to) =>
         MathF.Atan2(Vector3.Dot(Vector3.Cross(from, to), axis), Vector3.Dot(from, to));
 
-    static AngularRow Make(Joint j, Vector3 axis, float target, bool limit)
+    static AngularRow Make(Joint j, Vector3 axis, float target, bool oneSided)
     {
         float k = Stiffness(j.DynamicA, axis) + Stiffness(j.DynamicB, axis);
-        return new AngularRow { axis = axis, mass = k > 1e-9f ? 1f / k : 0f, target = target, limit = limit };
+        return new AngularRow { axis = axis, mass = k > 1e-9f ? 1f / k : 0f, target = target, oneSided = oneSided };
     }
 
     static float Stiffness(Rigidbody? body, Vector3 axis) => body is null ? 0f : Vector3.Dot(axis, body.ApplyInverseInertia(axis));
@@ -51,7 +51,7 @@ internal struct AngularRow
     {
         var spin = (j.DynamicA?.SolverAngularVelocity ?? Vector3.Zero) - (j.DynamicB?.SolverAngularVelocity ?? Vector3.Zero);
         float lambda = mass * (target - Vector3.Dot(spin, axis));
-        if (limit)
+        if (oneSided)
         {
             float accumulated = MathF.Max(impulse + lambda, 0f);
             lambda = accumulated - impulse;
