@@ -23,19 +23,6 @@ public sealed class WeaponAmmoTests
         return game;
     }
 
-    static WeaponBehaviour Weapon(PuzleItemName name) => (WeaponBehaviour)InteractableItemsManager.instance!.GetPuzleItem(name)!;
-
-    /// <summary>Takes the weapon by the player's own interaction, wherever the map lent it.</summary>
-    static WeaponBehaviour Take(GameSession game, PuzleItemName name)
-    {
-        var weapon = Weapon(name);
-        weapon.gameObject.SetActive(true);
-        weapon.Interact();
-        game.Host.RunSeconds(0.5f);
-        Assert.Same(weapon, PlayerController.instance!.currentItem);
-        return weapon;
-    }
-
     /// <summary>The shoot action's default: the right mouse button, pressed for a frame and let go.</summary>
     static void ClickRight(GameSession game)
     {
@@ -57,7 +44,7 @@ public sealed class WeaponAmmoTests
     public void A_new_game_gives_its_shots_and_the_last_one_brings_the_recharge_button(PuzleItemName name, int shots)
     {
         using var game = InMapWithCards();
-        var weapon = Take(game, name);
+        var weapon = WeaponHand.Take(game.Host, name);
         var hud = GameUIManager.instance!;
 
         for (int left = shots; left > 0; left--)
@@ -91,7 +78,7 @@ public sealed class WeaponAmmoTests
     public void The_recharge_card_refills_the_weapon_only_when_watched_to_the_end(PuzleItemName name, bool watched, int after)
     {
         using var game = InMapWithCards();
-        var weapon = Take(game, name);
+        var weapon = WeaponHand.Take(game.Host, name);
         while (weapon.municion > 0)
         {
             game.Click(ShootButton);
@@ -115,7 +102,7 @@ public sealed class WeaponAmmoTests
     public void A_recharge_reward_with_no_weapon_in_hand_changes_nothing()
     {
         using var game = InMapWithCards();
-        var sling = Take(game, PuzleItemName.TIRACHINAS);
+        var sling = WeaponHand.Take(game.Host, PuzleItemName.TIRACHINAS);
         game.Click(ShootButton);
         game.Host.Step();
         game.Controller.OnClickDrop();
@@ -126,6 +113,6 @@ public sealed class WeaponAmmoTests
         Assert.True(game.Host.RunUntil(() => !AdCardRun.Card.IsShowing, 7 * 60));
 
         Assert.Equal(0, sling.municion);
-        Assert.Equal(PistolaBolasBehaviour.FullShots, Weapon(PuzleItemName.PISTOLA_BOLAS).municion);
+        Assert.Equal(PistolaBolasBehaviour.FullShots, WeaponHand.Weapon(PuzleItemName.PISTOLA_BOLAS).municion);
     }
 }
