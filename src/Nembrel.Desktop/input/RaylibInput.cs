@@ -36,6 +36,7 @@ public sealed class RaylibInput : IInputSource
         (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
     };
 
     /// <summary>

@@ -13,4 +13,4 @@ public enum Key
 
 public enum MouseButton { Left, Right, Middle }
 
-public enum GamepadButton { South, East, West, North, Start, Select, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight }
+public enum GamepadButton { South, East, West, North, Start, Select, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight, RightTrigger }

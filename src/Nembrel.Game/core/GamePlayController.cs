@@ -111,6 +111,7 @@ public class GamePlayController : Component
         if (StartsVornWithNewGame) Patrol?.StartVornInNewScene();
         PlayerSceneController.Required()?.StartPlayerInNewScene();
         StartLook();
+        ResetWeapons();
         PuzlesManager.Required()?.OnStartGame();
         var manager = Manager;
         if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
@@ -134,6 +135,14 @@ public class GamePlayController : Component
     protected virtual bool HasVorn => true;
 
     VornSceneController? Patrol => HasVorn ? VornSceneController.Required() : null;
+
+    /// <summary>Every new game hands the weapons their first shots again.</summary>
+    static void ResetWeapons()
+    {
+        if (InteractableItemsManager.Required() is not { } items) return;
+        foreach (var name in new[] { PuzleItemName.TIRACHINAS, PuzleItemName.PISTOLA_BOLAS })
+            if (items.GetPuzleItem(name) is WeaponBehaviour weapon) weapon.Reset();
+    }
 
     /// <summary>The player gets out of the van on an arrival; a new game starts at the map's own start.</summary>
     public virtual bool PlayerStartsAtVan => arrived;
@@ -302,6 +311,8 @@ public class GamePlayController : Component
     }
 
     public void OnClickDrop() => controller?.DropItem();
+
+    public void ShootTirachinas() => controller?.Shoot();
 
     /// <summary>The weapon's refill is a rewarded card; with none ready the button asks for nothing.</summary>
     public void OnClickRechargeWeapon() => ShowRewardedIfReady(PlacementName.CHARGE_WEAPON);

@@ -249,6 +249,7 @@ public sealed class GameUIManager : Component
         if (PlayerController.instance is not { carryingItem: true, currentItem: { } item }) return;
         dropButton?.SetActive(true);
         item.gameObject.SetActive(true);
+        if (item is World.WeaponBehaviour weapon) weapon.CheckMunicion();
     }
 
     public void OnTakeItem()

@@ -58,7 +58,8 @@ public static class ControlNames
             GamepadButton.DpadUp => "controls_pad_dpadup",
             GamepadButton.DpadDown => "controls_pad_dpaddown",
             GamepadButton.DpadLeft => "controls_pad_dpadleft",
-            _ => "controls_pad_dpadright",
+            GamepadButton.DpadRight => "controls_pad_dpadright",
+            _ => "controls_pad_righttrigger",
         },
     };
 }

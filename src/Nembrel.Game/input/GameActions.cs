@@ -9,6 +9,8 @@ public static class GameActions
     public static readonly InputAction Crouch = new("crouch");
     public static readonly InputAction Drop = new("drop");
     public static readonly InputAction Throw = new("throw");
+    /// <summary>Fires the carried weapon; the shoot button only shows while there is a shot.</summary>
+    public static readonly InputAction Shoot = new("shoot");
     public static readonly InputAction Hide = new("hide");
     public static readonly InputAction Hints = new("hints");
     public static readonly InputAction Pause = new("pause");
@@ -29,6 +31,7 @@ public static class GameActions
         (Crouch, "action_crouch"),
         (Drop, "action_drop"),
         (Throw, "action_throw"),
+        (Shoot, "action_shoot"),
         (Hide, "action_hide"),
         (Hints, "action_hints"),
         (Pause, "action_pause"),
@@ -48,6 +51,7 @@ public static class GameActions
         map.Declare(Crouch, InputBinding.Of(Key.C), InputBinding.Of(GamepadButton.East));
         map.Declare(Drop, InputBinding.Of(Key.Q), InputBinding.Of(GamepadButton.West));
         map.Declare(Throw, InputBinding.Of(Key.F), InputBinding.Of(GamepadButton.RightShoulder));
+        map.Declare(Shoot, InputBinding.Of(MouseButton.Right), InputBinding.Of(GamepadButton.RightTrigger));
         map.Declare(Hide, InputBinding.Of(Key.H), InputBinding.Of(GamepadButton.North));
         map.Declare(Hints, InputBinding.Of(Key.Tab), InputBinding.Of(GamepadButton.Select));
         map.Declare(Pause, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.Start));

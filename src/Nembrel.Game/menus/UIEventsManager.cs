@@ -71,6 +71,7 @@ public sealed class UIEventsManager : Component
             case "hide_clickbutton": GamePlayController.Required()?.OnClickHide(); break;
             case "crawl_clickbutton": GamePlayController.Required()?.OnClickCrawl(); break;
             case "drop_clickbutton": GamePlayController.Required()?.OnClickDrop(); break;
+            case "shoot_clickbutton": GamePlayController.Required()?.ShootTirachinas(); break;
             case "rechargeshoot_clickbutton": GamePlayController.Required()?.OnClickRechargeWeapon(); break;
             case "nextpage_clickevent": VornDiaryWindowController.Required()?.OnClickNext(); break;
             case "previouspage_clickevent": VornDiaryWindowController.Required()?.OnClickPrevious(); break;

@@ -455,6 +455,12 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
+    /// <summary>The carried weapon fires; the shoot button shows only while one is carried.</summary>
+    public void Shoot()
+    {
+        if (carryingItem && currentItem is WeaponBehaviour weapon) weapon.Shoot();
+    }
+
     public void DropItem()
     {
         if (!carryingItem || currentItem is not { } item) return;

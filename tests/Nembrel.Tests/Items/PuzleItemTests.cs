@@ -125,5 +125,5 @@ public class PuzleItemTests
     [InlineData("Carpet", null)]
     [InlineData("Player", null)]
     public void TheSurfaceTagSetsTheKnocksLoudnessAndUnlistedTagsMakeNone(string tag, float? volume) =>
-        Assert.Equal(volume, PuzleItemBehaviour.ImpactVolume(tag));
+        Assert.Equal(volume, ImpactNoise.Volume(tag));
 }

@@ -51,7 +51,7 @@ public static class HudLayout
         carried.color = Ui.Dim;
         SplitHeight(dropLabel.GetComponent<RectTransform>()!, carried.GetComponent<RectTransform>()!);
         var (hide, hideLabel) = ColumnButton(ctx, group, "hide_clickbutton", 2, GameActions.Hide);
-        var (shoot, shootLabel) = ColumnButton(ctx, group, "shoot_clickbutton", 3, GameActions.Throw);
+        var (shoot, shootLabel) = ColumnButton(ctx, group, "shoot_clickbutton", 3, GameActions.Shoot);
         // The count sits in the button's right end, beside its word rather than over the key.
         var municion = Ui.PlainText(ctx, shoot, "Municion", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, 30f);
         var municionRect = municion.GetComponent<RectTransform>()!;

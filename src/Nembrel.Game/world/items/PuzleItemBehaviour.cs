@@ -127,21 +127,8 @@ public class PuzleItemBehaviour : CarryableItem, IPuzleItemIdentity
         if (InteractableItemsManager.instance is { } manager) transform.SetParent(manager.transform, worldPositionStays: true);
     }
 
-    /// <summary>Loudness of a knock on a surface tag; null for surfaces that make no sound at all.</summary>
-    public static float? ImpactVolume(string tag) => tag switch
-    {
-        "HardSurface" or "StonesFloor" => 1f,
-        "Grass" or "Water" or "Untagged" => 0.5f,
-        _ => null,
-    };
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (GetComponent<Rigidbody>() is null || collision.relativeSpeed <= minSpeedForPlayCollisionSound) return;
-        if (ImpactVolume(collision.tag) is not { } volume) return;
-        Host.Audio.Play3D(collisionSound, transform.position, volume);
-        NoiseChannel.Of(Host).Raise(new Noise(transform.position, noiseDistance, collision.tag, this));
-    }
+    protected override void OnCollisionEnter(Collision collision) =>
+        ImpactNoise.Report(this, collision, minSpeedForPlayCollisionSound, collisionSound, noiseDistance);
 
     public void SetColliderEnabled(bool on)
     {

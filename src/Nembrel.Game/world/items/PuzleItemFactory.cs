@@ -34,15 +34,14 @@ public static class PuzleItemFactory
         glow.layer = GameLayers.Interactable;
         glow.AddComponent(new MeshRenderer { shape = template.shape, size = template.size * GlowScale, color = GlowColor, emission = 2.5f });
 
-        go.AddComponent(new PuzleItemBehaviour
-        {
-            itemName = template.itemName,
-            carryingPositionOffset = template.carryingPositionOffset,
-            carryingRotationOffset = template.carryingRotationOffset,
-            collisionSound = template.collisionSound,
-            noiseDistance = template.noiseDistance,
-            forceMultiplier = template.forceMultiplier,
-        });
+        var item = WeaponFactory.ItemComponent(template.itemName, go, template.size.Z);
+        item.itemName = template.itemName;
+        item.carryingPositionOffset = template.carryingPositionOffset;
+        item.carryingRotationOffset = template.carryingRotationOffset;
+        item.collisionSound = template.collisionSound;
+        item.noiseDistance = template.noiseDistance;
+        item.forceMultiplier = template.forceMultiplier;
+        go.AddComponent(item);
         return go;
     }
 

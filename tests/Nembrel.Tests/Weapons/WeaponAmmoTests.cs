@@ -1,0 +1,118 @@
+using Nembrel.Engine.Input;
+using Nembrel.Game.Ads;
+using Nembrel.Game.Core;
+using Nembrel.Game.Hud;
+using Nembrel.Game.Player;
+using Nembrel.Game.World;
+using Nembrel.Tests.Ads;
+using Nembrel.Tests.Game;
+using Nembrel.Tests.UI;
+
+namespace Nembrel.Tests.Weapons;
+
+/// <summary>Shots of a new game, the HUD's shoot and recharge buttons, and the recharge card that refills them.</summary>
+public sealed class WeaponAmmoTests
+{
+    const string ShootButton = "Button shoot_clickbutton";
+    const string RechargeButton = "Button rechargeshoot_clickbutton";
+
+    static GameSession InMapWithCards()
+    {
+        var game = GameSession.InMap(GameScene.CASETA, adCards: true);
+        AdCardRun.PastStartUpCard(game);
+        return game;
+    }
+
+    /// <summary>The shoot action's default: the right mouse button, pressed for a frame and let go.</summary>
+    static void ClickRight(GameSession game)
+    {
+        game.Host.Input.SetMouseButton(MouseButton.Right, true);
+        game.Host.Step();
+        game.Host.Input.SetMouseButton(MouseButton.Right, false);
+        game.Host.Step();
+    }
+
+    static bool Showing(GameSession game, string button) =>
+        (button == ShootButton ? GameUIManager.instance!.shootButton : GameUIManager.instance!.rechargeWeaponVideoButton)!.activeInHierarchy;
+
+    static int Projectiles(GameSession game) =>
+        game.Host.Scenes.FindAll<PiedraBehaviour>().Count + game.Host.Scenes.FindAll<PelotaTenisBehaviour>().Count;
+
+    [Theory]
+    [InlineData(PuzleItemName.TIRACHINAS, 1)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, 10)]
+    public void A_new_game_gives_its_shots_and_the_last_one_brings_the_recharge_button(PuzleItemName name, int shots)
+    {
+        using var game = InMapWithCards();
+        var weapon = WeaponHand.Take(game.Host, name);
+        var hud = GameUIManager.instance!;
+
+        for (int left = shots; left > 0; left--)
+        {
+            Assert.True(Showing(game, ShootButton), $"no shoot button with {left} shots left");
+            Assert.False(Showing(game, RechargeButton));
+            Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.municionText!.text);
+            game.Click(ShootButton);
+            game.Host.Step();
+        }
+
+        Assert.Equal(0, weapon.municion);
+        Assert.Equal(shots, Projectiles(game));
+        Assert.False(Showing(game, ShootButton));
+        Assert.True(Showing(game, RechargeButton));
+        Assert.Equal("0", hud.municionText!.text);
+
+        // Empty, nothing fires, whichever way the shot is asked for, and the count stays at zero.
+        game.Controller.ShootTirachinas();
+        ClickRight(game);
+        Assert.Equal(0, weapon.municion);
+        Assert.Equal(shots, Projectiles(game));
+    }
+
+    /// <summary>The card watched to its end refills the weapon in the hand; a card closed early grants nothing.</summary>
+    [Theory]
+    [InlineData(PuzleItemName.TIRACHINAS, true, 5)]
+    [InlineData(PuzleItemName.TIRACHINAS, false, 0)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, true, 10)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, false, 0)]
+    public void The_recharge_card_refills_the_weapon_only_when_watched_to_the_end(PuzleItemName name, bool watched, int after)
+    {
+        using var game = InMapWithCards();
+        var weapon = WeaponHand.Take(game.Host, name);
+        while (weapon.municion > 0)
+        {
+            game.Click(ShootButton);
+            game.Host.Step();
+        }
+
+        game.Click(RechargeButton);
+        game.Host.RunFrames(10);
+        Assert.True(AdCardRun.Card.IsShowing, "the recharge button showed no card");
+        Assert.Equal(PlacementName.CHARGE_WEAPON, MediationManager.instance!.lastPlacement);
+        if (watched) Assert.True(game.Host.RunUntil(() => !AdCardRun.Card.IsShowing, 6 * 60));
+        else UIInput.Tap(game.Host, Key.Escape);
+        game.Host.Step();
+
+        Assert.Equal(after, weapon.municion);
+        Assert.Equal(watched, Showing(game, ShootButton));
+        Assert.Equal(!watched, Showing(game, RechargeButton));
+    }
+
+    [Fact]
+    public void A_recharge_reward_with_no_weapon_in_hand_changes_nothing()
+    {
+        using var game = InMapWithCards();
+        var sling = WeaponHand.Take(game.Host, PuzleItemName.TIRACHINAS);
+        game.Click(ShootButton);
+        game.Host.Step();
+        game.Controller.OnClickDrop();
+        game.Host.RunSeconds(0.5f);
+        Assert.False(Showing(game, RechargeButton), "the recharge button stays after the weapon is dropped");
+
+        MediationManager.instance!.ShowRewardedVideo(PlacementName.CHARGE_WEAPON);
+        Assert.True(game.Host.RunUntil(() => !AdCardRun.Card.IsShowing, 7 * 60));
+
+        Assert.Equal(0, sling.municion);
+        Assert.Equal(PistolaBolasBehaviour.FullShots, WeaponHand.Weapon(PuzleItemName.PISTOLA_BOLAS).municion);
+    }
+}

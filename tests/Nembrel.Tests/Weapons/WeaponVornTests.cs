@@ -1,0 +1,65 @@
+using System.Numerics;
+using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
+using Nembrel.Game.Player;
+using Nembrel.Tests.Antagonist;
+using static Nembrel.Tests.Antagonist.VornFixture;
+
+namespace Nembrel.Tests.Weapons;
+
+/// <summary>Shots behind Vorn in the yard, through the physics: a stone to his body, a ball knocking near him.</summary>
+public sealed class WeaponVornTests
+{
+    /// <summary>Three metres behind him, out of his sight, aiming at <paramref name="target"/> with the weapon in hand.</summary>
+    static void BehindHimAiming(VornFixture f, PuzleItemName weapon, Func<Vector3> target)
+    {
+        f.StartVorn(facing: Vector3.UnitZ);
+        WeaponHand.Take(f.Host, weapon);
+        f.PlacePlayer(VornStart + new Vector3(0f, 0f, -3f));
+        var look = SimpleSmoothMouseLook.instance!;
+        // The view follows the body and the look eases in, so aim again until both have arrived.
+        for (int i = 0; i < 4; i++)
+        {
+            f.Host.RunFrames(15);
+            var d = target() - PlayerController.instance!.mainCam!.position;
+            look.desiredX = ViewAngles.YawOf(d);
+            look.desiredY = ViewAngles.PitchOf(d);
+        }
+        f.Host.RunFrames(15);
+        Assert.NotEqual(VornState.FOLLOWING_PLAYER, f.Vorn.state);
+    }
+
+    static int Pains(VornFixture f) => f.Sounds.Count(s => s == "vorn_pain");
+
+    [Fact]
+    public void A_stone_to_his_body_brings_him_after_the_player_once_however_it_bounces()
+    {
+        using var f = new VornFixture();
+        BehindHimAiming(f, PuzleItemName.TIRACHINAS, () => f.Vorn.feetPosition + new Vector3(0f, 0.9f, 0f));
+        int before = Pains(f);
+
+        f.Game.Controller.ShootTirachinas();
+        f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_LAST_SEEN_POSITION, 1f, "coming for the player");
+
+        f.Host.RunSeconds(2f);
+        Assert.Equal(1, Pains(f) - before);
+    }
+
+    /// <summary>The ball knocks on the wall behind him, and he goes to where he heard it.</summary>
+    [Fact]
+    public void A_ball_knocking_on_a_wall_is_a_noise_he_goes_to()
+    {
+        using var f = new VornFixture();
+        var wall = new Vector3(0f, 0f, 6.5f);
+        f.Wall(wall, new Vector3(8f, 3f, 0.3f));
+        BehindHimAiming(f, PuzleItemName.PISTOLA_BOLAS, () => wall + new Vector3(2.5f, 1.2f, -0.15f));
+
+        var aimed = PlayerInteraction.instance!.lastHitPosition;
+        f.Game.Controller.ShootTirachinas();
+
+        // Where the ball met the wall, give or take its fall and its radius.
+        f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_LAST_HEARD_POSITION, 1f, "going to the knock");
+        Assert.True(Vector3.Distance(f.Vorn.lastNoisePosition, aimed) < 0.35f, $"he heard it at {f.Vorn.lastNoisePosition}, the aim was at {aimed}");
+        Assert.Contains("tenis_hit", f.Sounds);
+    }
+}
