@@ -12,6 +12,7 @@ public sealed class GameplayControllerCaseta : GamePlayController
     /// <summary>The arrival's second shot, onto the hut's own start, for a player brought here caught.</summary>
     public Camera? caughtArrivalCamera;
     public BreakableWoodBehaviour? tablonMadera;
+    public PushRoofBehaviour? pushRoofBehaviour;
 
     /// <summary>Smashing the plank is heard across the hut and out front.</summary>
     public const float PlankNoiseReach = 10f;

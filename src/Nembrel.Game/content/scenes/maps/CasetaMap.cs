@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
@@ -136,8 +137,6 @@ public static class CasetaMap
         for (int i = 0; i < 3; i++)
             Furniture.Block(ctx, "ChairBox", new Vector3(x - 0.8f, i * 0.7f, 1.8f), new Vector3(0.9f, 0.7f, 0.9f), (Palette.Planks * 0.8f) with { W = 1f }, hut, i * 17f);
         Markers.Spot(ctx, "ClimbBoxes", new Vector3(x - 1.6f, 0f, 1.8f), hut, Facing.East);
-        Greybox.Box(ctx, "RoofHatch", new Vector3(x - 0.8f, HutSize.Y + 0.55f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood, hut);
-        Markers.Spot(ctx, "RoofPush", new Vector3(x - 0.8f, HutSize.Y + 0.5f, 1.6f), hut);
 
         // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
@@ -163,9 +162,13 @@ public static class CasetaMap
         return emergencyDoor;
     }
 
-    /// <summary>The hut's own puzzle props: the plank across the gap the player jumps down through from the roof.</summary>
+    /// <summary>The hut's own puzzle props: the hatch pushed open onto the roof, and the plank across the jump down from it.</summary>
     static void Props(SceneBuildContext ctx, GameplayControllerCaseta controller)
     {
+        // Over the stacked chair boxes, in the hut's east end.
+        var hatch = Greybox.Box(ctx, "RoofHatch", new Vector3(HutSize.X / 2f - 0.8f, HutSize.Y + 0.6f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood);
+        hatch.AddComponent(new Rigidbody { isKinematic = true, mass = 1f });
+        controller.pushRoofBehaviour = hatch.AddComponent(new PushRoofBehaviour());
         controller.tablonMadera = BreakablePlank.Build(ctx, "WoodenPlank", new Vector3(-HutSize.X / 2f + 0.4f, HutSize.Y + 0.35f, -1.5f), new Vector3(1.2f, 0.2f, 0.04f), Facing.East);
     }
 
