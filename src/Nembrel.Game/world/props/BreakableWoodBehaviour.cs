@@ -7,8 +7,10 @@ using Nembrel.Game.Player;
 namespace Nembrel.Game.World;
 
 /// <summary>A plank smashed in three hits with the hammer; the first two knock off a piece or two.</summary>
-public sealed class BreakableWoodBehaviour : InteractableItem
+public sealed class BreakableWoodBehaviour : RecordProp
 {
+    public BreakableWoodBehaviour() : base(InteractableItemName.TABLON_MADERA) { }
+
     public const float TryMessageSeconds = 10f;
     public const float PieceForce = 2f, PieceRadius = 1f;
     public const float PieceSoundDelay = 0.15f;
@@ -17,18 +19,11 @@ public sealed class BreakableWoodBehaviour : InteractableItem
     public const int PiecesPerHit = 2;
     const string PieceSoundCall = "PieceSound";
 
-    public InteractableItemName interactableItemName = InteractableItemName.TABLON_MADERA;
     public PuzleItemName neededItemToBreak = PuzleItemName.MARTILLO;
     public GameObject? wood_pieces_parent;
     public GameObject? entire_wood;
     public string tryBreakMessage = "";
     public int hitAmount;
-
-    public override void Initialize()
-    {
-        CopyTexts(interactableItemName);
-        base.Initialize();
-    }
 
     public override void Interact()
     {

@@ -4,23 +4,18 @@ using Nembrel.Game.Hud;
 namespace Nembrel.Game.World;
 
 /// <summary>A waste bin searched by holding the aim on it; one bin of the map hides the comics-shop pass.</summary>
-public sealed class PapeleraBehaviour : InteractableItem, IHoldToAct
+public sealed class PapeleraBehaviour : RecordProp, IHoldToAct
 {
+    public PapeleraBehaviour() : base(InteractableItemName.PAPELERA) { }
+
     public const float MessageSeconds = 10f;
     const string SearchSound = "check_bin";
 
-    public InteractableItemName interactableItemName = InteractableItemName.PAPELERA;
     public string tryInteractionMessage = "";
     public string successMessage = "";
     public bool hasCode;
     /// <summary>The pass the bin with the code hands over, moved here when found.</summary>
     public PuzleItemBehaviour? pass;
-
-    public override void Initialize()
-    {
-        CopyTexts(interactableItemName);
-        base.Initialize();
-    }
 
     public override void Interact()
     {

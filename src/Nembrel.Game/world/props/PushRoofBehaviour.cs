@@ -4,16 +4,11 @@ using Nembrel.Game.Core;
 namespace Nembrel.Game.World;
 
 /// <summary>A hatch in the roof pushed up and aside from below, opening the way onto the roof.</summary>
-public sealed class PushRoofBehaviour : InteractableItem
+public sealed class PushRoofBehaviour : RecordProp
 {
-    public InteractableItemName interactableItemName = InteractableItemName.TEJADO;
-    public float force = 20f;
+    public PushRoofBehaviour() : base(InteractableItemName.TEJADO) { }
 
-    public override void Initialize()
-    {
-        CopyTexts(interactableItemName);
-        base.Initialize();
-    }
+    public float force = 20f;
 
     public override void Interact()
     {
