@@ -1,5 +1,6 @@
 using Nembrel.Engine.Render;
 using Nembrel.Game.Core;
+using Nembrel.Game.World;
 
 namespace Nembrel.Game.Levels;
 
@@ -10,6 +11,11 @@ public sealed class GameplayControllerCaseta : GamePlayController
     public bool playerTrapped;
     /// <summary>The arrival's second shot, onto the hut's own start, for a player brought here caught.</summary>
     public Camera? caughtArrivalCamera;
+    public BreakableWoodBehaviour? tablonMadera;
+    public PushRoofBehaviour? pushRoofBehaviour;
+
+    /// <summary>Smashing the plank is heard across the hut and out front.</summary>
+    public const float PlankNoiseReach = 10f;
 
     public GameplayControllerCaseta()
     {
@@ -42,5 +48,20 @@ public sealed class GameplayControllerCaseta : GamePlayController
     protected override void OnArrivalCut()
     {
         if (caughtArrivalCamera is not null) caughtArrivalCamera.enabled = false;
+    }
+
+    public override void OnUsePuzleItem(PuzleItemName item)
+    {
+        if (item == PuzleItemName.MARTILLO) OnUsePuzleItem(PuzleName.ROMPER_TABLON_CASETA, true);
+        else base.OnUsePuzleItem(item);
+    }
+
+    public override void OnUsePuzleItem(PuzleName puzle, bool completedNow)
+    {
+        base.OnUsePuzleItem(puzle, completedNow);
+        if (puzle != PuzleName.ROMPER_TABLON_CASETA || tablonMadera is null) return;
+        // Restored on a later visit, the plank is shown broken without replaying the hit.
+        if (!completedNow) tablonMadera.Break(true);
+        else NoiseChannel.Of(Host).Raise(new Noise(tablonMadera.transform.position, PlankNoiseReach, "", tablonMadera));
     }
 }

@@ -519,7 +519,12 @@ public sealed class PlayerController : Component
     /// <summary>Uses the carried item on a puzzle; a consumed item leaves the hand at once.</summary>
     public void OnUseCurrentItem()
     {
-        if (currentItem is not { } item) return;
+        if (currentItem is not { } item)
+        {
+            // A use replayed for a puzzle solved earlier finds the hand empty; worth knowing, not repeating.
+            Log.Once(LogLevel.Warning, nameof(PlayerController), "empty hand use", "Nothing in hand to use.");
+            return;
+        }
         item.OnUse();
         if (item is not PuzleItemBehaviour { data.disableOnUse: true }) return;
         SetLayer(GameLayers.Interactable, item.transform);

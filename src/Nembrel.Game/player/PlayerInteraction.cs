@@ -76,13 +76,13 @@ public sealed class PlayerInteraction : Component
         if (hud is null) return;
         if (!hasInteraction || !canInteract)
         {
-            if (hud.loadingInteraction) hud.StopLoadingAction();
+            if (hud.loadingInteraction) CancelLoading(hud);
             hud.EmptyInteractableName();
             hud.DisableInteractButton();
             return;
         }
         if (lastInteractionItem == currentInteractionItem && hud.IsInteractButtonShowing) return;
-        hud.StopLoadingAction();
+        if (hud.loadingInteraction) CancelLoading(hud);
         lastInteractionItem = currentInteractionItem;
         if (currentInteractionItem is not { } item) return;
         hud.SetInteractableText(item.localizedName);
@@ -90,8 +90,18 @@ public sealed class PlayerInteraction : Component
         hud.SetInteractableSprite(item.iconSprite);
     }
 
-    /// <summary>The HUD's ring completed; the waste bin that asked for it acts (it arrives with the props).</summary>
-    public void OnActionLoaded() { }
+    /// <summary>The aim left the prop whose ring was filling: the prop hears of it before the ring goes.</summary>
+    void CancelLoading(GameUIManager hud)
+    {
+        if (lastInteractionItem is IHoldToAct prop) prop.InteractActionCancelled();
+        hud.StopLoadingAction();
+    }
+
+    /// <summary>The HUD's ring completed; the prop that asked for it acts.</summary>
+    public void OnActionLoaded()
+    {
+        if (currentInteractionItem is IHoldToAct prop) prop.InteractionAfterLoading();
+    }
 
     /// <summary>A screenshot in the data folder, named by the local date and time.</summary>
     public string Capture()

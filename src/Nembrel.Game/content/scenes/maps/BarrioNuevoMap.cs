@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
@@ -26,6 +27,10 @@ public static class BarrioNuevoMap
     /// <summary>The block the ladder climbs, and its flat roof's top.</summary>
     static readonly Vector3 LadderBlock = new(-10f, 0.05f, -26f);
     const float LadderRoof = 0.05f + 3 * Houses.StoreyHeight + 0.2f;
+    /// <summary>The street's waste bins, by their feet.</summary>
+    static readonly Vector3[] WasteBins = { new(-5.2f, 0.12f, -4f), new(5.2f, 0.12f, -9f), new(-5.2f, 0.12f, -33f), new(5.2f, 0.12f, -44f) };
+    /// <summary>A little larger than a bin, so the aim meets the search before the bin's own body.</summary>
+    static readonly Vector3 BinSearchSize = new(0.75f, 1.15f, 0.85f);
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -36,6 +41,7 @@ public static class BarrioNuevoMap
         ComicsShop(ctx);
         var premisesDoor = AbandonedPremises(ctx);
         Circus(ctx);
+        Props(ctx, controller);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
@@ -46,6 +52,17 @@ public static class BarrioNuevoMap
         ItemPlaces.Install(ctx);
         Hideouts.Install(ctx);
         Ambience(ctx);
+    }
+
+    /// <summary>The map's own puzzle props: the waste bins searched for the comics-shop pass.</summary>
+    static void Props(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller)
+    {
+        for (int i = 0; i < WasteBins.Length; i++)
+        {
+            var search = Greybox.Group(ctx, "WasteBinSearch" + (i + 1), WasteBins[i] + new Vector3(0f, BinSearchSize.Y / 2f, 0f));
+            search.AddComponent(new BoxCollider { size = BinSearchSize });
+            controller.papeleras.Add(search.AddComponent(new PapeleraBehaviour { tryInteractionMessage = "message_bin_nothing", successMessage = "message_bin_pass" }));
+        }
     }
 
     /// <summary>
@@ -102,7 +119,7 @@ public static class BarrioNuevoMap
         Yard.StreetLamp(ctx, "StreetLampNorth", new Vector3(StreetHalfWidth + 0.6f, 0.12f, -40f), Facing.West);
 
         // Vorn hides a code in one of these; which one is drawn each time the map loads.
-        var bins = new[] { new Vector3(-5.2f, 0.12f, -4f), new Vector3(5.2f, 0.12f, -9f), new Vector3(-5.2f, 0.12f, -33f), new Vector3(5.2f, 0.12f, -44f) };
+        var bins = WasteBins;
         for (int i = 0; i < bins.Length; i++)
         {
             Furniture.Bin(ctx, "WasteBin" + (i + 1), bins[i], bins[i].X < 0 ? Facing.East : Facing.West);

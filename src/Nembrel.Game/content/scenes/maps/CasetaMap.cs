@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Core;
@@ -32,6 +33,7 @@ public static class CasetaMap
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: new Vector3(0.4f, 0f, HutSize.Z / 2f));
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
+        Props(ctx, controller);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
@@ -135,9 +137,6 @@ public static class CasetaMap
         for (int i = 0; i < 3; i++)
             Furniture.Block(ctx, "ChairBox", new Vector3(x - 0.8f, i * 0.7f, 1.8f), new Vector3(0.9f, 0.7f, 0.9f), (Palette.Planks * 0.8f) with { W = 1f }, hut, i * 17f);
         Markers.Spot(ctx, "ClimbBoxes", new Vector3(x - 1.6f, 0f, 1.8f), hut, Facing.East);
-        Greybox.Box(ctx, "RoofHatch", new Vector3(x - 0.8f, HutSize.Y + 0.55f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood, hut);
-        Markers.Spot(ctx, "RoofPush", new Vector3(x - 0.8f, HutSize.Y + 0.5f, 1.6f), hut);
-        Markers.Spot(ctx, "WoodenPlank", new Vector3(-x + 0.4f, HutSize.Y + 0.3f, -1.5f), hut);
 
         // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
@@ -161,6 +160,16 @@ public static class CasetaMap
         Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
         Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);
         return emergencyDoor;
+    }
+
+    /// <summary>The hut's own puzzle props: the hatch pushed open onto the roof, and the plank across the jump down from it.</summary>
+    static void Props(SceneBuildContext ctx, GameplayControllerCaseta controller)
+    {
+        // Over the stacked chair boxes, in the hut's east end.
+        var hatch = Greybox.Box(ctx, "RoofHatch", new Vector3(HutSize.X / 2f - 0.8f, HutSize.Y + 0.6f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood);
+        hatch.AddComponent(new Rigidbody { isKinematic = true, mass = 1f });
+        controller.pushRoofBehaviour = hatch.AddComponent(new PushRoofBehaviour());
+        controller.tablonMadera = BreakablePlank.Build(ctx, "WoodenPlank", new Vector3(-HutSize.X / 2f + 0.4f, HutSize.Y + 0.35f, -1.5f), new Vector3(1.2f, 0.2f, 0.04f), Facing.East);
     }
 
     /// <summary>The wood all round the hut, the room inside it, and the wind up on its roof.</summary>
