@@ -112,6 +112,7 @@ public class GamePlayController : Component
         PlayerSceneController.Required()?.StartPlayerInNewScene();
         StartLook();
         PuzlesManager.Required()?.OnStartGame();
+        if (BombonaBehaviour.Live is { } bottle) bottle.atada = true;
         var manager = Manager;
         if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
         else Ads.AdsManager.Required()?.OnStopGhostModeAds();
