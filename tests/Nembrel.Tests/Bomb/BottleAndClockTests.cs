@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
 using Nembrel.Game.World;
 using static Nembrel.Tests.Bomb.BombFixture;
 
@@ -95,7 +96,7 @@ public class BottleAndClockTests
     public void TheClockIsTakenOnlyByLeavingTheCatInItsPlaceInTheSameInteraction(PuzleItemName carried, bool taken)
     {
         using var f = new BombFixture(GameScene.CINE);
-        var alarm = f.Thing("Alarm", Vector3.Zero).AddComponent(new CinemaAlarmBehaviour());
+        var alarm = CinemaAlarmBehaviour.instance!;
         var clock = Assert.IsType<DespertadorBehaviour>(Item(PuzleItemName.DESPERTADOR));
         f.Carry(carried);
         var cat = Item(PuzleItemName.CAT);
@@ -104,6 +105,7 @@ public class BottleAndClockTests
         Assert.Equal(taken, Solved(PuzleName.CONSEGUIR_RELOJ));
         Assert.Equal(taken, clock.playerOwned);
         Assert.Equal(taken, alarm.realCat);
+        Assert.Equal(taken, ((GameplayControllerCine)f.Game.Controller).catTable!.activeSelf);
         Assert.Equal(taken ? "I left the cat in the clock's place. He won't notice." : "I can't take the clock like this.", Message);
         if (taken)
         {

@@ -14,7 +14,8 @@ public class CinemaAlarmTests
     [InlineData(false, true, "cat_meow")]
     public void AfterTheQuietAndTheSnoringTheCatAnswersThreeTimes(bool clockPlacedBefore, bool catLeftNow, string answer)
     {
-        using var f = new BombFixture(GameScene.CINE);
+        // Away from the cinema, so its own alarm does not ring along.
+        using var f = new BombFixture(GameScene.BARRIONUEVO);
         // Placed at the cemetery on an earlier visit.
         if (clockPlacedBefore) PuzlesManager.instance!.GetPuzleData(PuzleName.COLOCAR_RELOJ)!.OnComplete();
         var ring = f.ClockAnimation(Item(PuzleItemName.DESPERTADOR).gameObject);
@@ -38,10 +39,10 @@ public class CinemaAlarmTests
     }
 
     [Fact]
-    public void TheAlarmComesBackAfterEveryQuiet()
+    public void TheCinemasAlarmComesBackAfterEveryQuiet()
     {
         using var f = new BombFixture(GameScene.CINE);
-        f.Thing("Alarm", Vector3.Zero).AddComponent(new CinemaAlarmBehaviour());
+        Assert.NotNull(CinemaAlarmBehaviour.instance);
 
         f.Host.RunSeconds(3 * (25f + 6f + 3 * 5 * ClockRinging.Gap));
         Assert.InRange(f.Sounds.Count(s => s == "snore_cinema"), 2, 3);
