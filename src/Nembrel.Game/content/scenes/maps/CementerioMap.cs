@@ -177,6 +177,8 @@ public static class CementerioMap
         controller.explosionPoint = wall.transform.Find(Markers.SpotPrefix + "ExplosionPoint");
 
         Greybox.Box(ctx, "Column", new Vector3(-0.35f, 2.9f, 0f), new Vector3(0.8f, 5.8f, 0.8f), (Palette.Stone * 1.15f) with { W = 1f }, wall);
+        // A votive lamp on the column, so the bomb is found in the dark nave.
+        Greybox.PointLight(ctx, "ColumnLamp", new Vector3(-0.9f, 2.2f, 0f), new Vector3(1f, 0.7f, 0.4f), 1f, 5f, wall);
         var bomb = Greybox.Group(ctx, "ChurchBomb", new Vector3(-1f, 0f, 0f), wall);
         bomb.layer = GameLayers.Interactable;
         bomb.AddComponent(new BoxCollider { center = new Vector3(0f, 0.45f, 0f), size = new Vector3(0.5f, 0.9f, 1f) });
