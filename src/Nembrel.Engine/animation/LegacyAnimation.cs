@@ -41,6 +41,9 @@ public sealed class LegacyAnimation : Component
     /// <summary>Stops where it is; the bones keep the pose they have.</summary>
     public void Stop() => playback?.Clear();
 
+    /// <summary>The length of the named clip; null when there is no clip of that name.</summary>
+    public float? ClipLength(string clipName) => clips.TryGetValue(clipName, out var clip) ? clip.length : null;
+
     public bool IsPlayingClip(string clipName) => isPlaying && clips.TryGetValue(clipName, out var clip) && clip == playback!.clip;
 
     protected internal override void Start()

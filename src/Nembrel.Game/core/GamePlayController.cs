@@ -113,6 +113,7 @@ public class GamePlayController : Component
         StartLook();
         ResetWeapons();
         PuzlesManager.Required()?.OnStartGame();
+        if (BombonaBehaviour.Live is { } bottle) bottle.atada = true;
         var manager = Manager;
         if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
         else Ads.AdsManager.Required()?.OnStopGhostModeAds();

@@ -93,6 +93,8 @@ public class VornHitTests
         f.StartVorn();
         f.PlacePlayer(VornStart + new Vector3(0f, 0f, -3f));
         var clock = InteractableItemsManager.instance!.GetPuzleItem(PuzleItemName.DESPERTADOR)!;
+        // The cat took its place at the cinema, so the clock is free to pick up.
+        PuzlesManager.instance!.GetPuzleData(PuzleName.CONSEGUIR_RELOJ)!.OnComplete();
         clock.gameObject.SetActive(true);
         clock.transform.position = f.Player.transform.position + new Vector3(0.5f, 0f, 0f);
         clock.Interact();

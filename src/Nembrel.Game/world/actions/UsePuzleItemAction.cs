@@ -34,15 +34,19 @@ public class UsePuzleItemAction : InteractableItem
 
     public virtual void InteractAction()
     {
-        if (PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName)
+        if (CarriesUseItem)
         {
             GamePlayController.Required()?.OnUsePuzleItem(actionName, true);
             interactionAvailable = false;
             if (disableColliderOnUsed) SetColliderEnabled(false);
             return;
         }
-        MessagesManager.Required()?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
+        ShowTryMessage();
     }
+
+    protected bool CarriesUseItem => PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName;
+
+    protected void ShowTryMessage() => MessagesManager.Required()?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
 
     protected void SetColliderEnabled(bool on)
     {

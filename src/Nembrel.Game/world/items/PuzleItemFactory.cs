@@ -3,6 +3,7 @@ using Nembrel.Engine.Host;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
 using Nembrel.Game.Player;
 
 namespace Nembrel.Game.World;
@@ -34,7 +35,8 @@ public static class PuzleItemFactory
         glow.layer = GameLayers.Interactable;
         glow.AddComponent(new MeshRenderer { shape = template.shape, size = template.size * GlowScale, color = GlowColor, emission = 2.5f });
 
-        var item = WeaponFactory.ItemComponent(template.itemName, go, template.size.Z);
+        // Set before it is added: it reads its record as it wakes.
+        var item = Behaviour(template.itemName, go, template.size.Z);
         item.itemName = template.itemName;
         item.carryingPositionOffset = template.carryingPositionOffset;
         item.carryingRotationOffset = template.carryingRotationOffset;
@@ -44,6 +46,14 @@ public static class PuzleItemFactory
         go.AddComponent(item);
         return go;
     }
+
+    /// <summary>The items with a puzzle of their own in how they are taken get their own behaviour.</summary>
+    static PuzleItemBehaviour Behaviour(PuzleItemName name, GameObject go, float length) => name switch
+    {
+        PuzleItemName.BOMBONA => new BombonaBehaviour(),
+        PuzleItemName.DESPERTADOR => new DespertadorBehaviour(),
+        _ => WeaponFactory.ItemComponent(name, go, length),
+    };
 
     // A ball rolls; everything else rests on a box, which keeps placed items from rolling off shelves.
     static void AddSolid(GameObject go, PuzleItemTemplate template)

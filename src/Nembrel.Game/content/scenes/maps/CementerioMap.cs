@@ -1,5 +1,8 @@
 using System.Numerics;
+using Nembrel.Engine.Animation;
+using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Player;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.World;
 using Nembrel.Game.Levels;
@@ -27,7 +30,7 @@ public static class CementerioMap
         Grounds(ctx);
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East, arrivalToward: new Vector3(0f, 0f, PlotSouth));
         Graves(ctx);
-        Church(ctx);
+        BombLine(ctx, controller, Church(ctx));
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
@@ -127,7 +130,7 @@ public static class CementerioMap
     /// The church: the nave with the altar at its north end, and the chapel to the east, shut off until its
     /// west wall is blown open; the bomb is laid against that wall from inside the nave.
     /// </summary>
-    static void Church(SceneBuildContext ctx)
+    static GameObject Church(SceneBuildContext ctx)
     {
         var nave = Rooms.Room(ctx, "Church", ChurchCenter, new Vector3(8f, 6f, 12f), Surface.Tile,
             north: Side.Solid, east: Side.Open, south: Side.With(Gap.Door(0f, "Church", 1.6f)),
@@ -157,6 +160,50 @@ public static class CementerioMap
         Markers.Spot(ctx, "ExplosionPoint", new Vector3(0f, 1f, 0f), wall);
         Markers.ItemPlace(ctx, "Chapel", ChapelCenter + new Vector3(2f, 0.9f, -2.5f));
         Furniture.Block(ctx, "ChapelTable", ChapelCenter + new Vector3(2f, 0f, -2.5f), new Vector3(1.6f, 0.85f, 0.8f), Palette.DarkWood);
+        return wall;
+    }
+
+    /// <summary>
+    /// The bomb at the column in the middle of the chapel wall, its three parts hidden until placed, and the
+    /// blast. The wall's lower pieces are loose bodies for the blast to throw, so a cut keeps Vorn's
+    /// paths out of the chapel until then.
+    /// </summary>
+    static void BombLine(SceneBuildContext ctx, GameplayControllerCementerio controller, GameObject wall)
+    {
+        for (int i = 0; i < wall.transform.childCount; i++)
+            if (wall.transform.GetChild(i).gameObject is { name: "ChapelWallPiece" } piece) piece.AddComponent(new Rigidbody { mass = 200f, isKinematic = true });
+        controller.explodedPieces = wall.GetComponentsInChildren<Rigidbody>().ToArray();
+        controller.navmeshCut = wall.AddComponent(new NavigationCut { center = new Vector3(0f, 1f, 0f), size = new Vector3(1.2f, 2f, 12f) });
+        controller.explosionPoint = wall.transform.Find(Markers.SpotPrefix + "ExplosionPoint");
+
+        Greybox.Box(ctx, "Column", new Vector3(-0.35f, 2.9f, 0f), new Vector3(0.8f, 5.8f, 0.8f), (Palette.Stone * 1.15f) with { W = 1f }, wall);
+        // A votive lamp on the column, so the bomb is found in the dark nave.
+        Greybox.PointLight(ctx, "ColumnLamp", new Vector3(-0.9f, 2.2f, 0f), new Vector3(1f, 0.7f, 0.4f), 1f, 5f, wall);
+        var bomb = Greybox.Group(ctx, "ChurchBomb", new Vector3(-1f, 0f, 0f), wall);
+        bomb.layer = GameLayers.Interactable;
+        bomb.AddComponent(new BoxCollider { center = new Vector3(0f, 0.45f, 0f), size = new Vector3(0.5f, 0.9f, 1f) });
+        var bottle = Greybox.Cylinder(ctx, "PlacedGasBottle", new Vector3(0f, 0.28f, -0.2f), 0.3f, 0.55f, new Vector4(0.2f, 0.35f, 0.75f, 1f), bomb);
+        var clock = Greybox.Group(ctx, "PlacedClock", new Vector3(0f, 0.63f, -0.2f), bomb);
+        Greybox.Cylinder(ctx, "Bell", Vector3.Zero, 0.12f, 0.14f, new Vector4(0.85f, 0.15f, 0.15f, 1f), clock);
+        var matchbox = Greybox.Box(ctx, "PlacedMatchbox", new Vector3(0f, 0.02f, 0.25f), new Vector3(0.06f, 0.02f, 0.04f), new Vector4(0.8f, 0.3f, 0.15f, 1f), bomb);
+        var match = Greybox.Box(ctx, "PlacedMatch", new Vector3(0.07f, 0.63f, -0.2f), new Vector3(0.005f, 0.005f, 0.05f), Palette.Linen, bomb);
+        var ringing = clock.AddComponent(new LegacyAnimation()).AddClip(new AnimationClip(ClockRinging.ClipName, 0.3f)
+            .Rotation("Bell", 0f, new Vector3(0f, 0f, -12f)).Rotation("Bell", 0.15f, new Vector3(0f, 0f, 12f)).Rotation("Bell", 0.3f, new Vector3(0f, 0f, -12f)));
+        foreach (var part in new[] { bottle, clock, matchbox, match }) part.SetActive(false);
+
+        var blast = Greybox.Group(ctx, "Explosion", new Vector3(0f, 1f, 0f), wall);
+        Greybox.Sphere(ctx, "Fireball", Vector3.Zero, 2.4f, new Vector4(1f, 0.55f, 0.15f, 0.8f), 3f, blast).GetComponent<Collider>()!.enabled = false;
+        Greybox.PointLight(ctx, "Flash", Vector3.Zero, new Vector3(1f, 0.6f, 0.25f), 3f, 14f, blast);
+        blast.SetActive(false);
+
+        controller.bombonaColocada = bottle;
+        controller.relojColocado = clock;
+        controller.cajaCerillasColocada = matchbox;
+        controller.cerillaColocada = match;
+        controller.bomb_action = bomb.AddComponent(new ChurchBombPuzleInteraction
+        {
+            nameKey = "bomb_column", interactionKey = "prompt_use", explosion = blast, catHead = ringing,
+        });
     }
 
     /// <summary>The wind through the graveyard round the church and the chapel, the road outside the gate, and the two buildings inside.</summary>

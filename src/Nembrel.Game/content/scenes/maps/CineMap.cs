@@ -33,6 +33,7 @@ public static class CineMap
         ScreenHall(ctx);
         ProjectionRoom(ctx);
         Walls(ctx);
+        Alarm(ctx, controller);
 
         var start = MapFrame.PlayerStart(ctx, controller, HallCenter + new Vector3(0f, 1.8f, 4.6f), HallCenter + new Vector3(0f, 3.2f, -HallSize.Z / 2f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
@@ -88,6 +89,23 @@ public static class CineMap
         Markers.ItemPlace(ctx, "CatTable", new Vector3(-2f, 0.8f, -2.5f), lobby);
         // The stairs climb north along the east wall to the projection room's door.
         Climbs.Stairs(ctx, "ProjectionStairs", new Vector3(5.2f, 0f, 3.6f), Facing.North, 1.3f, ProjectionCenter.Y - LobbyCenter.Y, 14, Surface.Wood, lobby, 0.26f);
+    }
+
+    /// <summary>
+    /// The sleeper's alarm in the lobby: the clock on the table by the sweets counter, and the cat's bowl and
+    /// cushion set out on the table once the cat has taken the clock's place.
+    /// </summary>
+    static void Alarm(SceneBuildContext ctx, GameplayControllerCine controller)
+    {
+        var spot = LobbyCenter + new Vector3(-2f, 0f, -2.5f);
+        var alarm = Greybox.Group(ctx, "CinemaAlarm", spot + new Vector3(0f, 1f, 0f));
+        alarm.AddComponent(new CinemaAlarmBehaviour { catPosition = Greybox.Group(ctx, "CatSpot", new Vector3(0f, -0.1f, 0f), alarm).transform });
+        Furniture.Block(ctx, "AlarmTable", spot, new Vector3(0.9f, 0.78f, 0.6f), Palette.DarkWood);
+        var table = Greybox.Group(ctx, "CatTable", spot + new Vector3(0f, 0.78f, 0f));
+        Greybox.Box(ctx, "Cushion", new Vector3(0.15f, 0.04f, 0f), new Vector3(0.45f, 0.08f, 0.4f), Palette.Velvet, table);
+        Greybox.Cylinder(ctx, "Bowl", new Vector3(-0.3f, 0.03f, 0.1f), 0.14f, 0.06f, Palette.Steel, table);
+        table.SetActive(false);
+        controller.catTable = table;
     }
 
     /// <summary>

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Nembrel.Game.Core;
+using Nembrel.Game.World;
+using static Nembrel.Tests.Bomb.BombFixture;
+
+namespace Nembrel.Tests.Bomb;
+
+/// <summary>The cinema's sleeper: snoring, then the clock's three rounds of ringing, or the real cat meowing once it stands in.</summary>
+public class CinemaAlarmTests
+{
+    [Theory]
+    [InlineData(false, false, "cat_cinema")]
+    [InlineData(true, false, "cat_meow")]
+    [InlineData(false, true, "cat_meow")]
+    public void AfterTheQuietAndTheSnoringTheCatAnswersThreeTimes(bool clockPlacedBefore, bool catLeftNow, string answer)
+    {
+        // Away from the cinema, so its own alarm does not ring along.
+        using var f = new BombFixture(GameScene.BARRIONUEVO);
+        // Placed at the cemetery on an earlier visit.
+        if (clockPlacedBefore) PuzlesManager.instance!.GetPuzleData(PuzleName.COLOCAR_RELOJ)!.OnComplete();
+        var ring = f.ClockAnimation(Item(PuzleItemName.DESPERTADOR).gameObject);
+        var alarm = f.Thing("Alarm", Vector3.Zero).AddComponent(new CinemaAlarmBehaviour { catPosition = f.Thing("CatSpot", new Vector3(2f, 0f, 0f)).transform });
+        if (catLeftNow) alarm.OnPutRealCat();
+
+        f.Host.RunSeconds(24.8f);
+        Assert.DoesNotContain("snore_cinema", f.Sounds);
+        f.Host.RunSeconds(0.4f);
+        Assert.Contains("snore_cinema", f.Sounds);
+        Assert.True(f.Host.Audio.IsPlaying("snore_cinema"));
+
+        // Snoring for 2 to 6 s, then three rounds: 1.5 s of meowing, or five shakes of the clock, each.
+        float round = answer == "cat_meow" ? 1.5f : 5 * ClipSeconds;
+        f.Host.RunSeconds(6f + 3 * round + 3f);
+        Assert.Equal(3, f.Sounds.Count(s => s == answer));
+        Assert.DoesNotContain(answer == "cat_meow" ? "cat_cinema" : "cat_meow", f.Sounds);
+        Assert.False(f.Host.Audio.IsPlaying("snore_cinema"));
+        Assert.False(ring.isPlaying);
+        Assert.Equal(answer == "cat_meow", alarm.realCat);
+    }
+
+    [Fact]
+    public void TheCinemasAlarmComesBackAfterEveryQuiet()
+    {
+        using var f = new BombFixture(GameScene.CINE);
+        Assert.NotNull(CinemaAlarmBehaviour.instance);
+
+        f.Host.RunSeconds(3 * (25f + 6f + 3 * 5 * ClockRinging.Gap));
+        Assert.InRange(f.Sounds.Count(s => s == "snore_cinema"), 2, 3);
+    }
+}
