@@ -69,6 +69,27 @@ public sealed class WeaponAmmoTests
         Assert.Equal(shots, Projectiles(game));
     }
 
+    /// <summary>The shoot key fires like the button: the right mouse button, or the gamepad's right trigger.</summary>
+    [Theory]
+    [InlineData(PuzleItemName.TIRACHINAS, false)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, false)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, true)]
+    public void The_shoot_key_fires_the_weapon_in_hand(PuzleItemName name, bool pad)
+    {
+        using var game = InMapWithCards();
+        var weapon = WeaponHand.Take(game.Host, name);
+        int before = weapon.municion;
+
+        var binding = pad ? InputBinding.Of(GamepadButton.RightTrigger) : InputBinding.Of(MouseButton.Right);
+        game.Host.Input.SetHeld(binding, true);
+        game.Host.Step();
+        game.Host.Input.SetHeld(binding, false);
+        game.Host.Step();
+
+        Assert.Equal(before - 1, weapon.municion);
+        Assert.Equal(1, Projectiles(game));
+    }
+
     /// <summary>The card watched to its end refills the weapon in the hand; a card closed early grants nothing.</summary>
     [Theory]
     [InlineData(PuzleItemName.TIRACHINAS, true, 5)]
