@@ -9,15 +9,16 @@ namespace Nembrel.Tests.Bomb;
 public class CinemaAlarmTests
 {
     [Theory]
-    [InlineData(false, false, "cat_cinema")]
-    [InlineData(true, false, "cat_meow")]
-    [InlineData(false, true, "cat_meow")]
-    public void AfterTheQuietAndTheSnoringTheCatAnswersThreeTimes(bool clockPlacedBefore, bool catLeftNow, string answer)
+    [InlineData(PuzleName.NONE, false, "cat_cinema")]
+    [InlineData(PuzleName.CONSEGUIR_RELOJ, false, "cat_meow")]
+    [InlineData(PuzleName.COLOCAR_RELOJ, false, "cat_meow")]
+    [InlineData(PuzleName.NONE, true, "cat_meow")]
+    public void AfterTheQuietAndTheSnoringTheCatAnswersThreeTimes(PuzleName doneBefore, bool catLeftNow, string answer)
     {
         // Away from the cinema, so its own alarm does not ring along.
         using var f = new BombFixture(GameScene.BARRIONUEVO);
-        // Placed at the cemetery on an earlier visit.
-        if (clockPlacedBefore) PuzlesManager.instance!.GetPuzleData(PuzleName.COLOCAR_RELOJ)!.OnComplete();
+        // On an earlier visit: the cat left in the clock's place, or the clock already placed at the cemetery.
+        if (doneBefore != PuzleName.NONE) PuzlesManager.instance!.GetPuzleData(doneBefore)!.OnComplete();
         var ring = f.ClockAnimation(Item(PuzleItemName.DESPERTADOR).gameObject);
         var alarm = f.Thing("Alarm", Vector3.Zero).AddComponent(new CinemaAlarmBehaviour { catPosition = f.Thing("CatSpot", new Vector3(2f, 0f, 0f)).transform });
         if (catLeftNow) alarm.OnPutRealCat();

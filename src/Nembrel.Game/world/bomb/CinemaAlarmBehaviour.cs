@@ -27,7 +27,9 @@ public sealed class CinemaAlarmBehaviour : Component
 
     protected override void Start()
     {
-        realCat |= PuzlesManager.Required()?.IsCompleted(PuzleName.COLOCAR_RELOJ) == true;
+        // The cat took the clock's place when the clock was got, not only once it was placed at the column.
+        var puzles = PuzlesManager.Required();
+        realCat |= puzles?.IsCompleted(PuzleName.CONSEGUIR_RELOJ) == true || puzles?.IsCompleted(PuzleName.COLOCAR_RELOJ) == true;
         StartRoutine(Alarm());
     }
 
