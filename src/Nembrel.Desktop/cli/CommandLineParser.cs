@@ -45,6 +45,8 @@ public static class CommandLineParser
             Path, "a folder", (o, v) => o with { Timelapse = v }),
         CommandLineOption.Value<(System.Numerics.Vector3, float)>("--at", "X,Y,Z[,YAW]", $"with --scene: stand the player there (feet, metres, each within ±{MaxSpotMetres:0}) facing YAW degrees (within ±360), to look at a place of the map without walking to it",
             Spot, $"X,Y,Z or X,Y,Z,YAW in metres (within ±{MaxSpotMetres:0}) and degrees (within ±360), e.g. --at 0,0,-7.6,180", (o, v) => o with { At = v }),
+        CommandLineOption.Value<IReadOnlyList<Game.Core.PuzleName>>("--done", "PUZZLE[,PUZZLE]", "with --scene: start the new game with these puzzles solved, as on an earlier visit, to look at a map's later state (e.g. --done ACCEDER_CAPILLA)",
+            Puzzles, "puzzle names separated by commas, e.g. CONSEGUIR_BOMBONA,ACCEDER_CAPILLA", (o, v) => o with { Done = v }),
         CommandLineOption.Value<double>("--soak", "MINUTES", $"without a window, let Vorn hunt a wandering player for MINUTES of game time (above 0, at most {MaxSoakMinutes:0}: a week) in each of his maps; print one line per map and exit (1 when he got stuck in any map, 0 otherwise)",
             Minutes, $"a number of minutes above 0 and at most {MaxSoakMinutes:0}", (o, v) => o with { SoakMinutes = v }),
         CommandLineOption.Value<double>("--monkey", "MINUTES", $"without a window, press, click and move at random for MINUTES of game time (above 0, at most {MaxSoakMinutes:0}) in each map; print one line per map and exit (1 when anything failed)",
@@ -56,6 +58,7 @@ public static class CommandLineParser
     [
         (o => o.Autoplay && (o.Scene is not null || o.Replay is not null), "--autoplay plays from the menu with its own input; it cannot be used with --scene or --replay."),
         (o => o.At is not null && o.Scene is null, "--at stands the player in the map --scene starts; give --scene too."),
+        (o => o.Done is not null && o.Scene is null, "--done solves puzzles in the new game --scene starts; give --scene too."),
         (o => o.Screenshot is not null && o.Frames is null, "--screenshot saves the last frame of a run that --frames ends; give --frames too."),
         (o => (o.CheckContent ? 1 : 0) + (o.SoakMinutes is null ? 0 : 1) + (o.MonkeyMinutes is null ? 0 : 1) + (o.ExportSounds is null ? 0 : 1) > 1,
             "--check-content, --soak, --monkey and --export-sounds each run on their own and exit; give one of them."),

@@ -34,6 +34,20 @@ public static class CommandLineValues
         return Game.NembrelGame.ParseStartMap(text) is not null;
     }
 
+    /// <summary>Puzzle names, each once; like maps, names only, so neither "3" nor a blank stands for one.</summary>
+    public static bool Puzzles(string text, out IReadOnlyList<Game.Core.PuzleName> puzzles)
+    {
+        var names = new List<Game.Core.PuzleName>();
+        puzzles = names;
+        foreach (var part in text.Split(','))
+        {
+            var name = Enum.GetValues<Game.Core.PuzleName>().Where(p => p != Game.Core.PuzleName.NONE && p.ToString() == part).ToList();
+            if (name.Count != 1 || names.Contains(name[0])) return false;
+            names.Add(name[0]);
+        }
+        return true;
+    }
+
     /// <summary>X,Y,Z in metres and an optional facing in degrees.</summary>
     public static bool Spot(string text, out (Vector3 feet, float yaw) spot)
     {

@@ -98,6 +98,7 @@ public sealed class DesktopApp : IDisposable
     int Play(IRenderer drawer)
     {
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
+        if (options.Done is { } done) Nembrel.Game.Content.GameBoot.RequestSolvedPuzzles(done);
         NembrelGame.Boot(host, startMap);
         var loop = new FixedStepLoop(SystemClock.Instance);
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;

@@ -11,6 +11,7 @@ public static class GameBoot
     {
         public GameScene? startMap;
         public (Vector3 feet, float yaw)? startPose;
+        public IReadOnlyList<PuzleName> solved = Array.Empty<PuzleName>();
     }
 
     static Requests Current => GameHost.Running.Registry.Get<Requests>();
@@ -24,6 +25,17 @@ public static class GameBoot
         var pose = requests.startPose;
         requests.startPose = null;
         return pose;
+    }
+
+    /// <summary>Solves <paramref name="puzzles"/> at the next new game's start, as if on an earlier visit.</summary>
+    public static void RequestSolvedPuzzles(IReadOnlyList<PuzleName> puzzles) => Current.solved = puzzles;
+
+    public static IReadOnlyList<PuzleName> TakeSolvedPuzzles()
+    {
+        var requests = Current;
+        var solved = requests.solved;
+        requests.solved = Array.Empty<PuzleName>();
+        return solved;
     }
 
     public static void RequestStartMap(GameScene? map) => Current.startMap = map;

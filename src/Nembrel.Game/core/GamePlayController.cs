@@ -113,6 +113,7 @@ public class GamePlayController : Component
         StartLook();
         ResetWeapons();
         PuzlesManager.Required()?.OnStartGame();
+        SolveAskedPuzzles();
         if (BombonaBehaviour.Live is { } bottle) bottle.atada = true;
         var manager = Manager;
         if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
@@ -136,6 +137,15 @@ public class GamePlayController : Component
     protected virtual bool HasVorn => true;
 
     VornSceneController? Patrol => HasVorn ? VornSceneController.Required() : null;
+
+    /// <summary>Puzzles asked solved at the start (the desktop's --done) are put in their solved state as an arrival puts them.</summary>
+    void SolveAskedPuzzles()
+    {
+        var solved = Content.GameBoot.TakeSolvedPuzzles();
+        if (solved.Count == 0 || PuzlesManager.Required() is not { } registry) return;
+        foreach (var name in solved) registry.GetPuzleData(name)?.OnComplete();
+        OnCompletePuzlesOnStart();
+    }
 
     /// <summary>Every new game hands the weapons their first shots again.</summary>
     static void ResetWeapons()

@@ -23,6 +23,14 @@ public class CommandLineParserTests
         Assert.Equal((new System.Numerics.Vector3(0f, 0.05f, -7.6f), yaw), result.Options!.At);
     }
 
+    [Fact]
+    public void Solved_puzzles_are_read_by_name_in_the_order_given()
+    {
+        var result = CommandLineParser.Parse(new[] { "--scene", "CEMENTERIO", "--done", "COLOCAR_BOMBONA,ACCEDER_CAPILLA" });
+        Assert.Null(result.Error);
+        Assert.Equal(new[] { Nembrel.Game.Core.PuzleName.COLOCAR_BOMBONA, Nembrel.Game.Core.PuzleName.ACCEDER_CAPILLA }, result.Options!.Done);
+    }
+
     [Theory]
     [InlineData("--frobnicate")]
     [InlineData("--frames", "0")]
@@ -68,6 +76,12 @@ public class CommandLineParserTests
     [InlineData("--frames", "2147483648")]
     [InlineData("--frames", "1e3")]
     [InlineData("--frames", "1", "--frames", "2")]
+    [InlineData("--done", "ACCEDER_CAPILLA")]
+    [InlineData("--scene", "CEMENTERIO", "--done", "13")]
+    [InlineData("--scene", "CEMENTERIO", "--done", "NONE")]
+    [InlineData("--scene", "CEMENTERIO", "--done", "acceder_capilla")]
+    [InlineData("--scene", "CEMENTERIO", "--done", "ACCEDER_CAPILLA,")]
+    [InlineData("--scene", "CEMENTERIO", "--done", "ACCEDER_CAPILLA,ACCEDER_CAPILLA")]
     [InlineData("--soak", "1e9")]
     [InlineData("--seed", "2147483648")]
     [InlineData("--replay", "a\0b")]
@@ -97,7 +111,7 @@ public class CommandLineParserTests
         Assert.Equal(new CommandLineOptions { Help = true }, CommandLineParser.Parse(new[] { "--help" }).Options);
         var usage = CommandLineParser.Usage;
         foreach (var option in new[] { "--frames", "--screenshot", "--scene", "--data-dir", "--seed", "--stats", "--export-sounds", "--check-content",
-                     "--record", "--replay", "--autoplay", "--timelapse", "--at", "--soak", "--help" })
+                     "--record", "--replay", "--autoplay", "--timelapse", "--at", "--done", "--soak", "--help" })
             Assert.Contains(option, usage);
         foreach (var limit in new[] { "2147483647", "4096 characters", "10080", "±10000" }) Assert.Contains(limit, usage);
     }

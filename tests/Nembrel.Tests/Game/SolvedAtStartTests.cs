@@ -1,0 +1,35 @@
+using System.Numerics;
+using Nembrel.Engine.Navigation;
+using Nembrel.Game.Content;
+using Nembrel.Game.Core;
+using Nembrel.Game.Levels;
+using Nembrel.Game.World;
+
+namespace Nembrel.Tests.Game;
+
+/// <summary>A new game asked to start with puzzles solved finds its map as a later visit would.</summary>
+public class SolvedAtStartTests
+{
+    [Fact]
+    public void The_map_is_put_in_the_solved_state_and_the_next_new_game_starts_clean()
+    {
+        using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.CEMENTERIO);
+        // One of this map, one of the cinema's.
+        GameBoot.RequestSolvedPuzzles(new[] { PuzleName.ACCEDER_CAPILLA, PuzleName.CONSEGUIR_RELOJ });
+        Assert.True(game.Host.RunUntil(() => GamePlayController.instance is GameplayControllerCementerio { bomb_action: not null }, 600), "the cemetery never started");
+        game.Host.RunFrames(5);
+
+        var level = (GameplayControllerCementerio)GamePlayController.instance!;
+        var puzles = PuzlesManager.instance!;
+        Assert.True(puzles.IsCompleted(PuzleName.ACCEDER_CAPILLA) && puzles.IsCompleted(PuzleName.CONSEGUIR_RELOJ));
+        Assert.False(puzles.IsCompleted(PuzleName.COLOCAR_BOMBONA));
+        Assert.False(level.bomb_action!.gameObject.activeSelf);
+        var nave = new Vector3(0f, 0.1f, -36.5f);
+        var chapel = new Vector3(9f, 0.1f, -38f);
+        Assert.True(NavSurface.Find(game.Host)!.graph.CalculatePath(nave, chapel, new NavPath()), "the blown wall still closes the chapel");
+
+        // Asked once: a second new game forgets the request.
+        level.OnStartGame();
+        Assert.False(puzles.IsCompleted(PuzleName.ACCEDER_CAPILLA));
+    }
+}
