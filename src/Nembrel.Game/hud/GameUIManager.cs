@@ -252,9 +252,10 @@ public sealed class GameUIManager : Component
         if (item is World.WeaponBehaviour weapon) weapon.CheckMunicion();
     }
 
+    /// <summary>Whatever brought the item to the hand (a take, a swap, an arrival in a new map), a weapon's buttons follow it.</summary>
     public void OnTakeItem()
     {
-        dropButton?.SetActive(true);
+        CheckMunicion();
         UpdateCarriedItem();
     }
 

@@ -456,13 +456,13 @@ public sealed class PlayerController : Component
         GameUIManager.Required()?.OnTakeItem();
     }
 
-    /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
     /// <summary>The carried weapon fires; the shoot button shows only while one is carried.</summary>
     public void Shoot()
     {
         if (carryingItem && currentItem is WeaponBehaviour weapon) weapon.Shoot();
     }
 
+    /// <summary>Throws the carried item towards what the player looks at, or straight ahead when he looks at nothing.</summary>
     public void DropItem()
     {
         if (!carryingItem || currentItem is not { } item) return;

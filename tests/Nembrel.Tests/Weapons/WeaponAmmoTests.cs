@@ -90,6 +90,27 @@ public sealed class WeaponAmmoTests
         Assert.Equal(1, Projectiles(game));
     }
 
+    /// <summary>The weapon in the hand keeps its buttons whichever way it came there: carried into a new map, or swapped for the other weapon.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shoot_button_follows_a_weapon_into_the_hand(bool swap)
+    {
+        using var game = InMapWithCards();
+        var sling = WeaponHand.Take(game.Host, PuzleItemName.TIRACHINAS);
+        WeaponBehaviour inHand = sling;
+        if (swap) inHand = WeaponHand.Take(game.Host, PuzleItemName.PISTOLA_BOLAS);
+        else Nembrel.Tests.Items.ItemWorld.Travel(game, GameScene.CINE);
+        game.Host.RunSeconds(0.5f);
+
+        Assert.Same(inHand, PlayerController.instance!.currentItem);
+        Assert.True(Showing(game, ShootButton), "a weapon in the hand without its shoot button");
+        Assert.Equal(inHand.municion.ToString(System.Globalization.CultureInfo.InvariantCulture), GameUIManager.instance!.municionText!.text);
+        game.Click(ShootButton);
+        game.Host.Step();
+        Assert.Equal(1, Projectiles(game));
+    }
+
     /// <summary>The card watched to its end refills the weapon in the hand; a card closed early grants nothing.</summary>
     [Theory]
     [InlineData(PuzleItemName.TIRACHINAS, true, 5)]
