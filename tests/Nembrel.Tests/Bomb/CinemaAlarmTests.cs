@@ -19,7 +19,7 @@ public class CinemaAlarmTests
         using var f = new BombFixture(GameScene.BARRIONUEVO);
         // On an earlier visit: the cat left in the clock's place, or the clock already placed at the cemetery.
         if (doneBefore != PuzleName.NONE) PuzlesManager.instance!.GetPuzleData(doneBefore)!.OnComplete();
-        var ring = f.ClockAnimation(Item(PuzleItemName.DESPERTADOR).gameObject);
+        var ring = Item(PuzleItemName.DESPERTADOR).GetComponent<Nembrel.Engine.Animation.LegacyAnimation>()!;
         var alarm = f.Thing("Alarm", Vector3.Zero).AddComponent(new CinemaAlarmBehaviour { catPosition = f.Thing("CatSpot", new Vector3(2f, 0f, 0f)).transform });
         if (catLeftNow) alarm.OnPutRealCat();
 
@@ -45,7 +45,15 @@ public class CinemaAlarmTests
         using var f = new BombFixture(GameScene.CINE);
         Assert.NotNull(CinemaAlarmBehaviour.instance);
 
+        // The clock of the map's own item shakes between the cat's calls, so they come a round apart.
+        var clock = Item(PuzleItemName.DESPERTADOR).GetComponent<Nembrel.Engine.Animation.LegacyAnimation>();
+        Assert.NotNull(clock);
+        Assert.True(f.Host.RunUntil(() => f.Sounds.Contains("cat_cinema"), 40 * 60), "the cat never answered");
+        f.Host.Step();
+        Assert.True(clock.isPlaying, "the clock does not ring after the cat's first call");
+        Assert.Equal(1, f.Sounds.Count(s => s == "cat_cinema"));
+
         f.Host.RunSeconds(3 * (25f + 6f + 3 * 5 * ClockRinging.Gap));
-        Assert.InRange(f.Sounds.Count(s => s == "snore_cinema"), 2, 3);
+        Assert.InRange(f.Sounds.Count(s => s == "snore_cinema"), 2, 4);
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Nembrel.Engine.Animation;
 using Nembrel.Engine.Routines;
+using Nembrel.Engine.Scene;
+using System.Numerics;
 
 namespace Nembrel.Game.World;
 
@@ -11,6 +13,14 @@ public static class ClockRinging
     public const int Rings = 5;
     /// <summary>A hair over the clip, so each restart lands after the clip has really ended.</summary>
     public const float Gap = 0.001f;
+
+    public const string BellName = "Bell";
+    const float ClipSeconds = 0.3f, Tilt = 12f;
+
+    /// <summary>The bell under <paramref name="clock"/> rocks side to side: the shake both clocks ring with.</summary>
+    public static LegacyAnimation AddShake(GameObject clock) =>
+        clock.AddComponent(new LegacyAnimation()).AddClip(new AnimationClip(ClipName, ClipSeconds)
+            .Rotation(BellName, 0f, new Vector3(0f, 0f, -Tilt)).Rotation(BellName, ClipSeconds / 2f, new Vector3(0f, 0f, Tilt)).Rotation(BellName, ClipSeconds, new Vector3(0f, 0f, -Tilt)));
 
     public static IEnumerator Ring(LegacyAnimation? clock)
     {

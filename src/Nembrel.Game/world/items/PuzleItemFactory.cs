@@ -51,7 +51,7 @@ public static class PuzleItemFactory
     static PuzleItemBehaviour Behaviour(PuzleItemName name, GameObject go, float length) => name switch
     {
         PuzleItemName.BOMBONA => new BombonaBehaviour(),
-        PuzleItemName.DESPERTADOR => new DespertadorBehaviour(),
+        PuzleItemName.DESPERTADOR => DespertadorBehaviour.WithBell(go, length),
         _ => WeaponFactory.ItemComponent(name, go, length),
     };
 

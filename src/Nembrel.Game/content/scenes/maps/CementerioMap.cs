@@ -184,11 +184,10 @@ public static class CementerioMap
         bomb.AddComponent(new BoxCollider { center = new Vector3(0f, 0.45f, 0f), size = new Vector3(0.5f, 0.9f, 1f) });
         var bottle = Greybox.Cylinder(ctx, "PlacedGasBottle", new Vector3(0f, 0.28f, -0.2f), 0.3f, 0.55f, new Vector4(0.2f, 0.35f, 0.75f, 1f), bomb);
         var clock = Greybox.Group(ctx, "PlacedClock", new Vector3(0f, 0.63f, -0.2f), bomb);
-        Greybox.Cylinder(ctx, "Bell", Vector3.Zero, 0.12f, 0.14f, new Vector4(0.85f, 0.15f, 0.15f, 1f), clock);
+        Greybox.Cylinder(ctx, ClockRinging.BellName, Vector3.Zero, 0.12f, 0.14f, new Vector4(0.85f, 0.15f, 0.15f, 1f), clock);
         var matchbox = Greybox.Box(ctx, "PlacedMatchbox", new Vector3(0f, 0.02f, 0.25f), new Vector3(0.06f, 0.02f, 0.04f), new Vector4(0.8f, 0.3f, 0.15f, 1f), bomb);
         var match = Greybox.Box(ctx, "PlacedMatch", new Vector3(0.07f, 0.63f, -0.2f), new Vector3(0.005f, 0.005f, 0.05f), Palette.Linen, bomb);
-        var ringing = clock.AddComponent(new LegacyAnimation()).AddClip(new AnimationClip(ClockRinging.ClipName, 0.3f)
-            .Rotation("Bell", 0f, new Vector3(0f, 0f, -12f)).Rotation("Bell", 0.15f, new Vector3(0f, 0f, 12f)).Rotation("Bell", 0.3f, new Vector3(0f, 0f, -12f)));
+        var ringing = ClockRinging.AddShake(clock);
         foreach (var part in new[] { bottle, clock, matchbox, match }) part.SetActive(false);
 
         var blast = Greybox.Group(ctx, "Explosion", new Vector3(0f, 1f, 0f), wall);
