@@ -58,6 +58,19 @@ public class SmallPropsTests
         Assert.True(cage.interactionAvailable);
     }
 
+    /// <summary>Props show the plain icon even when their record has one; the waste bin shows its record's.</summary>
+    [Fact]
+    public void OnlyTheWasteBinShowsItsRecordsIcon()
+    {
+        using var f = new ContainerFixture();
+        var plain = InteractableItemTable.Shared.defaultInteractSprite;
+        Assert.Equal(plain, Place(f, "Lever", new LeverBehaviour(), new Vector3(0f, 1f, 2f)).iconSprite);
+        Assert.Equal(plain, Place(f, "Plank", new BreakableWoodBehaviour(), new Vector3(1f, 1f, 2f)).iconSprite);
+        var bin = Place(f, "Bin", new PapeleraBehaviour(), new Vector3(-1f, 1f, 2f)).iconSprite;
+        Assert.Equal(InteractableItemTable.Shared.GetInteractableItemData(InteractableItemName.PAPELERA)!.interactSprite, bin);
+        Assert.NotEqual(plain, bin);
+    }
+
     [Fact]
     public void PushingTheCardboardBoxTipsItOverOnce()
     {

@@ -8,6 +8,8 @@ public sealed class PapeleraBehaviour : RecordProp, IHoldToAct
 {
     public PapeleraBehaviour() : base(InteractableItemName.PAPELERA) { }
 
+    protected override bool ShowsRecordIcon => true;
+
     public const float MessageSeconds = 10f;
     const string SearchSound = "check_bin";
 
