@@ -45,6 +45,20 @@ public sealed class WeaponVornTests
         Assert.Equal(1, Pains(f) - before);
     }
 
+    /// <summary>A stone that skims the ground before it reaches him still hurts.</summary>
+    [Fact]
+    public void A_stone_that_lands_short_and_skids_into_him_still_brings_him()
+    {
+        using var f = new VornFixture();
+        // The stone leaves from the hand, right of the view, so the aim is as far left of his middle.
+        BehindHimAiming(f, PuzleItemName.TIRACHINAS, () => f.Vorn.feetPosition + new Vector3(0.35f, 0f, -1.2f));
+        int before = Pains(f);
+
+        f.Game.Controller.ShootTirachinas();
+        f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_LAST_SEEN_POSITION, 1f, "coming for the player");
+        Assert.Equal(1, Pains(f) - before);
+    }
+
     /// <summary>The ball knocks on the wall behind him, and he goes to where he heard it.</summary>
     [Fact]
     public void A_ball_knocking_on_a_wall_is_a_noise_he_goes_to()

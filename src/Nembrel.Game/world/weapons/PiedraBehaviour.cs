@@ -17,6 +17,7 @@ public sealed class PiedraBehaviour : Component
 
     protected override void Start() => Invoke(nameof(Vanish), LifeSeconds, Vanish);
 
+    // Every contact may be Vorn's body, so a stone that skims the ground first still hurts; it goes 3 s after the first.
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!touched)
@@ -25,8 +26,8 @@ public sealed class PiedraBehaviour : Component
             CancelInvoke(nameof(Vanish));
             Invoke(nameof(Vanish), AfterContactSeconds, Vanish);
             Host.Tweens.Scale(transform, new Vector3(ShrunkScale), ShrinkSeconds).SetOwner(this);
-            if (collision.gameObject.CompareTag("Vorn")) collision.gameObject.GetComponentInParent<VornBehaviour>()?.OnGetBodyHit();
         }
+        if (collision.gameObject.CompareTag("Vorn")) collision.gameObject.GetComponentInParent<VornBehaviour>()?.OnGetBodyHit();
     }
 
     void Vanish() => GameObject.Destroy(gameObject);
