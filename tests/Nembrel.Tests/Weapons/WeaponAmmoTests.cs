@@ -47,6 +47,7 @@ public sealed class WeaponAmmoTests
         var weapon = WeaponHand.Take(game.Host, name);
         var hud = GameUIManager.instance!;
 
+        if (weapon is TirachinasBehaviour loaded) Assert.True(loaded.conMunicion!.activeSelf && !loaded.sinMunicion!.activeSelf, "the loaded slingshot looks empty");
         for (int left = shots; left > 0; left--)
         {
             Assert.True(Showing(game, ShootButton), $"no shoot button with {left} shots left");
@@ -58,6 +59,7 @@ public sealed class WeaponAmmoTests
 
         Assert.Equal(0, weapon.municion);
         Assert.Equal(shots, Projectiles(game));
+        if (weapon is TirachinasBehaviour sling) Assert.True(sling.sinMunicion!.activeSelf && !sling.conMunicion!.activeSelf, "the empty slingshot still looks loaded");
         Assert.False(Showing(game, ShootButton));
         Assert.True(Showing(game, RechargeButton));
         Assert.Equal("0", hud.municionText!.text);
