@@ -234,8 +234,12 @@ public sealed class PlayerController : Component
         if (Host.WasPressed(GameActions.Interact) && (canMove || offered)) game.OnClickInteract();
         if (!canMove) return;
         if (Host.WasPressed(GameActions.Drop) || Host.WasPressed(GameActions.Throw)) game.OnClickDrop();
-        // The key stands for the HUD's shoot button, so it fires only while that button is offered.
-        if (Host.WasPressed(GameActions.Shoot) && GameUIManager.instance is { shootButton.activeInHierarchy: true }) game.ShootTirachinas();
+        // The key stands for whichever of the HUD's shoot and recharge buttons is offered.
+        if (Host.WasPressed(GameActions.Shoot) && GameUIManager.instance is { } hud)
+        {
+            if (hud.shootButton is { activeInHierarchy: true }) game.ShootTirachinas();
+            else if (hud.rechargeWeaponVideoButton is { activeInHierarchy: true }) game.OnClickRechargeWeapon();
+        }
         if (settings.WantsPostureChange(Host.Input, crouching: !standup)) game.OnClickCrawl();
     }
 

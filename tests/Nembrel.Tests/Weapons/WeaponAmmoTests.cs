@@ -64,9 +64,8 @@ public sealed class WeaponAmmoTests
         Assert.True(Showing(game, RechargeButton));
         Assert.Equal("0", hud.municionText!.text);
 
-        // Empty, nothing fires, whichever way the shot is asked for, and the count stays at zero.
+        // Empty, nothing fires, and the count stays at zero.
         game.Controller.ShootTirachinas();
-        ClickRight(game);
         Assert.Equal(0, weapon.municion);
         Assert.Equal(shots, Projectiles(game));
     }
@@ -115,11 +114,12 @@ public sealed class WeaponAmmoTests
 
     /// <summary>The card watched to its end refills the weapon in the hand; a card closed early grants nothing.</summary>
     [Theory]
-    [InlineData(PuzleItemName.TIRACHINAS, true, 5)]
-    [InlineData(PuzleItemName.TIRACHINAS, false, 0)]
-    [InlineData(PuzleItemName.PISTOLA_BOLAS, true, 10)]
-    [InlineData(PuzleItemName.PISTOLA_BOLAS, false, 0)]
-    public void The_recharge_card_refills_the_weapon_only_when_watched_to_the_end(PuzleItemName name, bool watched, int after)
+    [InlineData(PuzleItemName.TIRACHINAS, true, 5, false)]
+    [InlineData(PuzleItemName.TIRACHINAS, false, 0, false)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, true, 10, false)]
+    [InlineData(PuzleItemName.PISTOLA_BOLAS, false, 0, false)]
+    [InlineData(PuzleItemName.TIRACHINAS, true, 5, true)]
+    public void The_recharge_card_refills_the_weapon_only_when_watched_to_the_end(PuzleItemName name, bool watched, int after, bool byShootKey)
     {
         using var game = InMapWithCards();
         var weapon = WeaponHand.Take(game.Host, name);
@@ -129,7 +129,9 @@ public sealed class WeaponAmmoTests
             game.Host.Step();
         }
 
-        game.Click(RechargeButton);
+        // With no shot left, the shoot key asks for the card as the button does.
+        if (byShootKey) ClickRight(game);
+        else game.Click(RechargeButton);
         game.Host.RunFrames(10);
         Assert.True(AdCardRun.Card.IsShowing, "the recharge button showed no card");
         Assert.Equal(PlacementName.CHARGE_WEAPON, MediationManager.instance!.lastPlacement);
