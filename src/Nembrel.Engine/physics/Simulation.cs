@@ -18,6 +18,8 @@ internal sealed class Simulation
     readonly PairTracker triggers = new(triggers: true);
     readonly PairTracker collisions = new(triggers: false);
     readonly List<Collider> candidates = new();
+    readonly List<Collider> passed = new();
+    readonly ShapeSweep sweep;
     readonly HashSet<ulong> mobilePairsSeen = new();
     readonly List<Joint> joints = new();
     int stepCount;
@@ -29,6 +31,7 @@ internal sealed class Simulation
     {
         this.set = set;
         this.filter = filter;
+        sweep = new ShapeSweep(set);
     }
 
     public void Step(float dt, Vector3 gravity)
@@ -39,6 +42,7 @@ internal sealed class Simulation
         foreach (var body in set.Bodies) body.BeginStep(dt, gravity);
         FindPairs(dt);
         solver.Solve(dt, joints);
+        TouchTriggersOnFastPaths(dt);
         foreach (var body in set.ParentsFirst) body.EndStep(dt);
         // Our own writes: refresh without treating them as outside moves.
         foreach (var c in set.Mobile) set.Refresh(c);
@@ -100,6 +104,28 @@ internal sealed class Simulation
                 if (m.isTrigger || c.isTrigger) TouchTrigger(m, c);
                 else Contact(m, c, reach + SpeedOf(c) * dt);
             }
+        }
+    }
+
+    /// <summary>
+    /// A round body that moves further in a step than its own radius can jump over a trigger between two
+    /// steps' overlap tests, so its path this step touches every trigger it crosses. Solid obstacles need
+    /// no sweep: the contacts found ahead along its speed already stop it at their surface.
+    /// </summary>
+    void TouchTriggersOnFastPaths(float dt)
+    {
+        var mobile = set.Mobile;
+        for (int i = 0; i < mobile.Count; i++)
+        {
+            var m = mobile[i];
+            if (m.AwakeBody is not { } body || m.Shape.Kind != ShapeKind.Round) continue;
+            var path = body.LinearVelocity * dt;
+            float distance = path.Length();
+            if (!(distance > m.Shape.Radius)) continue;
+            passed.Clear();
+            sweep.Passed(m.Shape, path / distance, distance, new QueryFilter(PhysicsWorld.AllLayers, hitTriggers: true, m, filter), passed);
+            foreach (var c in passed)
+                if ((m.isTrigger || c.isTrigger) && c.attachedRigidbody != body) triggers.Touch(new PairEvent { A = m, B = c }, stepCount);
         }
     }
 
