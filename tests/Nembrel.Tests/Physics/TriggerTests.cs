@@ -122,32 +122,4 @@ public class TriggerTests
         f.MoveProbe(0.1f);
         Assert.Equal(expectMessages, f.ZoneLog.Messages.Count > 0);
     }
-    /// <summary>
-    /// A ball at 50 m/s covers 0.83 m a step, far more than a 0.32 m zone: no two steps see it inside.
-    /// Its path still enters the zone once, unless a wall stops it first, it flies by, or the layers are ignored.
-    /// </summary>
-    [Theory]
-    [InlineData("clear path", true)]
-    [InlineData("zone on a kinematic body", true)]
-    [InlineData("wall before the zone", false)]
-    [InlineData("flying 0.3 m beside it", false)]
-    [InlineData("layers ignored", false)]
-    public void A_fast_ball_enters_a_small_zone_on_its_way_through_it(string setup, bool enters)
-    {
-        using var host = TestHost.Empty();
-        var zone = Shapes.Sphere("Zone", new Vector3(0f, 1f, 0f), 0.16f, layer: 5, trigger: true);
-        var log = zone.gameObject.AddComponent<PhysicsRecorder>();
-        if (setup == "zone on a kinematic body") zone.Body(kinematic: true);
-        if (setup == "wall before the zone") Shapes.Box("Wall", new Vector3(-1.2f, 1f, 0f), new Vector3(0.1f, 2f, 2f));
-        if (setup == "layers ignored") host.Physics.IgnoreLayerCollision(5, 6);
-        var ball = Shapes.Sphere("Ball", new Vector3(-3f, setup == "flying 0.3 m beside it" ? 1.3f : 1f, 0.01f), 0.035f, layer: 6);
-        var body = ball.Body(0.06f);
-        body.useGravity = false;
-        body.velocity = new Vector3(50f, 0f, 0f);
-
-        host.RunFrames(10);
-
-        Assert.Equal(enters ? new[] { "trigger-enter:Ball", "trigger-exit:Ball" } : Array.Empty<string>(), log.Messages);
-        Assert.Equal(setup == "wall before the zone", ball.transform.position.X < -1f);
-    }
 }

@@ -10,18 +10,22 @@ namespace Nembrel.Tests.Weapons;
 /// <summary>Shots behind Vorn in the yard, through the physics: a stone to his body, a ball knocking near him.</summary>
 public sealed class WeaponVornTests
 {
-    /// <summary>Three metres behind him, out of his sight, aiming at <paramref name="target"/> with the weapon in hand.</summary>
+    /// <summary>
+    /// Three metres behind him, out of his sight, aiming at <paramref name="target"/> with the weapon in hand.
+    /// The slingshot shoots along itself, so it is its muzzle that is lined up; the gun shoots at what the view meets.
+    /// </summary>
     static void BehindHimAiming(VornFixture f, PuzleItemName weapon, Func<Vector3> target)
     {
         f.StartVorn(facing: Vector3.UnitZ);
-        WeaponHand.Take(f.Host, weapon);
+        var held = WeaponHand.Take(f.Host, weapon);
         f.PlacePlayer(VornStart + new Vector3(0f, 0f, -3f));
         var look = SimpleSmoothMouseLook.instance!;
+        var from = weapon == PuzleItemName.TIRACHINAS ? held.shootPoint! : PlayerController.instance!.mainCam!;
         // The view follows the body and the look eases in, so aim again until both have arrived.
         for (int i = 0; i < 4; i++)
         {
             f.Host.RunFrames(15);
-            var d = target() - PlayerController.instance!.mainCam!.position;
+            var d = target() - from.position;
             look.desiredX = ViewAngles.YawOf(d);
             look.desiredY = ViewAngles.PitchOf(d);
         }
