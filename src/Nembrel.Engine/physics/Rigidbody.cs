@@ -227,10 +227,15 @@ public sealed class Rigidbody : Component
         ClearAccumulators();
     }
 
-    /// <summary>Moves by the solved velocities, writes the transform and decides whether to sleep.</summary>
+    /// <summary>Moves by the solved velocities, writes the transform and decides whether to sleep; a sleeper keeps its pose.</summary>
     internal void EndStep(float dt)
     {
-        if (!IsSimulated) return;
+        if (kinematic) return;
+        if (sleeping)
+        {
+            KeepPose();
+            return;
+        }
         SolverPosition += LinearVelocity * dt;
         var w = SolverAngularVelocity;
         if (w.LengthSquared() > 0f)
@@ -247,6 +252,17 @@ public sealed class Rigidbody : Component
         bool still = LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed && w.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
         sleepTimer = still ? sleepTimer + dt : 0f;
         if (sleepTimer >= SleepDelay) Sleep();
+    }
+
+    /// <summary>
+    /// A body above this one in the scene that moved this step carried it along; asleep, it stays where it
+    /// lay (a limb asleep on the floor under a limb still falling would be pulled into the floor).
+    /// </summary>
+    void KeepPose()
+    {
+        var t = transform;
+        if (t.position != SolverPosition) t.position = SolverPosition;
+        if (t.rotation != SolverRotation) t.rotation = SolverRotation;
     }
 
     /// <summary>This body when the solver moves it this step, else none: the other side then holds still or moves at its own speed.</summary>
