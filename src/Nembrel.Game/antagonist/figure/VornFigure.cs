@@ -79,7 +79,8 @@ public static class VornFigure
             bone.layer = GameLayers.VornBone;
             var collider = bone.AddComponent(shape());
             collider.enabled = false;
-            var body = bone.AddComponent(new Rigidbody { isKinematic = true, mass = mass });
+            // Each bone's object sits at its joint; its weight is in the middle of its shape.
+            var body = bone.AddComponent(new Rigidbody { isKinematic = true, mass = mass, centerOfMass = CentreOf(collider) });
             if (joint is not null)
             {
                 var j = joint();
@@ -124,6 +125,14 @@ public static class VornFigure
         point.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         return point.transform;
     }
+
+    static Vector3 CentreOf(Collider shape) => shape switch
+    {
+        BoxCollider box => box.center,
+        CapsuleCollider capsule => capsule.center,
+        SphereCollider sphere => sphere.center,
+        _ => Vector3.Zero,
+    };
 
     static Collider Limb(float radius, float length) =>
         new CapsuleCollider { center = new(0f, -length / 2f, 0f), radius = radius, height = length };
