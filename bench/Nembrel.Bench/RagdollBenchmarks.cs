@@ -7,12 +7,14 @@ using Nembrel.Game;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Content.Scenes;
 using Nembrel.Game.Core;
+using Nembrel.Game.World;
 
 namespace Nembrel.Bench;
 
 /// <summary>
-/// A frame of the neighbourhood with Vorn knocked down and 20 balls flying at his body, thrown again
-/// from a ring round him every 45 frames; the bones are kept awake, so the joints are solved every step.
+/// A frame of the neighbourhood with Vorn knocked down for good and 20 balls flying at his body at the
+/// ball gun's speed, thrown again from a ring round him every 45 frames; the bones are kept awake, so the
+/// joints are solved every step, and the balls, faster than their size a step, sweep their paths.
 /// The frozen frame is the same frame without the physics step.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,6 +22,8 @@ public class RagdollBenchmarks
 {
     const int Projectiles = 20;
     const int ThrowEvery = 45;
+    /// <summary>The ball gun's: its impulse on the ball's mass.</summary>
+    static readonly float BallSpeed = PistolaBolasBehaviour.ShootImpulse / WeaponFactory.Bola.mass;
     static readonly Vector3 VornSpot = new(0f, 0f, 0f);
 
     GameHost host = null!;
@@ -38,6 +42,10 @@ public class RagdollBenchmarks
         vorn = VornBehaviour.instance ?? throw new InvalidOperationException("The neighbourhood has no Vorn.");
         vorn.gameObject.SetActive(true);
         vorn.ResetVorn();
+        vorn.StartRagdoll();
+        // Knocked down again while down, he keeps the longer sleep: he stays down through every run, and
+        // the balls landing on him never start the game's reactions to a new knock-down.
+        vorn.sleepTime = float.MaxValue;
         vorn.StartRagdoll();
         for (int i = 0; i < Projectiles; i++)
         {
@@ -82,7 +90,7 @@ public class RagdollBenchmarks
             float angle = i * MathF.Tau / Projectiles;
             var from = target + new Vector3(MathF.Cos(angle) * 3f, 1.5f, MathF.Sin(angle) * 3f);
             balls[i].transform.position = from;
-            balls[i].velocity = Vector3.Normalize(target - from) * 12f;
+            balls[i].velocity = Vector3.Normalize(target - from) * BallSpeed;
         }
     }
 }

@@ -51,7 +51,7 @@ internal sealed class ContactSolver
         var body = collider.attachedRigidbody;
         dynamic = body?.SolverDynamic;
         fixedVelocity = body?.FixedVelocity ?? Vector3.Zero;
-        center = body?.SolverPosition ?? collider.Shape.Center;
+        center = body?.SolverCenter ?? collider.Shape.Center;
     }
 
     static void Prepare(ref ManifoldConstraint c, float dt)

@@ -93,10 +93,12 @@ public abstract class Joint : Component
         }
         FixedVelocityA = a.FixedVelocity;
         FixedVelocityB = connectedBody?.FixedVelocity ?? Vector3.Zero;
-        armA = Vector3.Transform(anchor, a.SolverRotation);
-        armB = connectedBody is null ? Vector3.Zero : Vector3.Transform(connectedAnchor, connectedBody.SolverRotation);
-        var worldB = connectedBody is null ? connectedAnchor : connectedBody.SolverPosition + armB;
-        pointBias = -PositionCorrection / dt * (a.SolverPosition + armA - worldB);
+        var worldA = a.SolverPosition + Vector3.Transform(anchor, a.SolverRotation);
+        var worldB = connectedBody is null ? connectedAnchor : connectedBody.SolverPosition + Vector3.Transform(connectedAnchor, connectedBody.SolverRotation);
+        // Impulses turn a body about its centre of mass, so the arms reach from there.
+        armA = worldA - a.SolverCenter;
+        armB = connectedBody is null ? Vector3.Zero : worldB - connectedBody.SolverCenter;
+        pointBias = -PositionCorrection / dt * (worldA - worldB);
         Matrix4x4.Invert(PointMatrix(), out pointMass);
         // Last step's pull as the first guess: a long chain then holds in a few iterations instead of sagging.
         DynamicA?.ApplyImpulse(pointImpulse, armA);

@@ -1,6 +1,6 @@
 namespace Nembrel.Engine.Physics;
 
-/// <summary>What a query or a sweep may see: a layer mask, triggers or not, and for a controller its own collision rules.</summary>
+/// <summary>What a query or a sweep may see: a layer mask, triggers or not, and for a swept collider its own collision rules; never its own body.</summary>
 internal readonly struct QueryFilter
 {
     public QueryFilter(int layerMask, bool hitTriggers, Collider? self = null, CollisionFilter? rules = null)
@@ -18,6 +18,7 @@ internal readonly struct QueryFilter
 
     public bool Accepts(Collider c) =>
         c != Self &&
+        (Self?.attachedRigidbody is not { } own || c.attachedRigidbody != own) &&
         (LayerMask & (1 << (c.gameObject.layer & 31))) != 0 &&
         (HitTriggers || !c.isTrigger) &&
         (Self is null || Rules is null || Rules.ShouldCollide(Self, c));

@@ -4,8 +4,9 @@ using Nembrel.Engine.Scene;
 namespace Nembrel.Engine.Physics;
 
 /// <summary>
-/// Makes an object's colliders move under forces, gravity and contacts. The body's centre of mass is its
-/// object's position; its inertia comes from the first collider on the object. A kinematic body is moved
+/// Makes an object's colliders move under forces, gravity and contacts. The body turns about its centre
+/// of mass, at <see cref="centerOfMass"/> from its object's position; its inertia comes from the first
+/// collider on the object. A kinematic body is moved
 /// by its transform and pushes dynamic ones without being pushed. A still body falls asleep and costs
 /// nothing until something touches, moves or pushes it.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class Rigidbody : Component
     bool rotationFrozen;
     Vector3 force, torque, angularAcceleration;
     Vector3 inertiaDiagonal = Vector3.One;
+    Vector3 ownCenterOfMass;
     float sleepTimer;
     bool sleeping;
 
@@ -96,6 +98,26 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Where the mass sits, in the object's own axes from its position (unscaled). A limb whose object sits
+    /// at its joint has its mass half way down the limb: at the origin it would hang on the joint unswung.
+    /// </summary>
+    public Vector3 centerOfMass
+    {
+        get => ownCenterOfMass;
+        set
+        {
+            if (!IsFinite(value)) return;
+            ownCenterOfMass = value;
+            WakeUp();
+        }
+    }
+
+    public Vector3 worldCenterOfMass => transform.position + Vector3.Transform(ownCenterOfMass, transform.rotation);
+
+    /// <summary>The centre of mass as the solver has the body this step; contact and joint arms start here.</summary>
+    internal Vector3 SolverCenter => SolverPosition + Vector3.Transform(ownCenterOfMass, SolverRotation);
+
     public Vector3 position => transform.position;
     public Quaternion rotation => transform.rotation;
 
@@ -140,7 +162,7 @@ public sealed class Rigidbody : Component
         AddForce(value, mode);
         // Mass-free modes turn as the impulse or force of the same motion would.
         bool massFree = mode is ForceMode.Acceleration or ForceMode.VelocityChange;
-        var moment = Vector3.Cross(worldPoint - transform.position, massFree ? value * ownMass : value);
+        var moment = Vector3.Cross(worldPoint - worldCenterOfMass, massFree ? value * ownMass : value);
         AddTorque(moment, mode is ForceMode.Force or ForceMode.Acceleration ? ForceMode.Force : ForceMode.Impulse);
     }
 
@@ -227,11 +249,17 @@ public sealed class Rigidbody : Component
         ClearAccumulators();
     }
 
-    /// <summary>Moves by the solved velocities, writes the transform and decides whether to sleep.</summary>
+    /// <summary>Moves by the solved velocities, writes the transform and decides whether to sleep; a sleeper keeps its pose.</summary>
     internal void EndStep(float dt)
     {
-        if (!IsSimulated) return;
-        SolverPosition += LinearVelocity * dt;
+        if (kinematic) return;
+        if (sleeping)
+        {
+            KeepPose();
+            return;
+        }
+        // The velocity is the centre of mass's, and the turn is about it.
+        var centre = SolverCenter + LinearVelocity * dt;
         var w = SolverAngularVelocity;
         if (w.LengthSquared() > 0f)
         {
@@ -240,6 +268,7 @@ public sealed class Rigidbody : Component
                 SolverRotation.X + spin.X * 0.5f * dt, SolverRotation.Y + spin.Y * 0.5f * dt,
                 SolverRotation.Z + spin.Z * 0.5f * dt, SolverRotation.W + spin.W * 0.5f * dt));
         }
+        SolverPosition = centre - Vector3.Transform(ownCenterOfMass, SolverRotation);
         var t = transform;
         t.position = SolverPosition;
         t.rotation = SolverRotation;
@@ -247,6 +276,17 @@ public sealed class Rigidbody : Component
         bool still = LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed && w.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
         sleepTimer = still ? sleepTimer + dt : 0f;
         if (sleepTimer >= SleepDelay) Sleep();
+    }
+
+    /// <summary>
+    /// A body above this one in the scene that moved this step carried it along; asleep, it stays where it
+    /// lay (a limb asleep on the floor under a limb still falling would be pulled into the floor).
+    /// </summary>
+    void KeepPose()
+    {
+        var t = transform;
+        if (t.position != SolverPosition) t.position = SolverPosition;
+        if (t.rotation != SolverRotation) t.rotation = SolverRotation;
     }
 
     /// <summary>This body when the solver moves it this step, else none: the other side then holds still or moves at its own speed.</summary>

@@ -38,6 +38,19 @@ internal sealed class ShapeSweep
     }
 
     /// <summary>
+    /// Adds to the list every collider the filter accepts that the shape passes into within the distance,
+    /// in no order; one it starts in counts only if moved deeper into.
+    /// </summary>
+    public void Passed(in WorldShape round, Vector3 direction, float distance, in QueryFilter filter, List<Collider> results)
+    {
+        var moved = round.Translated(direction * distance);
+        candidates.Clear();
+        set.Tree.Query(Aabb.Union(round.Bounds, moved.Bounds), candidates);
+        foreach (var c in candidates)
+            if (filter.Accepts(c) && TimeOfImpact(round, c.Shape, direction, distance, 0f, out _, out _, out _)) results.Add(c);
+    }
+
+    /// <summary>
     /// How far to move the shape so it overlaps nothing, ending a gap away from what it was inside; never down.
     /// A body that grows into an overhang (a child standing up under a table's edge) is caught between it and
     /// the floor: pushed down, its feet sink past the middle of a thin floor, which then pushes it on down and

@@ -18,6 +18,8 @@ internal sealed class Simulation
     readonly PairTracker triggers = new(triggers: true);
     readonly PairTracker collisions = new(triggers: false);
     readonly List<Collider> candidates = new();
+    readonly List<Collider> passed = new();
+    readonly ShapeSweep sweep;
     readonly HashSet<ulong> mobilePairsSeen = new();
     readonly List<Joint> joints = new();
     int stepCount;
@@ -29,6 +31,7 @@ internal sealed class Simulation
     {
         this.set = set;
         this.filter = filter;
+        sweep = new ShapeSweep(set);
     }
 
     public void Step(float dt, Vector3 gravity)
@@ -39,6 +42,7 @@ internal sealed class Simulation
         foreach (var body in set.Bodies) body.BeginStep(dt, gravity);
         FindPairs(dt);
         solver.Solve(dt, joints);
+        TouchTriggersOnFastPaths(dt);
         foreach (var body in set.ParentsFirst) body.EndStep(dt);
         // Our own writes: refresh without treating them as outside moves.
         foreach (var c in set.Mobile) set.Refresh(c);
@@ -87,7 +91,7 @@ internal sealed class Simulation
         for (int i = 0; i < mobile.Count; i++)
         {
             var m = mobile[i];
-            float reach = ContactMargin + SpeedOf(m) * dt;
+            float reach = ContactMargin + LeadOf(m, dt);
             candidates.Clear();
             set.Tree.Query(Aabb.Union(set.Tree.BoxOf(m.Proxy), m.Shape.Bounds.Expanded(reach)), candidates);
             foreach (var c in candidates)
@@ -98,12 +102,62 @@ internal sealed class Simulation
                 if (c.attachedRigidbody is not null && c.attachedRigidbody == m.attachedRigidbody) continue;
                 if (!filter.ShouldCollide(m, c)) continue;
                 if (m.isTrigger || c.isTrigger) TouchTrigger(m, c);
-                else Contact(m, c, reach + SpeedOf(c) * dt);
+                else Contact(m, c, reach + LeadOf(c, dt));
             }
+            if (!m.isTrigger && SweptBody(m, dt) is { } body) SweptContact(m, body, dt);
         }
     }
 
+    /// <summary>
+    /// An awake round body that would move further in a step than its radius: contacts found ahead by
+    /// closest points would stop it against things it only flies past, so its path is swept instead.
+    /// </summary>
+    static Rigidbody? SweptBody(Collider c, float dt) =>
+        c.AwakeBody is { } body && c.Shape.Kind == ShapeKind.Round && body.LinearVelocity.Length() * dt > c.Shape.Radius ? body : null;
+
+    /// <summary>How far ahead of a collider its contacts are looked for: as far as it moves, unless its path is swept.</summary>
+    static float LeadOf(Collider c, float dt) => SweptBody(c, dt) is null ? SpeedOf(c) * dt : 0f;
+
     static float SpeedOf(Collider c) => c.attachedRigidbody?.LinearVelocity.Length() ?? 0f;
+
+    /// <summary>
+    /// The first solid on the swept body's path becomes a contact the solver lets it close exactly: it
+    /// stops or bounces there and the collision is reported. One already touching has its ordinary contact.
+    /// </summary>
+    void SweptContact(Collider m, Rigidbody body, float dt)
+    {
+        var path = body.LinearVelocity * dt;
+        float distance = path.Length();
+        var direction = path / distance;
+        var solids = new QueryFilter(PhysicsWorld.AllLayers, hitTriggers: false, m, filter);
+        if (!sweep.Cast(m.Shape, direction, distance, 0f, solids, out var hit)) return;
+        var c = hit.collider!;
+        if (ShapeGeometry.RoundDistance(m.Shape, c.Shape, out _, out _) <= ContactMargin) return;
+        var manifold = new ContactManifold { Normal = hit.normal };
+        // The gap along the normal, with the point carried back half way, as closest-point contacts place it.
+        manifold.Add(hit.point - direction * (hit.distance * 0.5f), hit.distance * Vector3.Dot(direction, hit.normal));
+        AddContact(m, c, manifold);
+    }
+
+    /// <summary>
+    /// A swept body can jump over a trigger between two steps' overlap tests, so its path this step, as
+    /// solved (ending where a solid stopped it), touches every trigger it crosses.
+    /// </summary>
+    void TouchTriggersOnFastPaths(float dt)
+    {
+        var mobile = set.Mobile;
+        for (int i = 0; i < mobile.Count; i++)
+        {
+            var m = mobile[i];
+            if (SweptBody(m, dt) is not { } body) continue;
+            var path = body.LinearVelocity * dt;
+            float distance = path.Length();
+            passed.Clear();
+            sweep.Passed(m.Shape, path / distance, distance, new QueryFilter(PhysicsWorld.AllLayers, hitTriggers: true, m, filter), passed);
+            foreach (var c in passed)
+                if (m.isTrigger || c.isTrigger) triggers.Touch(new PairEvent { A = m, B = c }, stepCount);
+        }
+    }
 
     void TouchTrigger(Collider m, Collider c)
     {
@@ -112,13 +166,15 @@ internal sealed class Simulation
 
     void Contact(Collider m, Collider c, float margin)
     {
-        var awakeM = m.AwakeBody;
-        var awakeC = c.AwakeBody;
-        if (awakeM is null && awakeC is null) return;
+        if (m.AwakeBody is null && c.AwakeBody is null) return;
         var manifold = new ContactManifold();
-        if (!ContactGeneration.Collide(m.Shape, c.Shape, margin, ref manifold)) return;
-        WakeIfStruck(m, awakeC, -manifold.Normal);
-        WakeIfStruck(c, awakeM, manifold.Normal);
+        if (ContactGeneration.Collide(m.Shape, c.Shape, margin, ref manifold)) AddContact(m, c, manifold);
+    }
+
+    void AddContact(Collider m, Collider c, in ContactManifold manifold)
+    {
+        WakeIfStruck(m, c.AwakeBody, -manifold.Normal);
+        WakeIfStruck(c, m.AwakeBody, manifold.Normal);
         solver.Add(m, c, manifold);
     }
 

@@ -149,12 +149,12 @@ public class FigureTests
     }
 
     [Fact]
-    public void A_standing_Vorn_can_still_be_hit_on_the_head_through_a_trigger_that_moves_with_it()
+    public void A_standing_Vorn_can_still_be_hit_on_the_head_through_a_solid_sphere_that_moves_with_it()
     {
         using var vorn = new FigureFixture();
         var zone = vorn.body.head.Find("HeadHitZone")!.gameObject;
-        var trigger = zone.GetComponent<SphereCollider>()!;
-        Assert.True(trigger.enabled && trigger.isTrigger);
+        var sphere = zone.GetComponent<SphereCollider>()!;
+        Assert.True(sphere.enabled && !sphere.isTrigger);
         Assert.NotNull(zone.GetComponent<Nembrel.Game.Antagonist.HeadBehaviour>());
 
         var before = zone.transform.position;

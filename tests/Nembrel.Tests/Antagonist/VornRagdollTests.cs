@@ -37,9 +37,8 @@ public class VornRagdollTests
         Assert.True(pelvis.Y < 0.4f, $"the pelvis is still up at {pelvis.Y}");
         var pushed = new Vector2(pelvis.X - standing.X, pelvis.Z - standing.Z).Length();
         Assert.True(pushed > 0.3f, $"the shove moved him only {pushed}");
-        // The trunk lies still; limbs may still turn slowly in place (their weight hangs at their joint).
-        Assert.True(f.Vorn.ragdollJoints[0].rb.IsSleeping() && chest.IsSleeping(), "the trunk is still moving");
-        Assert.All(f.Vorn.ragdollJoints, b => Assert.True(b.rb.velocity.Length() < 0.05f, $"{b.rb.name} still sliding at {b.rb.velocity}"));
+        // Trunk and limbs alike lie still: each limb's weight swung it down onto the floor.
+        Assert.All(f.Vorn.ragdollJoints, b => Assert.True(b.rb.IsSleeping(), $"{b.rb.name} still moving at {b.rb.velocity}, turning at {b.rb.angularVelocity}"));
 
         f.RunUntil(() => f.Vorn.state != VornState.DEAD, 60f, "getting up");
         var feet = f.Vorn.feetPosition;

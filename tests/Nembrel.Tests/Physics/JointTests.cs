@@ -31,6 +31,35 @@ public class JointTests
         Assert.True(leftmost < -0.8f, $"never swung across, leftmost {leftmost}");
     }
 
+    /// <summary>
+    /// A limb's object sits at its joint, its mass half way along it. Held out level and let go, it swings
+    /// down and, damped, comes to rest hanging straight below the joint, which it never leaves.
+    /// </summary>
+    [Fact]
+    public void A_limb_held_out_from_its_joint_swings_down_and_settles_below_it()
+    {
+        using var host = TestHost.Empty();
+        var pivot = new Vector3(0f, 3f, 0f);
+        var limb = new Nembrel.Engine.Scene.GameObject("Limb");
+        limb.transform.position = pivot;
+        limb.AddComponent(new BoxCollider { center = new Vector3(0.25f, 0f, 0f), size = new Vector3(0.5f, 0.08f, 0.08f) });
+        var body = limb.AddComponent(new Rigidbody { mass = 2f, drag = 2f, angularDrag = 2f, centerOfMass = new Vector3(0.25f, 0f, 0f) });
+        limb.AddComponent(new BallJoint());
+
+        float drift = 0f, lowest = float.MaxValue;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            host.Step();
+            drift = MathF.Max(drift, Vector3.Distance(limb.transform.position, pivot));
+            lowest = MathF.Min(lowest, body.worldCenterOfMass.Y);
+        }
+        var centre = body.worldCenterOfMass;
+        Assert.True(drift < 0.02f, $"the joint came apart by {drift}");
+        Assert.True(lowest < pivot.Y - 0.24f, $"never swung down, lowest {lowest}");
+        Assert.True(Vector3.Distance(centre, pivot - new Vector3(0f, 0.25f, 0f)) < 0.02f, $"hangs with its middle at {centre}");
+        Assert.True(body.angularVelocity.Length() < 0.1f, $"still turning at {body.angularVelocity}");
+    }
+
     [Theory]
     // A bar held at its end falls onto its lower limit; spun hard the other way it stops on its upper one.
     [InlineData(-30f, 45f, 0f, -30f)]

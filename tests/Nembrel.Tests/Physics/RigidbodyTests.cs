@@ -28,10 +28,12 @@ public class RigidbodyTests
     }
 
     [Theory]
-    // The order the bodies joined the world in must not matter.
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_body_under_a_falling_body_keeps_to_its_own_motion(bool childJoinsFirst)
+    // The order the bodies joined the world in must not matter; nor whether the child sleeps (a limb
+    // asleep on the floor under a limb that still moves).
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_body_under_a_falling_body_keeps_to_its_own_motion(bool childJoinsFirst, bool childAsleep)
     {
         using var host = TestHost.Empty();
         var parent = Shapes.Sphere("Parent", new Vector3(0f, 5f, 0f), 0.2f);
@@ -49,8 +51,9 @@ public class RigidbodyTests
             childBody = child.Body();
         }
         childBody.useGravity = false;
+        if (childAsleep) childBody.Sleep();
 
-        host.RunSeconds(0.5f);
+        host.RunSeconds(1f);
         Assert.True(parent.transform.position.Y < 4f, "the parent falls");
         Assert.True(Vector3.Distance(child.transform.position, new Vector3(1f, 5f, 0f)) < 1e-3f, $"the floating child was carried to {child.transform.position}");
     }

@@ -79,7 +79,8 @@ public static class VornFigure
             bone.layer = GameLayers.VornBone;
             var collider = bone.AddComponent(shape());
             collider.enabled = false;
-            var body = bone.AddComponent(new Rigidbody { isKinematic = true, mass = mass });
+            // Each bone's object sits at its joint; its weight is in the middle of its shape.
+            var body = bone.AddComponent(new Rigidbody { isKinematic = true, mass = mass, centerOfMass = CentreOf(collider) });
             if (joint is not null)
             {
                 var j = joint();
@@ -106,13 +107,16 @@ public static class VornFigure
 
     /// <summary>
     /// The ragdoll's head collider only exists while he is down, so a standing Vorn is hit through this
-    /// trigger, which moves with his head and never blocks anything.
+    /// sphere, which moves with his head. It is solid so the player's aim lands on it (aim rays see through
+    /// triggers) and what is thrown at it bounces off; on the bones' layer, neither he nor the player bumps it.
+    /// Its own kinematic body keeps it out of the ragdoll: it adds no shape to the falling head.
     /// </summary>
     static void HitZone(SceneBuildContext ctx, GameObject head)
     {
         var zone = ctx.Create("HeadHitZone", head);
         zone.layer = GameLayers.VornBone;
-        zone.AddComponent(new SphereCollider { center = new(0f, 0.1f, -0.02f), radius = 0.16f, isTrigger = true });
+        zone.AddComponent(new SphereCollider { center = new(0f, 0.1f, -0.02f), radius = 0.16f });
+        zone.AddComponent(new Rigidbody { isKinematic = true });
         zone.AddComponent<HeadBehaviour>();
     }
 
@@ -124,6 +128,14 @@ public static class VornFigure
         point.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         return point.transform;
     }
+
+    static Vector3 CentreOf(Collider shape) => shape switch
+    {
+        BoxCollider box => box.center,
+        CapsuleCollider capsule => capsule.center,
+        SphereCollider sphere => sphere.center,
+        _ => Vector3.Zero,
+    };
 
     static Collider Limb(float radius, float length) =>
         new CapsuleCollider { center = new(0f, -length / 2f, 0f), radius = radius, height = length };
