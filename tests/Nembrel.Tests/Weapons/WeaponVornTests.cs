@@ -62,11 +62,10 @@ public sealed class WeaponVornTests
     public void A_stone_that_lands_short_and_skids_into_him_still_brings_him()
     {
         using var f = new VornFixture();
-        // The stone leaves from the hand, right of the view, so the aim is as far left of his middle.
-        BehindHimAiming(f, PuzleItemName.TIRACHINAS, () => f.Vorn.feetPosition + new Vector3(0.35f, 0f, -1.2f));
+        BehindHimAiming(f, PuzleItemName.TIRACHINAS, () => f.Vorn.feetPosition + new Vector3(0f, 0f, -1.2f));
         int before = Pains(f);
 
-        f.Game.Controller.ShootTirachinas();
+        Shoot(f);
         f.RunUntil(() => f.Vorn.state == VornState.FOLLOWING_LAST_SEEN_POSITION, 1f, "coming for the player");
         Assert.Equal(1, Pains(f) - before);
     }
