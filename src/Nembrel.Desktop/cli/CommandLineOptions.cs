@@ -18,6 +18,8 @@ public sealed record CommandLineOptions
     public (System.Numerics.Vector3 feet, float yaw)? At { get; init; }
     /// <summary>Puzzles the new game of --scene starts with solved, as on an earlier visit.</summary>
     public IReadOnlyList<Game.Core.PuzleName>? Done { get; init; }
+    /// <summary>The item the new game of --scene starts with in the hand, as if carried in.</summary>
+    public Game.Core.PuzleItemName? Hold { get; init; }
     /// <summary>A folder for a screenshot every two seconds of game time.</summary>
     public string? Timelapse { get; init; }
     /// <summary>The game plays its first map by itself.</summary>

@@ -34,18 +34,32 @@ public static class CommandLineValues
         return Game.NembrelGame.ParseStartMap(text) is not null;
     }
 
-    /// <summary>Puzzle names, each once; like maps, names only, so neither "3" nor a blank stands for one.</summary>
+    /// <summary>Puzzle names, each once.</summary>
     public static bool Puzzles(string text, out IReadOnlyList<Game.Core.PuzleName> puzzles)
     {
         var names = new List<Game.Core.PuzleName>();
         puzzles = names;
         foreach (var part in text.Split(','))
         {
-            var name = Enum.GetValues<Game.Core.PuzleName>().Where(p => p != Game.Core.PuzleName.NONE && p.ToString() == part).ToList();
-            if (name.Count != 1 || names.Contains(name[0])) return false;
-            names.Add(name[0]);
+            if (!Named(part, out Game.Core.PuzleName name) || names.Contains(name)) return false;
+            names.Add(name);
         }
         return true;
+    }
+
+    public static bool Item(string text, out Game.Core.PuzleItemName item) => Named(text, out item);
+
+    /// <summary>A name of the game's lists, written as it is; like maps, names only, so neither "3" nor NONE stands for one.</summary>
+    static bool Named<T>(string text, out T value) where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (candidate.ToString() != text || text == "NONE") continue;
+            value = candidate;
+            return true;
+        }
+        value = default;
+        return false;
     }
 
     /// <summary>X,Y,Z in metres and an optional facing in degrees.</summary>

@@ -99,6 +99,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (options.At is { } at) Nembrel.Game.Content.GameBoot.RequestStartPose(at.feet, at.yaw);
         if (options.Done is { } done) Nembrel.Game.Content.GameBoot.RequestSolvedPuzzles(done);
+        if (options.Hold is { } held) Nembrel.Game.Content.GameBoot.RequestHeldItem(held);
         NembrelGame.Boot(host, startMap);
         var loop = new FixedStepLoop(SystemClock.Instance);
         var timings = options.Stats ? new FrameTimings(options.Frames ?? 60 * 60) : null;

@@ -12,6 +12,7 @@ public static class GameBoot
         public GameScene? startMap;
         public (Vector3 feet, float yaw)? startPose;
         public IReadOnlyList<PuzleName> solved = Array.Empty<PuzleName>();
+        public PuzleItemName held = PuzleItemName.NONE;
     }
 
     static Requests Current => GameHost.Running.Registry.Get<Requests>();
@@ -36,6 +37,17 @@ public static class GameBoot
         var solved = requests.solved;
         requests.solved = Array.Empty<PuzleName>();
         return solved;
+    }
+
+    /// <summary>Puts <paramref name="item"/> in the hand at the next new game's start, as if carried in from another map.</summary>
+    public static void RequestHeldItem(PuzleItemName item) => Current.held = item;
+
+    public static PuzleItemName TakeHeldItem()
+    {
+        var requests = Current;
+        var held = requests.held;
+        requests.held = PuzleItemName.NONE;
+        return held;
     }
 
     public static void RequestStartMap(GameScene? map) => Current.startMap = map;

@@ -113,7 +113,7 @@ public class GamePlayController : Component
         StartLook();
         ResetWeapons();
         PuzlesManager.Required()?.OnStartGame();
-        SolveAskedPuzzles();
+        StartAsAsked();
         if (BombonaBehaviour.Live is { } bottle) bottle.atada = true;
         var manager = Manager;
         if (manager.selectedGameMode == GameMode.GHOST) Ads.AdsManager.Required()?.OnStartGhostMode();
@@ -138,13 +138,19 @@ public class GamePlayController : Component
 
     VornSceneController? Patrol => HasVorn ? VornSceneController.Required() : null;
 
-    /// <summary>Puzzles asked solved at the start (the desktop's --done) are put in their solved state as an arrival puts them.</summary>
-    void SolveAskedPuzzles()
+    /// <summary>
+    /// What the desktop's --done and --hold ask of a new game: puzzles put in their solved state, and an item
+    /// in the hand, as an arrival puts them.
+    /// </summary>
+    void StartAsAsked()
     {
         var solved = Content.GameBoot.TakeSolvedPuzzles();
-        if (solved.Count == 0 || PuzlesManager.Required() is not { } registry) return;
-        foreach (var name in solved) registry.GetPuzleData(name)?.OnComplete();
-        OnCompletePuzlesOnStart();
+        if (solved.Count > 0 && PuzlesManager.Required() is { } registry)
+        {
+            foreach (var name in solved) registry.GetPuzleData(name)?.OnComplete();
+            OnCompletePuzlesOnStart();
+        }
+        if (Content.GameBoot.TakeHeldItem() is var held && held != PuzleItemName.NONE) controller?.SetPuzleItemNameInHand(held, false);
     }
 
     /// <summary>Every new game hands the weapons their first shots again.</summary>

@@ -29,6 +29,7 @@ public class CommandLineParserTests
         var result = CommandLineParser.Parse(new[] { "--scene", "CEMENTERIO", "--done", "COLOCAR_BOMBONA,ACCEDER_CAPILLA" });
         Assert.Null(result.Error);
         Assert.Equal(new[] { Nembrel.Game.Core.PuzleName.COLOCAR_BOMBONA, Nembrel.Game.Core.PuzleName.ACCEDER_CAPILLA }, result.Options!.Done);
+        Assert.Equal(Nembrel.Game.Core.PuzleItemName.TIRACHINAS, CommandLineParser.Parse(new[] { "--scene", "BARRIO", "--hold", "TIRACHINAS" }).Options!.Hold);
     }
 
     [Theory]
@@ -77,6 +78,10 @@ public class CommandLineParserTests
     [InlineData("--frames", "1e3")]
     [InlineData("--frames", "1", "--frames", "2")]
     [InlineData("--done", "ACCEDER_CAPILLA")]
+    [InlineData("--hold", "TIRACHINAS")]
+    [InlineData("--scene", "BARRIO", "--hold", "NONE")]
+    [InlineData("--scene", "BARRIO", "--hold", "TIRACHINAS,LLAVE")]
+    [InlineData("--scene", "BARRIO", "--hold", "1")]
     [InlineData("--scene", "CEMENTERIO", "--done", "13")]
     [InlineData("--scene", "CEMENTERIO", "--done", "NONE")]
     [InlineData("--scene", "CEMENTERIO", "--done", "acceder_capilla")]
@@ -111,7 +116,7 @@ public class CommandLineParserTests
         Assert.Equal(new CommandLineOptions { Help = true }, CommandLineParser.Parse(new[] { "--help" }).Options);
         var usage = CommandLineParser.Usage;
         foreach (var option in new[] { "--frames", "--screenshot", "--scene", "--data-dir", "--seed", "--stats", "--export-sounds", "--check-content",
-                     "--record", "--replay", "--autoplay", "--timelapse", "--at", "--done", "--soak", "--help" })
+                     "--record", "--replay", "--autoplay", "--timelapse", "--at", "--done", "--hold", "--soak", "--help" })
             Assert.Contains(option, usage);
         foreach (var limit in new[] { "2147483647", "4096 characters", "10080", "±10000" }) Assert.Contains(limit, usage);
     }

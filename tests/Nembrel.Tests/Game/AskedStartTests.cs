@@ -7,15 +7,16 @@ using Nembrel.Game.World;
 
 namespace Nembrel.Tests.Game;
 
-/// <summary>A new game asked to start with puzzles solved finds its map as a later visit would.</summary>
-public class SolvedAtStartTests
+/// <summary>A new game asked to start with puzzles solved and an item in hand finds its map as a later visit would.</summary>
+public class AskedStartTests
 {
     [Fact]
-    public void The_map_is_put_in_the_solved_state_and_the_next_new_game_starts_clean()
+    public void The_map_is_put_in_the_solved_state_with_the_item_in_hand_and_the_next_new_game_starts_clean()
     {
         using var game = new GameSession(GameSession.WithoutTutorial(), startMap: GameScene.CEMENTERIO);
-        // One of this map, one of the cinema's.
+        // One of this map, one of the cinema's; and the ball gun, which lies in the new neighbourhood.
         GameBoot.RequestSolvedPuzzles(new[] { PuzleName.ACCEDER_CAPILLA, PuzleName.CONSEGUIR_RELOJ });
+        GameBoot.RequestHeldItem(PuzleItemName.PISTOLA_BOLAS);
         Assert.True(game.Host.RunUntil(() => GamePlayController.instance is GameplayControllerCementerio { bomb_action: not null }, 600), "the cemetery never started");
         game.Host.RunFrames(5);
 
@@ -27,6 +28,8 @@ public class SolvedAtStartTests
         var nave = new Vector3(0f, 0.1f, -36.5f);
         var chapel = new Vector3(9f, 0.1f, -38f);
         Assert.True(NavSurface.Find(game.Host)!.graph.CalculatePath(nave, chapel, new NavPath()), "the blown wall still closes the chapel");
+        Assert.Equal(PuzleItemName.PISTOLA_BOLAS, (Nembrel.Game.Player.PlayerController.instance!.currentItem as PuzleItemBehaviour)?.itemName);
+        Assert.True(Nembrel.Game.Hud.GameUIManager.instance!.shootButton!.activeInHierarchy, "the gun in hand has no shoot button");
 
         // Asked once: a second new game forgets the request.
         level.OnStartGame();
