@@ -30,6 +30,7 @@ public class AskedStartTests
         Assert.True(NavSurface.Find(game.Host)!.graph.CalculatePath(nave, chapel, new NavPath()), "the blown wall still closes the chapel");
         Assert.Equal(PuzleItemName.PISTOLA_BOLAS, (Nembrel.Game.Player.PlayerController.instance!.currentItem as PuzleItemBehaviour)?.itemName);
         Assert.True(Nembrel.Game.Hud.GameUIManager.instance!.shootButton!.activeInHierarchy, "the gun in hand has no shoot button");
+        Assert.Equal("Shoot", Nembrel.Game.Hud.GameUIManager.instance.shootButtonText!.text);
 
         // Asked once: a second new game forgets the request.
         level.OnStartGame();

@@ -107,6 +107,7 @@ public sealed class WeaponAmmoTests
         Assert.Same(inHand, PlayerController.instance!.currentItem);
         Assert.True(Showing(game, ShootButton), "a weapon in the hand without its shoot button");
         Assert.Equal(inHand.municion.ToString(System.Globalization.CultureInfo.InvariantCulture), GameUIManager.instance!.municionText!.text);
+        Assert.Equal(swap ? "Shoot" : "Sling", GameUIManager.instance.shootButtonText!.text);
         game.Click(ShootButton);
         game.Host.Step();
         Assert.Equal(1, Projectiles(game));

@@ -50,10 +50,12 @@ public abstract class WeaponBehaviour : PuzleItemBehaviour
         CheckMunicion();
     }
 
+    /// <summary>The HUD's shoot and recharge buttons for the shots left, the shoot button named for this weapon.</summary>
     public void CheckMunicion()
     {
         var hud = GameUIManager.Required();
         hud?.UpdateMunicionLabel(municion);
+        if (hud is not null) SetShootButtonSprite(hud);
         var loaded = municion > 0;
         if (loaded)
         {
@@ -71,7 +73,6 @@ public abstract class WeaponBehaviour : PuzleItemBehaviour
     public override void OnTakeItem(bool byPlayerInteraction)
     {
         CheckMunicion();
-        if (GameUIManager.Required() is { } hud) SetShootButtonSprite(hud);
         base.OnTakeItem(byPlayerInteraction);
     }
 
