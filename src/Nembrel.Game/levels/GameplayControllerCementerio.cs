@@ -80,5 +80,4 @@ public sealed class GameplayControllerCementerio : GamePlayController
         if (placed is not null) Host.Audio.Play3DFollowing(sound, placed.transform);
     }
 
-    static bool IsCompleted(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
 }
