@@ -81,8 +81,8 @@ public static class BarrioNuevoMap
         door.doorAction = doorway.AddComponent(new DoorAction
         {
             door = door,
-            p1 = Greybox.Group(ctx, "ComicsDoorStreet", new Vector3(0f, 0f, DoorWalk), doorway).transform,
-            p2 = Greybox.Group(ctx, "ComicsDoorShop", new Vector3(0f, 0f, -DoorWalk), doorway).transform,
+            p1 = Greybox.Group(ctx, "ComicsDoorStreet", new Vector3(0f, 0f, -DoorWalk), doorway).transform,
+            p2 = Greybox.Group(ctx, "ComicsDoorShop", new Vector3(0f, 0f, DoorWalk), doorway).transform,
             fixHeightToPlayer = true,
         });
         controller.comicsDoor = door;
@@ -173,11 +173,12 @@ public static class BarrioNuevoMap
         lever.AddComponent(new LeverBehaviour { activatedRotation = new Vector3(50f, 0f, 0f) });
     }
 
-    /// <summary>A cardboard box left on the pavement, that a push tips over.</summary>
+    /// <summary>An empty cardboard box left on the pavement, light enough that one push tips it over.</summary>
     static void CardboardBox(SceneBuildContext ctx)
     {
-        var box = Greybox.Box(ctx, "CardboardBox", new Vector3(5.6f, 0.47f, -20f), new Vector3(0.6f, 0.7f, 0.6f), Palette.Crate);
-        box.AddComponent(new Rigidbody { isKinematic = true, mass = 1.5f });
+        var box = Greybox.Box(ctx, "CardboardBox", new Vector3(5.1f, 0.47f, -20f), new Vector3(0.6f, 0.7f, 0.6f), Palette.Crate);
+        // The push is one sharp turn; the usual cap on spin would swallow most of it.
+        box.AddComponent(new Rigidbody { isKinematic = true, mass = 0.4f, maxAngularVelocity = 25f });
         var handle = ctx.Create("CardboardBoxPush", box);
         handle.layer = GameLayers.Interactable;
         handle.AddComponent(new BoxCollider { isTrigger = false, size = new Vector3(0.62f, 0.72f, 0.62f) });
