@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Game.Core;
@@ -10,6 +11,8 @@ namespace Nembrel.Game.World;
 /// </summary>
 public sealed class CompuertaBehaviour : UsePuzleItemAction
 {
+    public CompuertaBehaviour([CallerFilePath] string file = "", [CallerLineNumber] int line = 0) : base(file, line) { }
+
     public const float OpenDelay = 0.4f;
     public const float HitDelay = 0.3f;
     public const float PushForce = 10f;
