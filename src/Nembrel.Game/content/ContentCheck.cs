@@ -81,7 +81,7 @@ public sealed class ContentCheck
         var missing = props.SelectMany(prop => PuzlePropRecords.Missing(prop, n => Items.Any(i => i.name == n), n => Puzles.Any(p => p.puzleName == n))
             .Select(m => (prop, m.item, m.what)));
         // A builder line that puts several alike props (the boards of a window) is named once, with all of them.
-        foreach (var line in missing.GroupBy(m => (m.prop.authored, m.prop.map, m.item, m.what)))
+        foreach (var line in missing.GroupBy(m => (m.prop.at, m.prop.map, m.item, m.what)))
         {
             var (at, map, item, what) = line.Key;
             var names = string.Join(", ", line.Select(m => m.prop.name).Distinct());
