@@ -13,7 +13,7 @@ public static class ContentCheckCommand
     public static int Run(TextWriter output, string? contentRoot = null, SceneList? scenes = null)
     {
         var maps = MapSurvey.Take(scenes);
-        var check = ContentCheck.Run(contentRoot, maps.PlaceMarkers);
+        var check = ContentCheck.Run(contentRoot, maps.PlaceMarkers, maps.PuzleProps);
         foreach (var rejection in check.Rejections) output.WriteLine("content/" + rejection);
         foreach (var problem in maps.PatrolZoneProblems.Concat(maps.UnbuiltMaps)) output.WriteLine(problem);
         bool sound = check.Rejections.Count == 0 && maps.PatrolZoneProblems.Count == 0 && maps.UnbuiltMaps.Count == 0;

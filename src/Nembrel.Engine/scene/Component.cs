@@ -91,14 +91,17 @@ public abstract class Component
     public void CancelInvoke(string callName) => Host.DelayedCalls.Cancel(this, callName);
     public void CancelInvoke() => Host.DelayedCalls.Cancel(this, null);
 
+    /// <summary>This component's log lines are written: test it before building a line on a per-frame path.</summary>
+    protected bool Logging => logEnabled || Host.LogBook.IsForced(GetType().Name);
+
     protected void LogInfo(string message)
     {
-        if (logEnabled || Host.LogBook.IsForced(GetType().Name)) Host.LogBook.Write(new LogLine(LogLevel.Info, GetType().Name, message));
+        if (Logging) Host.LogBook.Write(new LogLine(LogLevel.Info, GetType().Name, message));
     }
 
     protected void LogWarning(string message)
     {
-        if (logEnabled || Host.LogBook.IsForced(GetType().Name)) Host.LogBook.Write(new LogLine(LogLevel.Warning, GetType().Name, message));
+        if (Logging) Host.LogBook.Write(new LogLine(LogLevel.Warning, GetType().Name, message));
     }
 
     public static void Destroy(Component? c)

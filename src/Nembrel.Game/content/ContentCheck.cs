@@ -36,7 +36,7 @@ public sealed class ContentCheck
 
     readonly Dictionary<string, ContentText> texts = new();
 
-    ContentCheck(string root, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers)
+    ContentCheck(string root, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers, IReadOnlyList<SurveyedProp>? props)
     {
         ContentText? Read(string folder, string file)
         {
@@ -64,14 +64,31 @@ public sealed class ContentCheck
         if (terms is not null) CheckTexts(terms.File);
         CheckEveryNameHasARecord();
         CheckHints();
+        CheckPuzleProps(props ?? []);
     }
 
     const string Data = "data/";
 
     /// <param name="root">The content folder, with data/ and lang/ in it; the game's own unless given.</param>
     /// <param name="placeMarkers">The place markers of each built map; maps left out go unchecked.</param>
-    public static ContentCheck Run(string? root = null, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null) =>
-        new(root ?? GameContent.Root, placeMarkers);
+    /// <param name="props">The puzzle props of the built maps; none unless given.</param>
+    public static ContentCheck Run(string? root = null, IReadOnlyDictionary<GameScene, IReadOnlySet<string>>? placeMarkers = null, IReadOnlyList<SurveyedProp>? props = null) =>
+        new(root ?? GameContent.Root, placeMarkers, props);
+
+    /// <summary>A prop naming an item or puzzle without a record could never be played through; the game leaves it out of play.</summary>
+    void CheckPuzleProps(IEnumerable<SurveyedProp> props)
+    {
+        var missing = props.SelectMany(prop => PuzlePropRecords.Missing(prop, n => Items.Any(i => i.name == n), n => Puzles.Any(p => p.puzleName == n))
+            .Select(m => (prop, m.item, m.what)));
+        // A builder line that puts several alike props (the boards of a window) is named once, with all of them.
+        foreach (var line in missing.GroupBy(m => (m.prop.at, m.prop.map, m.item, m.what)))
+        {
+            var (at, map, item, what) = line.Key;
+            var names = string.Join(", ", line.Select(m => m.prop.name).Distinct());
+            Rejections.Add(new ContentRejection(at.file, at.line,
+                $"{map} {names} names {what}, which {Data + (item ? ItemContent.ItemsFile : PuzleContent.File)} lacks; left out of play"));
+        }
+    }
 
     /// <summary>Each text a record names must be a term of the table: the screen would show the raw key.</summary>
     void CheckTexts(string termsFile)

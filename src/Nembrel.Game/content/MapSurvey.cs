@@ -15,6 +15,8 @@ public sealed class MapSurvey
     public Dictionary<GameScene, IReadOnlySet<string>> PlaceMarkers { get; } = new();
     /// <summary>One line per refused patrol zone, starting with its map.</summary>
     public List<string> PatrolZoneProblems { get; } = new();
+    /// <summary>Every puzzle prop of the built maps, with the records it names.</summary>
+    public List<SurveyedProp> PuzleProps { get; } = new();
     /// <summary>One line per map whose builder failed, starting with the map.</summary>
     public List<string> UnbuiltMaps { get; } = new();
 
@@ -37,6 +39,9 @@ public sealed class MapSurvey
             survey.PlaceMarkers[map] = ItemPlaces.Names(host.Scenes, host.Scenes.activeScene).ToHashSet();
             var zones = host.Scenes.FindAll<WayPointsZoneBehaviour>(includeInactive: true).Where(z => z.gameObject.scene == host.Scenes.activeScene);
             survey.PatrolZoneProblems.AddRange(PatrolZoneCheck.ProblemsOf(zones).Select(problem => $"{map}: {problem}"));
+            var props = host.Scenes.FindAll<IPuzleProp>(includeInactive: true).OfType<InteractableItem>().Where(p => p.gameObject.scene == host.Scenes.activeScene);
+            survey.PuzleProps.AddRange(props.Select(p => (IPuzleProp)p).Select(p =>
+                new SurveyedProp(map, ((InteractableItem)p).gameObject.name, p.Authored, p.NeededItems.ToArray(), p.Puzles.ToArray())));
         }
         host.Scenes.sceneBuildFailed -= failed.Add;
         return survey;

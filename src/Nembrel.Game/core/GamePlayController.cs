@@ -47,6 +47,8 @@ public class GamePlayController : Component
     /// <summary>The map was reached from another scene rather than started as a new game.</summary>
     protected bool arrived;
 
+    protected static bool IsCompleted(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
+
     GameplayState _gameplayState = GameplayState.Starting;
     public GameplayState gameplayState
     {

@@ -13,6 +13,8 @@ public sealed class GameplayControllerCaseta : GamePlayController
     public Camera? caughtArrivalCamera;
     public BreakableWoodBehaviour? tablonMadera;
     public PushRoofBehaviour? pushRoofBehaviour;
+    /// <summary>The hammer, looked up when the map opens.</summary>
+    public PuzleItemBehaviour? martillo;
 
     /// <summary>Smashing the plank is heard across the hut and out front.</summary>
     public const float PlankNoiseReach = 10f;
@@ -28,6 +30,26 @@ public sealed class GameplayControllerCaseta : GamePlayController
         // Read before the base: an arrival without a cutscene places the player at once.
         playerTrapped = Manager.playerCatched;
         base.OnInitializeGameplay();
+        StageRoofEscape();
+    }
+
+    /// <summary>
+    /// The way out over the roof comes in stages across visits: the hatch is offered once the emergency key has
+    /// been used, and the plank and the hammer are only there once the roof has been reached on an earlier visit.
+    /// </summary>
+    void StageRoofEscape()
+    {
+        martillo = InteractableItemsManager.Required()?.GetPuzleItem(PuzleItemName.MARTILLO);
+        bool keyUsed = IsCompleted(PuzleName.CONSEGUIR_LLAVE_EMERGENCIA), roofReached = keyUsed && IsCompleted(PuzleName.ACCEDER_TEJADO_CASETA);
+        tablonMadera?.gameObject.SetActive(roofReached);
+        if (pushRoofBehaviour is not null)
+        {
+            pushRoofBehaviour.gameObject.SetActive(!roofReached);
+            pushRoofBehaviour.interactionAvailable = keyUsed;
+        }
+        // Only hidden, never shown: the hammer may have been left in another map. Arrived free, it is never here.
+        bool inHand = martillo is not null && ReferenceEquals(controller?.currentItem, martillo);
+        if (martillo is not null && !inHand && (!roofReached || !playerTrapped)) martillo.gameObject.SetActive(false);
     }
 
     public override bool PlayerStartsAtVan => base.PlayerStartsAtVan && !playerTrapped;

@@ -20,6 +20,8 @@ public sealed class GameplayControllerCementerio : GamePlayController
     public Transform? explosionPoint;
     public NavigationCut? navmeshCut;
     public ChurchBombPuzleInteraction? bomb_action;
+    /// <summary>The grave under the cat's tree, where its food is left.</summary>
+    public TumbaMargotBehaviour? tumba;
 
     public GameplayControllerCementerio()
     {
@@ -53,6 +55,7 @@ public sealed class GameplayControllerCementerio : GamePlayController
     {
         base.OnMakePuzleAction(puzle, completedNow);
         if (puzle == PuzleName.ACCEDER_CAPILLA) BlowChapelWall(completedNow);
+        if (puzle == PuzleName.CAPTURAR_GATO && tumba is not null) tumba.interactionAvailable = false;
     }
 
     /// <summary>Each visit scatters its own share of the wall; the way into the chapel opens for Vorn too.</summary>
@@ -80,5 +83,4 @@ public sealed class GameplayControllerCementerio : GamePlayController
         if (placed is not null) Host.Audio.Play3DFollowing(sound, placed.transform);
     }
 
-    static bool IsCompleted(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
 }

@@ -176,5 +176,4 @@ public sealed partial class GameplayControllerNeighborhood : GamePlayController,
 
     void HideItem(PuzleItemName item) => InteractableItemsManager.Required()?.GetPuzleItem(item)?.gameObject.SetActive(false);
 
-    static bool IsCompleted(PuzleName puzle) => PuzlesManager.Required()?.IsCompleted(puzle) == true;
 }

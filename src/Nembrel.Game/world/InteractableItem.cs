@@ -30,7 +30,11 @@ public abstract class InteractableItem : Component
 
     public virtual void VornInteraction() { }
 
-    public virtual void Initialize() => mTrans = transform;
+    public virtual void Initialize()
+    {
+        mTrans = transform;
+        if (this is IPuzleProp prop) PuzlePropRecords.Enforce(this, prop);
+    }
 
     // Runs when the object is created active, or when it is first activated.
     protected override void Awake() => Initialize();

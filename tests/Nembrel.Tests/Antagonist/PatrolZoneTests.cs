@@ -80,10 +80,13 @@ public class PatrolZoneTests
     public void TheHatchZoneOpensOnceTheHatchCanNoLongerBeUsed()
     {
         using var host = TestHost.Empty();
-        var hatch = DoorIn(host, ContainerState.CLOSED);
+        var hatch = new GameObject("Hatch", host).AddComponent(new CompuertaBehaviour { canBeOpened = true });
         var zone = With(Zone<WayPointsZoneLockedByCompuerta>(host, "hatch"), z => z.door = hatch);
         Assert.False(zone.IsAccesible());
-        hatch.interactionAvailable = false;
+        hatch.Interact();
+        // Heaved, it falls open a moment later; only then is the way under it free.
+        Assert.False(zone.IsAccesible());
+        host.RunSeconds(CompuertaBehaviour.OpenDelay + 0.05f);
         Assert.True(zone.IsAccesible());
     }
 

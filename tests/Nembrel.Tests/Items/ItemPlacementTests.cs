@@ -22,7 +22,8 @@ public class ItemPlacementTests
         var places = StartPlaces();
         Assert.Equal(ItemsManager.puzleItems.Count, places.Count);
         // Every item lies in exactly the map its drawn place names, and nowhere else.
-        foreach (var item in ItemsManager.puzleItemInstances)
+        // The hut's own script hides its hammer until the roof escape needs it.
+        foreach (var item in ItemsManager.puzleItemInstances.Where(i => i.itemName != PuzleItemName.MARTILLO))
             Assert.True(item.gameObject.activeSelf == (item.data!.sceneLocation!.scene == GameScene.CASETA), $"{item.itemName} placed wrongly");
         var sling = ItemsManager.GetPuzleItemData(PuzleItemName.TIRACHINAS)!;
         Assert.Same(sling.locations[0], sling.sceneLocation);
@@ -54,23 +55,24 @@ public class ItemPlacementTests
     public void AnItemLeftInAMapIsFoundWhereItCameToRestAfterLeavingAndComingBack()
     {
         using var game = NewGame(GameScene.CASETA);
-        var hammer = Item(PuzleItemName.MARTILLO);
-        var takenAt = hammer.transform.position;
-        Take(game, hammer);
+        // The candles, not the hammer: the hut hides its hammer until the roof escape needs it.
+        var candles = Item(PuzleItemName.CANDLES);
+        var takenAt = candles.transform.position;
+        Take(game, candles);
         game.GamePlayControllerDrop();
         game.Host.RunSeconds(2f);
-        var restedAt = hammer.transform.position;
-        Assert.True(Vector3.Distance(takenAt, restedAt) > 0.3f, "the throw should move the hammer off the table");
+        var restedAt = candles.transform.position;
+        Assert.True(Vector3.Distance(takenAt, restedAt) > 0.3f, "the throw should move the candles out of their cupboard");
 
         Travel(game, GameScene.CINE);
-        Assert.False(hammer.gameObject.activeInHierarchy, "the hammer was left in the hut, not in the cinema");
-        Assert.Equal(GameScene.CASETA, hammer.data!.tempLocation.scene);
+        Assert.False(candles.gameObject.activeInHierarchy, "the candles were left in the hut, not in the cinema");
+        Assert.Equal(GameScene.CASETA, candles.data!.tempLocation.scene);
 
         Travel(game, GameScene.CASETA);
-        Assert.True(hammer.gameObject.activeInHierarchy);
-        Assert.True(Vector3.Distance(restedAt, hammer.transform.position) < 0.05f, $"found at {hammer.transform.position}, left at {restedAt}");
-        Assert.True(hammer.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Null(hammer.currentHolder);
+        Assert.True(candles.gameObject.activeInHierarchy);
+        Assert.True(Vector3.Distance(restedAt, candles.transform.position) < 0.05f, $"found at {candles.transform.position}, left at {restedAt}");
+        Assert.True(candles.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Null(candles.currentHolder);
     }
 
     [Fact]

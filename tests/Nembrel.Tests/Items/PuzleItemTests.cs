@@ -14,37 +14,38 @@ public class PuzleItemTests
     public void TakenCarriedThrownAndTakenAgainTheItemChangesHandsLayersAndGlow()
     {
         using var game = NewGame(GameScene.CASETA);
-        var hammer = Item(PuzleItemName.MARTILLO);
-        Assert.True(hammer.gameObject.activeInHierarchy);
-        Assert.True(hammer.brillo!.activeSelf);
-        var lyingAt = hammer.transform.position;
+        // The candles, not the hammer: the hut hides its hammer until the roof escape needs it.
+        var candles = Item(PuzleItemName.CANDLES);
+        Assert.True(candles.gameObject.activeInHierarchy);
+        Assert.True(candles.brillo!.activeSelf);
+        var lyingAt = candles.transform.position;
 
-        Take(game, hammer);
-        Assert.Same(hammer, Hand.currentItem);
-        Assert.True(hammer.playerOwned && hammer.data!.isDirty);
-        Assert.Equal(GameScene.CASETA, hammer.data.tempLocation.scene);
-        Assert.True(Vector3.Distance(lyingAt, hammer.data.tempLocation.position) < 1e-3f, "the take records where the item lay");
-        Assert.Equal(GameLayers.CarryingItem, hammer.gameObject.layer);
-        Assert.False(hammer.GetComponent<Collider>()!.enabled);
-        Assert.False(hammer.brillo.activeSelf);
-        Assert.Same(Hand.carryingItemPosition, hammer.transform.parent);
+        Take(game, candles);
+        Assert.Same(candles, Hand.currentItem);
+        Assert.True(candles.playerOwned && candles.data!.isDirty);
+        Assert.Equal(GameScene.CASETA, candles.data.tempLocation.scene);
+        Assert.True(Vector3.Distance(lyingAt, candles.data.tempLocation.position) < 1e-3f, "the take records where the item lay");
+        Assert.Equal(GameLayers.CarryingItem, candles.gameObject.layer);
+        Assert.False(candles.GetComponent<Collider>()!.enabled);
+        Assert.False(candles.brillo.activeSelf);
+        Assert.Same(Hand.carryingItemPosition, candles.transform.parent);
         // A carried item ignores the interact button.
-        hammer.Interact();
-        Assert.Same(hammer, Hand.currentItem);
+        candles.Interact();
+        Assert.Same(candles, Hand.currentItem);
 
-        var from = hammer.transform.position;
+        var from = candles.transform.position;
         game.GamePlayControllerDrop();
         Assert.Null(Hand.currentItem);
-        Assert.False(hammer.playerOwned);
-        Assert.Equal(GameLayers.PuzleItem, hammer.gameObject.layer);
-        Assert.True(hammer.GetComponent<Collider>()!.enabled);
-        Assert.True(hammer.brillo.activeSelf);
-        Assert.False(hammer.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.False(candles.playerOwned);
+        Assert.Equal(GameLayers.PuzleItem, candles.gameObject.layer);
+        Assert.True(candles.GetComponent<Collider>()!.enabled);
+        Assert.True(candles.brillo.activeSelf);
+        Assert.False(candles.GetComponent<Rigidbody>()!.isKinematic);
         game.Host.RunSeconds(1.5f);
-        Assert.True(Vector3.Distance(from, hammer.transform.position) > 0.5f, "the throw should carry the hammer away from the hand");
+        Assert.True(Vector3.Distance(from, candles.transform.position) > 0.5f, "the throw should carry the candles away from the hand");
 
-        Take(game, hammer);
-        Assert.Same(hammer, Hand.currentItem);
+        Take(game, candles);
+        Assert.Same(candles, Hand.currentItem);
     }
 
     [Fact]
@@ -86,7 +87,8 @@ public class PuzleItemTests
     {
         using var game = NewGame(GameScene.CASETA);
         var hammer = Item(PuzleItemName.MARTILLO);
-        Take(game, hammer);
+        // Brought in by hand: lying about, the hammer is hidden until the roof escape needs it.
+        Hand.SetPuzleItemNameInHand(PuzleItemName.MARTILLO, dropItem: true);
         game.Controller.OnUsePuzleItem(PuzleName.ROMPER_TABLON_CASETA, true);
         Assert.True(hammer.data!.isUsed);
         Assert.True(Registry.IsCompleted(PuzleName.ROMPER_TABLON_CASETA));
@@ -100,17 +102,18 @@ public class PuzleItemTests
         using var game = NewGame(GameScene.CASETA);
         var noises = new List<Noise>();
         NoiseChannel.Of(game.Host).NoiseMade += noise => { if (noise.source is PuzleItemBehaviour) noises.Add(noise); };
-        var hammer = Item(PuzleItemName.MARTILLO);
-        hammer.transform.SetParent(ItemsManager.transform);
-        hammer.transform.position = new Vector3(-0.5f, 1.6f, 1.5f);
-        hammer.GetComponent<Rigidbody>()!.isKinematic = false;
+        // The candles, not the hammer: the hut hides its hammer until the roof escape needs it.
+        var candles = Item(PuzleItemName.CANDLES);
+        candles.transform.SetParent(ItemsManager.transform);
+        candles.transform.position = new Vector3(-0.5f, 1.6f, 1.5f);
+        candles.GetComponent<Rigidbody>()!.isKinematic = false;
         game.Host.RunSeconds(1.5f);
 
         Assert.NotEmpty(noises);
         var knock = noises[0];
-        Assert.Same(hammer, knock.source);
+        Assert.Same(candles, knock.source);
         Assert.Equal("HardSurface", knock.surfaceTag);
-        Assert.Equal(hammer.noiseDistance, knock.reach);
+        Assert.Equal(candles.noiseDistance, knock.reach);
         int afterLanding = noises.Count;
         game.Host.RunSeconds(1f);
         Assert.Equal(afterLanding, noises.Count);

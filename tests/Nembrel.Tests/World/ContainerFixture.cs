@@ -33,10 +33,10 @@ public sealed class ContainerFixture : IDisposable
         Assert.True(Host.RunUntil(() => PlayerController.instance!.canMove, 600), "the player never got control");
     }
 
-    /// <summary>Puts the player at <paramref name="stand"/> (on the clearing) looking straight at <paramref name="target"/>.</summary>
-    public void StandAndAim(Vector3 stand, Vector3 target)
+    /// <summary>Puts the player at <paramref name="stand"/> (on the clearing, or on <paramref name="floor"/>) looking straight at <paramref name="target"/>.</summary>
+    public void StandAndAim(Vector3 stand, Vector3 target, float floor = 0.05f)
     {
-        PlayerController.instance!.transform.position = stand with { Y = Clearing.Y + 0.65f };
+        PlayerController.instance!.transform.position = stand with { Y = floor + 0.65f };
         var look = SimpleSmoothMouseLook.instance!;
         // The view follows the body and the look eases in, so aim again until both have arrived.
         for (int i = 0; i < 4; i++)
@@ -47,6 +47,17 @@ public sealed class ContainerFixture : IDisposable
             look.desiredY = ViewAngles.PitchOf(d);
         }
         Host.RunFrames(20);
+    }
+
+    /// <summary>Leaves the map for itself and plays on once back: what was solved so far is replayed on arrival.</summary>
+    public void Revisit()
+    {
+        int map = Game.SceneIndex;
+        Game.Manager.OnChangeGameplayScene(map, 0.1f);
+        Assert.True(Host.RunUntil(() => Game.Transition.loading, 120), "the map was never left");
+        Game.RunUntilSettled(map);
+        Game.RunUntilCutSceneOver();
+        Assert.True(Host.RunUntil(() => PlayerController.instance!.canMove, 600), "the player never got control back");
     }
 
     /// <summary>A hinge in a doorway turned by <paramref name="yaw"/>; the hinge's own angles are the door's to set.</summary>

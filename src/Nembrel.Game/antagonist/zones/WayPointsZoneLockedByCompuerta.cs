@@ -6,7 +6,7 @@ namespace Nembrel.Game.Antagonist;
 /// <summary>A zone under a hatch: closed until the hatch has been opened, which leaves it no longer interactable.</summary>
 public sealed class WayPointsZoneLockedByCompuerta : WayPointsZoneBehaviour
 {
-    public InteractableItem? door;
+    public CompuertaBehaviour? door;
 
     public override bool IsAccesible() => door is null || !Exists(door) || !door.interactionAvailable;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hud;
@@ -6,9 +7,11 @@ using Nembrel.Game.Player;
 namespace Nembrel.Game.World;
 
 /// <summary>A place that takes one particular puzzle item from the player's hand and so solves its puzzle.</summary>
-public class UsePuzleItemAction : InteractableItem
+public class UsePuzleItemAction : InteractableItem, IPuzleProp
 {
     public const float TryMessageSeconds = 10f;
+
+    public UsePuzleItemAction([CallerFilePath] string file = "", [CallerLineNumber] int line = 0) => Authored = AuthoredAt.Of(file, line);
 
     public InteractableItemName interactableItemName = InteractableItemName.NONE;
     public string tryInteractionKey = "";
@@ -18,6 +21,10 @@ public class UsePuzleItemAction : InteractableItem
     public PuzleName actionName = PuzleName.NONE;
     /// <summary>Once solved the place can no longer be aimed at, on this visit and every later one.</summary>
     public bool disableColliderOnUsed;
+
+    public IEnumerable<PuzleItemName> NeededItems => [useItemName];
+    public IEnumerable<PuzleName> Puzles => [actionName];
+    public AuthoredAt Authored { get; }
 
     public override string localizedTryInteractionName => Translate(tryInteractionKey);
     public string tryInteractionLocalizedMessage => Translate(tryInteractionMessage);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Game.Core;
 
@@ -9,6 +10,8 @@ namespace Nembrel.Game.World;
 /// </summary>
 public sealed class ClavoBehaviour : UsePuzleItemAction
 {
+    public ClavoBehaviour([CallerFilePath] string file = "", [CallerLineNumber] int line = 0) : base(file, line) { }
+
     public const string RemoveSound = "remove_screw";
 
     public ClavoBehaviour? otroClavo;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -7,9 +8,14 @@ using Nembrel.Game.Player;
 namespace Nembrel.Game.World;
 
 /// <summary>A plank smashed in three hits with the hammer; the first two knock off a piece or two.</summary>
-public sealed class BreakableWoodBehaviour : RecordProp
+public sealed class BreakableWoodBehaviour : RecordProp, IPuzleProp
 {
-    public BreakableWoodBehaviour() : base(InteractableItemName.TABLON_MADERA) { }
+    public BreakableWoodBehaviour([CallerFilePath] string file = "", [CallerLineNumber] int line = 0) : base(InteractableItemName.TABLON_MADERA) =>
+        Authored = AuthoredAt.Of(file, line);
+
+    public IEnumerable<PuzleItemName> NeededItems => [neededItemToBreak];
+    public IEnumerable<PuzleName> Puzles => [];
+    public AuthoredAt Authored { get; }
 
     public const float TryMessageSeconds = 10f;
     public const float PieceForce = 2f, PieceRadius = 1f;

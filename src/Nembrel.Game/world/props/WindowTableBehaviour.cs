@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -5,8 +6,14 @@ using Nembrel.Game.Core;
 namespace Nembrel.Game.World;
 
 /// <summary>One of two boards nailed over a window; the window is open once both are off.</summary>
-public sealed class WindowTableBehaviour : InteractableItem
+public sealed class WindowTableBehaviour : InteractableItem, IPuzleProp
 {
+    public WindowTableBehaviour([CallerFilePath] string file = "", [CallerLineNumber] int line = 0) => Authored = AuthoredAt.Of(file, line);
+
+    public IEnumerable<PuzleItemName> NeededItems => [];
+    public IEnumerable<PuzleName> Puzles => [puzleName];
+    public AuthoredAt Authored { get; }
+
     /// <summary>A board landing faster than this, in metres a second, is heard.</summary>
     public const float FallSoundSpeed = 0.5f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Core;
@@ -39,8 +40,8 @@ public static class Actions
 
     /// <summary>A place that takes <paramref name="item"/> to solve <paramref name="puzle"/>; <paramref name="tryMessage"/> answers a try without it.</summary>
     public static UsePuzleItemAction Item(SceneBuildContext ctx, string name, PuzleItemName item, PuzleName puzle, Vector3 position, Vector3 size,
-        InteractableItemName text, string tryMessage = "", GameObject? parent = null) =>
-        Place(ctx, name, position, size, parent).AddComponent(new UsePuzleItemAction
+        InteractableItemName text, string tryMessage = "", GameObject? parent = null, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
+        Place(ctx, name, position, size, parent).AddComponent(new UsePuzleItemAction(file, line)
         {
             useItemName = item,
             actionName = puzle,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.World;
@@ -10,7 +11,8 @@ public static class BreakablePlank
 {
     public const int PieceCount = 4;
 
-    public static BreakableWoodBehaviour Build(SceneBuildContext ctx, string name, Vector3 center, Vector3 size, float facing = 0f, GameObject? parent = null)
+    public static BreakableWoodBehaviour Build(SceneBuildContext ctx, string name, Vector3 center, Vector3 size, float facing = 0f, GameObject? parent = null,
+        [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
         var plank = Greybox.Group(ctx, name, center, parent, facing);
         // A little larger than the pieces, so the aim meets the plank before any piece inside it.
@@ -26,6 +28,6 @@ public static class BreakablePlank
             piece.AddComponent(new Rigidbody { isKinematic = true, mass = 0.5f });
         }
         pieces.SetActive(false);
-        return plank.AddComponent(new BreakableWoodBehaviour { entire_wood = whole, wood_pieces_parent = pieces, tryBreakMessage = "message_plank_need_hammer" });
+        return plank.AddComponent(new BreakableWoodBehaviour(file, line) { entire_wood = whole, wood_pieces_parent = pieces, tryBreakMessage = "message_plank_need_hammer" });
     }
 }

@@ -43,17 +43,24 @@ public static class Houses
         house.transform.Children.FirstOrDefault(c => c.gameObject.name == house.name + "Roof")?.gameObject
         ?? throw new ArgumentException($"{house.name} has no roof.", nameof(house));
 
+    /// <summary>The group at the centre of the hole a <see cref="RoofOpening"/> left in a gable roof.</summary>
+    public static GameObject OpeningOf(GameObject roof) =>
+        roof.transform.Find("Back")?.Find(RoofOpening.NameIn(roof.name))?.gameObject
+        ?? throw new ArgumentException($"{roof.name} has no opening.", nameof(roof));
+
     /// <summary>Two pitched slabs meeting over the middle, the ridge running along X, standing on <paramref name="eaves"/>.</summary>
-    public static GameObject GableRoof(SceneBuildContext ctx, string name, Vector3 eaves, Vector2 footprint, GameObject? parent = null, float pitch = 32f)
+    public static GameObject GableRoof(SceneBuildContext ctx, string name, Vector3 eaves, Vector2 footprint, GameObject? parent = null, float pitch = 32f, RoofOpening? opening = null)
     {
         var roof = Greybox.Group(ctx, name, eaves, parent);
         float rad = pitch * MathF.PI / 180f, half = footprint.Y / 2f + 0.35f;
         float slope = half / MathF.Cos(rad), rise = half * MathF.Tan(rad);
-        foreach (int side in new[] { -1, 1 })
-        {
-            var slab = Greybox.Box(ctx, side < 0 ? "Front" : "Back", new Vector3(0f, rise / 2f, side * half / 2f), new Vector3(footprint.X + 0.5f, 0.16f, slope), Palette.Roof, roof);
-            slab.transform.localEulerAngles = new Vector3(side * pitch, 0f, 0f);
-        }
+        var slabSize = new Vector3(footprint.X + 0.5f, SlabThickness, slope);
+        var front = Greybox.Box(ctx, "Front", new Vector3(0f, rise / 2f, -half / 2f), slabSize, Palette.Roof, roof);
+        front.transform.localEulerAngles = new Vector3(-pitch, 0f, 0f);
+        var back = Greybox.Group(ctx, "Back", new Vector3(0f, rise / 2f, half / 2f), roof);
+        back.transform.localEulerAngles = new Vector3(pitch, 0f, 0f);
+        if (opening is { } hole) SlabAround(ctx, back, slabSize, hole, RoofOpening.NameIn(name));
+        else Greybox.Box(ctx, "Slab", Vector3.Zero, slabSize, Palette.Roof, back);
         // The gable ends, stepped down in three courses that stay under the slabs, close the attic against the sky.
         const int courses = 4;
         for (int course = 0; course < courses - 1; course++)
@@ -62,5 +69,21 @@ public static class Houses
             Greybox.Box(ctx, "Gable", new Vector3(0f, rise * (course + 0.5f) / courses, 0f), new Vector3(footprint.X - 0.02f, rise / courses, depth), (Palette.Plaster * 0.85f) with { W = 1f }, roof);
         }
         return roof;
+    }
+
+    const float SlabThickness = 0.16f;
+
+    /// <summary>The slab in four pieces round the hole: full-length strips either side, and the rest above and below it.</summary>
+    static void SlabAround(SceneBuildContext ctx, GameObject slab, Vector3 size, RoofOpening hole, string openingName)
+    {
+        float w = size.X / 2f, l = size.Z / 2f, r = hole.size / 2f;
+        float left = hole.across - r, right = hole.across + r, up = hole.down - r, down = hole.down + r;
+        void Piece(string name, float x0, float x1, float z0, float z1) =>
+            Greybox.Box(ctx, name, new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f), new Vector3(x1 - x0, size.Y, z1 - z0), Palette.Roof, slab);
+        Piece("SlabLeft", -w, left, -l, l);
+        Piece("SlabRight", right, w, -l, l);
+        Piece("SlabAbove", left, right, -l, up);
+        Piece("SlabBelow", left, right, down, l);
+        Greybox.Group(ctx, openingName, new Vector3(hole.across, 0f, hole.down), slab);
     }
 }

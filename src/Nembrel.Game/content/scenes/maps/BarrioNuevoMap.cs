@@ -2,7 +2,9 @@ using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
+using Nembrel.Game.Core;
 using Nembrel.Game.Levels;
+using Nembrel.Game.Player;
 using Nembrel.Game.World;
 
 namespace Nembrel.Game.Content.Scenes;
@@ -38,10 +40,16 @@ public static class BarrioNuevoMap
         var controller = MapFrame.Controller<GameplayControllerBarrioNuevo>(ctx);
         Street(ctx);
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.North, arrivalToward: TentCenter);
-        ComicsShop(ctx);
-        var premisesDoor = AbandonedPremises(ctx);
-        Circus(ctx);
-        Props(ctx, controller);
+        var shop = ComicsShop(ctx);
+        var (premises, premisesDoor) = AbandonedPremises(ctx);
+        controller.local_abandonado_door = premisesDoor;
+        var tent = Circus(ctx);
+        WasteBinSearches(ctx, controller);
+        ComicsShopDoor(ctx, controller, shop);
+        GasBottleNails(ctx, controller, premises);
+        WindowBoards(ctx, controller, premises);
+        CircusProps(ctx, controller, tent);
+        CardboardBox(ctx);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(2.5f, 0.05f, 7f), new Vector3(-1f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
@@ -54,8 +62,8 @@ public static class BarrioNuevoMap
         Ambience(ctx);
     }
 
-    /// <summary>The map's own puzzle props: the waste bins searched for the comics-shop pass.</summary>
-    static void Props(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller)
+    /// <summary>The waste bins searched for the comics-shop pass.</summary>
+    static void WasteBinSearches(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller)
     {
         for (int i = 0; i < WasteBins.Length; i++)
         {
@@ -63,6 +71,118 @@ public static class BarrioNuevoMap
             search.AddComponent(new BoxCollider { size = BinSearchSize });
             controller.papeleras.Add(search.AddComponent(new PapeleraBehaviour { tryInteractionMessage = "message_bin_nothing", successMessage = "message_bin_pass" }));
         }
+    }
+
+    /// <summary>The comics shop's door: shut without the pass, and once it has been shown a walk through to the other side.</summary>
+    static void ComicsShopDoor(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller, GameObject shop)
+    {
+        var doorway = DoorLeaf.Marker(shop, "ComicsShop");
+        var door = DoorLeaf.Hang(ctx, doorway, new ComicsDoorBehaviour { tryOpenSoundClip = "locked_metal_door" });
+        door.doorAction = doorway.AddComponent(new DoorAction
+        {
+            door = door,
+            p1 = Greybox.Group(ctx, "ComicsDoorStreet", new Vector3(0f, 0f, -DoorWalk), doorway).transform,
+            p2 = Greybox.Group(ctx, "ComicsDoorShop", new Vector3(0f, 0f, DoorWalk), doorway).transform,
+            fixHeightToPlayer = true,
+        });
+        controller.comicsDoor = door;
+    }
+
+    /// <summary>How far either side of a doorway a walk through it starts and ends.</summary>
+    const float DoorWalk = 1f;
+
+    /// <summary>
+    /// Two irons laid across the gas bottle, held by a nail at each end that pins both: the bottle comes free
+    /// once both nails are out, whichever goes first.
+    /// </summary>
+    static void GasBottleNails(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller, GameObject premises)
+    {
+        Rigidbody Iron(float x) =>
+            Greybox.Box(ctx, "GasIron", new Vector3(x, 0.72f, 2.5f), new Vector3(0.08f, 0.08f, 1.3f), Palette.Iron, premises).AddComponent(new Rigidbody { isKinematic = true, mass = 2f });
+        var (west, east) = (Iron(2.88f), Iron(3.12f));
+        ClavoBehaviour Nail(float z, Rigidbody holds, Rigidbody other)
+        {
+            var nail = Greybox.Box(ctx, "GasNail", new Vector3(3f, 0.79f, z), new Vector3(0.4f, 0.06f, 0.06f), Palette.Steel, premises);
+            nail.layer = GameLayers.Interactable;
+            nail.AddComponent(new Rigidbody { isKinematic = true, mass = 0.1f });
+            return nail.AddComponent(new ClavoBehaviour
+            {
+                interactableItemName = InteractableItemName.CLAVO,
+                useItemName = PuzleItemName.ALICATES,
+                tryInteractionMessage = NailMessage,
+                hierro = holds,
+                otroHierro = other,
+            });
+        }
+        var first = Nail(1.9f, west, east);
+        var second = Nail(3.1f, east, west);
+        (first.otroClavo, second.otroClavo) = (second, first);
+        controller.clavos.AddRange(new[] { first, second });
+    }
+
+    const string NailMessage = "message_nail_need_pliers";
+
+    /// <summary>
+    /// Two boards nailed over the premises' street window. With both pulled off the child can reach in to
+    /// the latch, which opens the premises.
+    /// </summary>
+    static void WindowBoards(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller, GameObject premises)
+    {
+        WindowTableBehaviour Board(string name, float y)
+        {
+            var board = Greybox.Box(ctx, name, new Vector3(-4.14f, y, -2.5f), new Vector3(0.05f, 0.3f, 2.6f), Palette.Planks, premises);
+            board.AddComponent(new Rigidbody { isKinematic = true, mass = 2f });
+            var table = board.AddComponent(new WindowTableBehaviour { puzleName = PuzleName.LOCAL_ABANDONADO_ABIERTO, nameKey = "interactable_window_board" });
+            foreach (float z in new[] { -1.15f, 1.15f })
+            {
+                var nail = Greybox.Box(ctx, name + "Nail", new Vector3(-4.2f, y, -2.5f + z), new Vector3(0.06f, 0.12f, 0.12f), Palette.Steel, premises);
+                nail.layer = GameLayers.Interactable;
+                nail.AddComponent(new WindowNailBehaviour { table = table, interactableItemName = InteractableItemName.CLAVO, useItemName = PuzleItemName.ALICATES, tryInteractionMessage = NailMessage });
+                table.clavos.Add(nail.transform);
+            }
+            return table;
+        }
+        var upper = Board("WindowBoardUpper", 1.75f);
+        var lower = Board("WindowBoardLower", 1.25f);
+        (upper.otherTable, lower.otherTable) = (lower, upper);
+        controller.windowBoards.AddRange(new[] { upper, lower });
+    }
+
+    /// <summary>In the tent: the padlock on the cage, the bolted floor hatch inside it, and a lever by the ring.</summary>
+    static void CircusProps(SceneBuildContext ctx, GameplayControllerBarrioNuevo controller, GameObject tent)
+    {
+        var padlock = Greybox.Box(ctx, "CagePadlock", new Vector3(5.02f, 1f, -3f), new Vector3(0.08f, 0.14f, 0.12f), Palette.Iron, tent);
+        padlock.AddComponent(new BoxCollider { size = new Vector3(0.3f, 0.3f, 0.3f) });
+        padlock.AddComponent(new CageBehaviour());
+
+        // Its aim reaches a little above the floor, so a crouching child can get at the bolts.
+        var hatch = Greybox.Box(ctx, "FloorHatch", new Vector3(4f, 0.08f, -3f), new Vector3(1.2f, 0.04f, 1.2f), Palette.Steel, tent);
+        hatch.layer = GameLayers.Interactable;
+        hatch.AddComponent(new BoxCollider { center = new Vector3(0f, 0.15f, 0f), size = new Vector3(1.2f, 0.34f, 1.2f) });
+        controller.compuerta_circo = hatch.AddComponent(new Rigidbody { isKinematic = true, mass = 20f });
+        hatch.AddComponent(new CompuertaBehaviour
+        {
+            interactableItemName = InteractableItemName.COMPUERTA,
+            useItemName = PuzleItemName.LLAVE_ALLEN,
+            actionName = PuzleName.ABRIR_COMPUERTA_SUELO_CIRCO,
+            tryInteractionMessage = "message_hatch_bolted",
+        });
+
+        var lever = Greybox.Box(ctx, "CircusLever", new Vector3(2.5f, 0.6f, 2.5f), new Vector3(0.08f, 0.9f, 0.08f), Palette.Iron, tent);
+        lever.AddComponent(new BoxCollider { size = new Vector3(0.3f, 1f, 0.3f) });
+        lever.AddComponent(new LeverBehaviour { activatedRotation = new Vector3(50f, 0f, 0f) });
+    }
+
+    /// <summary>An empty cardboard box left on the pavement, light enough that one push tips it over.</summary>
+    static void CardboardBox(SceneBuildContext ctx)
+    {
+        var box = Greybox.Box(ctx, "CardboardBox", new Vector3(5.1f, 0.47f, -20f), new Vector3(0.6f, 0.7f, 0.6f), Palette.Crate);
+        // The push is one sharp turn; the usual cap on spin would swallow most of it.
+        box.AddComponent(new Rigidbody { isKinematic = true, mass = 0.4f, maxAngularVelocity = 25f });
+        var handle = ctx.Create("CardboardBoxPush", box);
+        handle.layer = GameLayers.Interactable;
+        handle.AddComponent(new BoxCollider { isTrigger = false, size = new Vector3(0.62f, 0.72f, 0.62f) });
+        handle.AddComponent(new CardboardBoxPushBehaviour { nameKey = "interactable_cardboard_box", interactionKey = "prompt_tip_over", interactSprite = "b" });
     }
 
     /// <summary>
@@ -172,7 +292,7 @@ public static class BarrioNuevoMap
     }
 
     /// <summary>The comics shop: a lit shop window, a counter and racks, its door on the street.</summary>
-    static void ComicsShop(SceneBuildContext ctx)
+    static GameObject ComicsShop(SceneBuildContext ctx)
     {
         var shop = Rooms.Room(ctx, "ComicsShop", ComicsShopCenter, new Vector3(8f, 3.2f, 8f), Surface.Tile,
             north: Side.Solid, east: Side.With(Gap.Window(-1.8f, lit: true, width: 3f, sill: 0.5f, top: 2.6f), Gap.Door(1.8f, "ComicsShop")),
@@ -192,10 +312,11 @@ public static class BarrioNuevoMap
         // The back door lets out into a walled yard of bins, not onto the nothing behind the block.
         Rooms.Room(ctx, "ComicsYard", new Vector3(-6f, 0f, 0f), new Vector3(4f, Boundary.Height, 8f), Surface.Gravel,
             north: Side.Solid, east: Side.Open, south: Side.Solid, west: Side.Solid, parent: shop, ceiling: false, wallColor: YardWall);
+        return shop;
     }
 
     /// <summary>Abandoned premises behind a latched door: boarded windows, the gas bottle nailed under an iron bar inside.</summary>
-    static Door AbandonedPremises(SceneBuildContext ctx)
+    static (GameObject premises, Door door) AbandonedPremises(SceneBuildContext ctx)
     {
         var premises = Rooms.Room(ctx, "AbandonedPremises", AbandonedCenter, new Vector3(8f, 3.2f, 9f), Surface.Concrete,
             north: Side.Solid, east: Side.Solid, south: Side.Solid,
@@ -207,21 +328,16 @@ public static class BarrioNuevoMap
             lockedMessageKey = "message_door_latched",
             tryOpenSoundClip = "door_locked",
         });
-        foreach (float y in new[] { 1.2f, 1.6f, 2f })
-            Greybox.Box(ctx, "Boards", new Vector3(-4.12f, y, -2.5f), new Vector3(0.05f, 0.2f, 2.6f), Palette.Planks, premises);
         Markers.Spot(ctx, "AbandonedLatch", new Vector3(-4.1f, 1.1f, 0.9f), premises);
         Furniture.Block(ctx, "Crates", new Vector3(2.5f, 0f, -3f), new Vector3(1.5f, 1.2f, 1.5f), Palette.Planks, premises, 10f);
         Markers.Hide(ctx, "BehindCrates", new Vector3(3.3f, 0.5f, -1.8f), Facing.West, premises);
         Markers.ItemPlace(ctx, "GasBottle", new Vector3(3f, 0.1f, 2.5f), premises);
-        Greybox.Box(ctx, "GasIron", new Vector3(3f, 0.7f, 2.5f), new Vector3(0.1f, 0.1f, 1.2f), Palette.Iron, premises);
-        Markers.Spot(ctx, "Nail1", new Vector3(3f, 0.7f, 1.95f), premises);
-        Markers.Spot(ctx, "Nail2", new Vector3(3f, 0.7f, 3.05f), premises);
         Markers.ItemPlace(ctx, "AbandonedShelf", new Vector3(-2f, 0.1f, 3.6f), premises);
-        return door;
+        return (premises, door);
     }
 
     /// <summary>The circus tent on the waste lot: its cage, its floor hatch and a plastic patch in the canvas.</summary>
-    static void Circus(SceneBuildContext ctx)
+    static GameObject Circus(SceneBuildContext ctx)
     {
         var tent = Greybox.Group(ctx, "CircusTent", TentCenter);
         const int panels = 16;
@@ -247,13 +363,13 @@ public static class BarrioNuevoMap
                 Greybox.Box(ctx, "Bar", new Vector3(x, 1f, z), new Vector3(0.05f, 2f, 0.05f), Palette.Iron, cage);
         Greybox.Box(ctx, "CageRoof", new Vector3(0f, 2f, 0f), new Vector3(2f, 0.08f, 2f), Palette.Iron, cage);
         Markers.Spot(ctx, "CircusCage", new Vector3(4f, 0f, -3f), tent);
-        Greybox.Box(ctx, "FloorHatch", new Vector3(4f, 0.08f, -3f), new Vector3(1.2f, 0.04f, 1.2f), Palette.Steel, tent);
         Markers.Spot(ctx, "CircusHatch", new Vector3(4f, 0.08f, -3f), tent);
         Markers.Spot(ctx, "CircusPatch", new Vector3(-TentRadius, 1f, 2f), tent, Facing.West);
         Markers.ItemPlace(ctx, "UnderHatch", new Vector3(4f, -0.5f, -3f), tent);
         Markers.ItemPlace(ctx, "Ring", new Vector3(-2f, 0.1f, 1f), tent);
         Markers.Hide(ctx, "CircusBoxes", new Vector3(-5f, 0.5f, -4f), Facing.South, tent);
         Furniture.Block(ctx, "CircusBoxes", new Vector3(-5f, 0f, -4.8f), new Vector3(1.8f, 1.4f, 1f), Palette.Planks, tent);
+        return tent;
     }
 
     /// <summary>

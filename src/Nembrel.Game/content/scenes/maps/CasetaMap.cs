@@ -18,6 +18,13 @@ public static class CasetaMap
     const float ForestInner = 9f, ForestOuter = 28f;
     const int ForestTrees = 48;
     static readonly Vector3 VanParking = new(3.5f, 0f, 19f);
+    /// <summary>The roof hatch's hole in the back slab, over the east end: past the attic's gable courses, above the chair boxes.</summary>
+    static readonly RoofOpening Hatch = new(across: HutSize.X / 2f - 0.8f, down: 1.1f, size: 0.9f);
+    /// <summary>Where the chair boxes stand under the hatch; two high, a child on them has his eyes in the hole.</summary>
+    static readonly Vector3 ChairBoxes = new(HutSize.X / 2f - 0.8f, 0f, 2.4f);
+    const int ChairBoxCount = 2;
+    /// <summary>Light enough that one push from below throws it up and off the slope.</summary>
+    public const float HatchMass = 0.1f;
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -33,7 +40,7 @@ public static class CasetaMap
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: new Vector3(0.4f, 0f, HutSize.Z / 2f));
         Outside(ctx);
         var emergencyDoor = Hut(ctx);
-        Props(ctx, controller);
+        Props(ctx, controller, Roof(ctx));
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(-2.4f, 0.05f, -1.1f), new Vector3(0.6f, 1.3f, 4f));
         // Long enough for the hut's two cuts: at 4.9 s without a catch, from 5 s after one in the hut.
@@ -108,7 +115,6 @@ public static class CasetaMap
         var hut = Rooms.Room(ctx, "Hut", new Vector3(0f, 0.05f, 0f), HutSize, Surface.Wood,
             north: Side.With(Gap.Door(2.2f, "EmergencyDoor")), east: Side.With(Gap.Window(0.5f)),
             south: Side.With(Gap.Door(0.4f, "HutDoor")), west: Side.With(Gap.Window(1f)), ceiling: false, wallColor: Palette.Planks);
-        Houses.GableRoof(ctx, "HutRoof", new Vector3(0f, HutSize.Y + 0.05f, 0f), new Vector2(HutSize.X, HutSize.Z));
         Greybox.Box(ctx, "HutBeams", new Vector3(0f, HutSize.Y - 0.1f, 0f), new Vector3(HutSize.X, 0.15f, 0.2f), Palette.DarkWood, hut);
         Greybox.PointLight(ctx, "HutBulb", new Vector3(0.5f, HutSize.Y - 0.4f, 0f), Palette.WarmLight, 1.2f, 7.5f, hut);
 
@@ -134,9 +140,9 @@ public static class CasetaMap
         Furniture.Bed(ctx, "Bunk", new Vector3(-x + 0.65f, 0f, 1.6f), Facing.South, hut);
         Markers.Hide(ctx, "UnderBunk", new Vector3(-x + 0.65f, 0.15f, 1.6f), Facing.East, hut);
 
-        for (int i = 0; i < 3; i++)
-            Furniture.Block(ctx, "ChairBox", new Vector3(x - 0.8f, i * 0.7f, 1.8f), new Vector3(0.9f, 0.7f, 0.9f), (Palette.Planks * 0.8f) with { W = 1f }, hut, i * 17f);
-        Markers.Spot(ctx, "ClimbBoxes", new Vector3(x - 1.6f, 0f, 1.8f), hut, Facing.East);
+        for (int i = 0; i < ChairBoxCount; i++)
+            Furniture.Block(ctx, "ChairBox", ChairBoxes + new Vector3(0f, i * 0.7f, 0f), new Vector3(0.9f, 0.7f, 0.9f), (Palette.Planks * 0.8f) with { W = 1f }, hut, i * 17f);
+        Markers.Spot(ctx, "ClimbBoxes", ChairBoxes - new Vector3(0.8f, 0f, 0f), hut, Facing.East);
 
         // Locked in: the front door never opens; the way out is the emergency door, once its key and chair are dealt with.
         DoorLeaf.Hang(ctx, DoorLeaf.Marker(hut, "HutDoor"), new Door { startingState = ContainerState.CLOSED_BLOCKED, tryOpenSoundClip = "door_locked" });
@@ -157,17 +163,24 @@ public static class CasetaMap
         Markers.ItemPlace(ctx, "Hammer", new Vector3(1.9f, 0.78f, 0.5f), hut);
         Markers.ItemPlace(ctx, "HutFloor", new Vector3(-0.6f, 0f, 1.9f), hut);
         Markers.Spot(ctx, "HintEmergencyKey", new Vector3(-1.2f, 1.8f, -z + 0.2f), hut);
-        Markers.Spot(ctx, "HintRoof", new Vector3(x - 0.8f, 2.2f, 1.8f), hut);
+        Markers.Spot(ctx, "HintRoof", ChairBoxes + new Vector3(0f, 2.2f, 0f), hut);
         Markers.Spot(ctx, "HintPlank", new Vector3(-x + 0.6f, HutSize.Y + 0.6f, -1.5f), hut);
         return emergencyDoor;
     }
 
     /// <summary>The hut's own puzzle props: the hatch pushed open onto the roof, and the plank across the jump down from it.</summary>
-    static void Props(SceneBuildContext ctx, GameplayControllerCaseta controller)
+    /// <summary>The gable over the hut, with the hatch's hole in its back slab; gives the hole.</summary>
+    static GameObject Roof(SceneBuildContext ctx)
     {
-        // Over the stacked chair boxes, in the hut's east end.
-        var hatch = Greybox.Box(ctx, "RoofHatch", new Vector3(HutSize.X / 2f - 0.8f, HutSize.Y + 0.6f, 1.6f), new Vector3(0.9f, 0.06f, 0.9f), Palette.DarkWood);
-        hatch.AddComponent(new Rigidbody { isKinematic = true, mass = 1f });
+        var roof = Houses.GableRoof(ctx, "HutRoof", new Vector3(0f, HutSize.Y + 0.05f, 0f), new Vector2(HutSize.X, HutSize.Z), opening: Hatch);
+        return Houses.OpeningOf(roof);
+    }
+
+    static void Props(SceneBuildContext ctx, GameplayControllerCaseta controller, GameObject opening)
+    {
+        // In its hole, a little smaller so it never rubs the slab.
+        var hatch = Greybox.Box(ctx, "RoofHatch", Vector3.Zero, new Vector3(Hatch.size - 0.04f, 0.06f, Hatch.size - 0.04f), Palette.DarkWood, opening);
+        hatch.AddComponent(new Rigidbody { isKinematic = true, mass = HatchMass });
         controller.pushRoofBehaviour = hatch.AddComponent(new PushRoofBehaviour());
         controller.tablonMadera = BreakablePlank.Build(ctx, "WoodenPlank", new Vector3(-HutSize.X / 2f + 0.4f, HutSize.Y + 0.35f, -1.5f), new Vector3(1.2f, 0.2f, 0.04f), Facing.East);
     }

@@ -31,6 +31,7 @@ public static class CementerioMap
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.East, arrivalToward: new Vector3(0f, 0f, PlotSouth));
         Graves(ctx);
         BombLine(ctx, controller, Church(ctx));
+        CatTomb(ctx, controller);
 
         var start = MapFrame.PlayerStart(ctx, controller, new Vector3(0f, 0.05f, 6f), new Vector3(0f, 2f, -30f));
         MapCutScenes.ArrivalAndDeparture(ctx, controller, Vehicles.ArrivalOf(van), van);
@@ -162,6 +163,20 @@ public static class CementerioMap
         Furniture.Block(ctx, "ChapelTable", ChapelCenter + new Vector3(2f, 0f, -2.5f), new Vector3(1.6f, 0.85f, 0.8f), Palette.DarkWood);
         return wall;
     }
+
+    /// <summary>The cat's grave by the tree it is up: food left on the slab brings it down.</summary>
+    static void CatTomb(SceneBuildContext ctx, GameplayControllerCementerio controller)
+    {
+        var grave = Yard.Grave(ctx, "MargotTomb", CatTombAt, Facing.North);
+        // One aim for the slab and its headstone.
+        grave.AddComponent(new BoxCollider { center = new Vector3(0f, 0.5f, -0.1f), size = new Vector3(0.9f, 1f, 2.1f) });
+        var food = Greybox.Cylinder(ctx, "CatFoodLeft", new Vector3(0f, 0.23f, 0.3f), 0.09f, 0.06f, new Vector4(0.9f, 0.55f, 0.2f, 1f), grave);
+        food.SetActive(false);
+        controller.tumba = grave.AddComponent(new TumbaMargotBehaviour { food = food });
+    }
+
+    /// <summary>Under the cat's tree, past the last row of graves.</summary>
+    static readonly Vector3 CatTombAt = new(-12.5f, 0.05f, -35f);
 
     /// <summary>
     /// The bomb at the column in the middle of the chapel wall, its three parts hidden until placed, and the

@@ -49,6 +49,7 @@ public static class PlayYard
             var box = Greybox.Box(ctx, "PushBox" + (i + 1), new Vector3(1.5f, 0.3f, -1f + i * 1.2f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Crate, yard);
             box.tag = "Pushable";
             box.AddComponent(new Rigidbody { mass = 8f });
+            box.AddComponent<PushableBehaviour>();
         }
 
         Loose(ctx, yard, "LooseCan", "prop_can", new Vector3(-0.5f, 0.1f, 1f), new Vector3(0.12f, 0.18f, 0.12f), 1.2f, "impact_metal");
