@@ -152,7 +152,8 @@ public class GamePlayController : Component
             foreach (var name in solved) registry.GetPuzleData(name)?.OnComplete();
             OnCompletePuzlesOnStart();
         }
-        if (Content.GameBoot.TakeHeldItem() is var held && held != PuzleItemName.NONE) controller?.SetPuzleItemNameInHand(held, false);
+        // Handed over as a traveller's item, so the player's start puts it in his hand.
+        if (Content.GameBoot.TakeHeldItem() is var held && held != PuzleItemName.NONE && controller is not null) controller.travellingWithItemName = held;
     }
 
     /// <summary>Every new game hands the weapons their first shots again.</summary>

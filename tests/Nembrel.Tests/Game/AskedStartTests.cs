@@ -18,7 +18,9 @@ public class AskedStartTests
         GameBoot.RequestSolvedPuzzles(new[] { PuzleName.ACCEDER_CAPILLA, PuzleName.CONSEGUIR_RELOJ });
         GameBoot.RequestHeldItem(PuzleItemName.PISTOLA_BOLAS);
         Assert.True(game.Host.RunUntil(() => GamePlayController.instance is GameplayControllerCementerio { bomb_action: not null }, 600), "the cemetery never started");
-        game.Host.RunFrames(5);
+        // Until the player has been handed control, with what he carries.
+        Assert.True(game.Host.RunUntil(() => Nembrel.Game.Player.PlayerController.instance is { canMove: true, carryingItem: true }, 600), "the player never took control with the item");
+        game.Host.RunSeconds(1f);
 
         var level = (GameplayControllerCementerio)GamePlayController.instance!;
         var puzles = PuzlesManager.instance!;
