@@ -2,6 +2,7 @@ using Nembrel.Engine.Localization;
 using Nembrel.Engine.Render;
 using Nembrel.Game.Ads;
 using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Materials;
 using Nembrel.Game.Content.Sounds;
 using Nembrel.Game.Core;
 using Nembrel.Game.Hints;
@@ -57,6 +58,7 @@ public sealed class ContentCheck
         HintItems = HintContent.ParseItems(Read(Data, HintContent.ItemsFile), Rejections);
         HintPuzles = HintContent.ParsePuzles(Read(Data, HintContent.PuzlesFile), Rejections);
         Sprites = SpriteContent.Parse(SpriteContent.Tables.Select(t => Read(SpriteContent.Folder, t.file)), Rejections);
+        MaterialContent.Parse(MaterialContent.Files.Select(f => Read(MaterialContent.Folder, f)), Rejections);
         Rejections.AddRange(SoundCheck.Problems(SoundLibrary.Recipes, SoundLibrary.PlaylistRecipes));
 
         var terms = Read("lang/", GameContent.TermsFile);

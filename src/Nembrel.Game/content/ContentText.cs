@@ -57,6 +57,17 @@ public sealed class ContentText
     /// <summary>The line of the first place <paramref name="text"/> is written, or 0 when it is nowhere.</summary>
     public int LineOf(string text) => Bytes.Span.IndexOf(Encoding.UTF8.GetBytes(text)) is var at and >= 0 ? LineAt(at) : 0;
 
+    /// <summary>The whole file as the text of a table, or null when it is not UTF-8: that is rejected at the line of the bad byte.</summary>
+    public string? TableText(List<ContentRejection> rejections)
+    {
+        if (NotUtf8(0, Bytes.Length, "the table is not read") is { } bad)
+        {
+            rejections.Add(bad);
+            return null;
+        }
+        return Encoding.UTF8.GetString(Bytes.Span);
+    }
+
     /// <summary>Why the bytes from <paramref name="start"/> to <paramref name="end"/> are not UTF-8 text, with the line, or null when they are.</summary>
     public ContentRejection? NotUtf8(int start, int end, string consequence)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Nembrel.Engine.Render;
 using Nembrel.Game.Core;
 
@@ -42,12 +41,8 @@ public static class SpriteContent
         var sprites = new Dictionary<string, Sprite>();
         foreach (var text in tables.OfType<ContentText>())
         {
-            if (text.NotUtf8(0, text.Bytes.Length, "the table is not read") is { } bad)
-            {
-                rejections.Add(bad);
-                continue;
-            }
-            var table = SpriteTable.Parse(Encoding.UTF8.GetString(text.Bytes.Span));
+            if (text.TableText(rejections) is not { } tableText) continue;
+            var table = SpriteTable.Parse(tableText);
             rejections.AddRange(table.Problems.Select(p => new ContentRejection(text.File, p.Line, p.Reason)));
             foreach (var sprite in table.Sprites)
                 if (!sprites.TryAdd(sprite.name, sprite))

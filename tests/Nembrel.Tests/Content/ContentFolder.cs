@@ -3,10 +3,10 @@ using Nembrel.Game.Content;
 
 namespace Nembrel.Tests.Content;
 
-/// <summary>A copy of the game's content folder (data/, lang/ and sprites/) to damage; files are named as under it, "data/items.json".</summary>
+/// <summary>A copy of the game's content folder (data/, lang/, sprites/ and materials/) to damage; files are named as under it, "data/items.json".</summary>
 public sealed class ContentFolder : IDisposable
 {
-    static readonly string[] Folders = { "data", "lang", "sprites" };
+    static readonly string[] Folders = { "data", "lang", "sprites", "materials" };
 
     public string Root { get; } = Directory.CreateTempSubdirectory("nembrel-content-").FullName;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Content.Materials;
 
 namespace Nembrel.Game.Content.Scenes;
 
@@ -35,6 +36,7 @@ public static class Greybox
     {
         var go = Box(ctx, name, top - new Vector3(0f, Surface.Thickness / 2f, 0f), new Vector3(size.X, Surface.Thickness, size.Y), color ?? Surface.ColorOf(surface), parent);
         go.tag = Surface.FootstepTag(surface);
+        go.GetComponent<MeshRenderer>()!.material = new Material { name = MaterialNames.OfFloor(surface) };
         return go;
     }
 
