@@ -39,6 +39,12 @@ public sealed class MaterialLibrary
     /// <summary>Starts every one of <paramref name="names"/>; a map asks for its own this way as it loads.</summary>
     public Task<MaterialTextures[]> Request(IEnumerable<string> names, int size) => Task.WhenAll(names.Distinct().Select(n => Request(n, size)));
 
+    /// <summary>Starts every material the meshes name; meshes that name none are drawn in their flat colour.</summary>
+    public Task<MaterialTextures[]> RequestFor(IEnumerable<MeshRenderer> meshes, int size) =>
+        Request(NamesIn(meshes), size);
+
+    public static IEnumerable<string> NamesIn(IEnumerable<MeshRenderer> meshes) => meshes.Select(m => m.material?.name).OfType<string>().Distinct();
+
     /// <summary>A material's pixels, waiting for them if they are still being made.</summary>
     public MaterialTextures Get(string name, int size) => Request(name, size).GetAwaiter().GetResult();
 

@@ -30,20 +30,40 @@ public static class Greybox
 
     /// <summary>
     /// A walkable slab whose top lies at <paramref name="top"/>. Its tag is the footstep surface, and
-    /// the navigation graph takes every surface-tagged object as ground.
+    /// the navigation graph takes every surface-tagged object as ground. It shows the surface's floor material
+    /// unless another is named (a road sounds like concrete underfoot and looks like asphalt).
     /// </summary>
-    public static GameObject Floor(SceneBuildContext ctx, string name, Vector3 top, Vector2 size, string surface, GameObject? parent = null, Vector4? color = null)
+    public static GameObject Floor(SceneBuildContext ctx, string name, Vector3 top, Vector2 size, string surface, GameObject? parent = null, Vector4? color = null, string? material = null)
     {
         var go = Box(ctx, name, top - new Vector3(0f, Surface.Thickness / 2f, 0f), new Vector3(size.X, Surface.Thickness, size.Y), color ?? Surface.ColorOf(surface), parent);
+        return Ground(go, surface, material);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="go"/> ground of a footstep surface: its tag is the surface's, so steps sound and
+    /// the navigation graph walks on it, and it shows the surface's floor material unless another is named.
+    /// </summary>
+    public static GameObject Ground(GameObject go, string surface, string? material = null)
+    {
         go.tag = Surface.FootstepTag(surface);
-        go.GetComponent<MeshRenderer>()!.material = new Material { name = MaterialNames.OfFloor(surface) };
+        return MadeOf(go, material ?? MaterialNames.OfFloor(surface));
+    }
+
+    /// <summary>
+    /// Names the surface material of every mesh of <paramref name="go"/> and its children that has none yet, so
+    /// a room's walls take it and its floor keeps the one of its footstep surface.
+    /// </summary>
+    public static GameObject MadeOf(GameObject go, string material)
+    {
+        foreach (var mesh in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(m => m.material?.name is null))
+            (mesh.material ??= new Material()).name = material;
         return go;
     }
 
     public static GameObject Tree(SceneBuildContext ctx, Vector3 foot, float height, GameObject? parent = null)
     {
         var tree = Group(ctx, "Tree", foot, parent);
-        Cylinder(ctx, "Trunk", new Vector3(0f, height * 0.3f, 0f), 0.35f, height * 0.6f, Palette.Bark, tree);
+        MadeOf(Cylinder(ctx, "Trunk", new Vector3(0f, height * 0.3f, 0f), 0.35f, height * 0.6f, Palette.Bark, tree), MaterialNames.Bark);
         Sphere(ctx, "Crown", new Vector3(0f, height * 0.75f, 0f), height * 0.55f, Palette.Leaves, parent: tree);
         return tree;
     }

@@ -20,8 +20,7 @@ public static class Climbs
         for (int i = 0; i < steps; i++)
         {
             float top = (i + 1) * stepRise;
-            var step = Greybox.Box(ctx, name + "Step" + (i + 1), new Vector3(0f, top / 2f, -(i + 0.5f) * tread), new Vector3(width, top, tread), Surface.ColorOf(surface), stairs);
-            step.tag = Surface.FootstepTag(surface);
+            Greybox.Ground(Greybox.Box(ctx, name + "Step" + (i + 1), new Vector3(0f, top / 2f, -(i + 0.5f) * tread), new Vector3(width, top, tread), Surface.ColorOf(surface), stairs), surface);
         }
         return stairs;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nembrel.Engine.Scene;
+using Nembrel.Game.Content.Materials;
 using Nembrel.Game.Core;
 using Nembrel.Game.Antagonist;
 using Nembrel.Game.Levels;
@@ -106,9 +107,9 @@ public static class BarrioMap
 
     static void Street(SceneBuildContext ctx)
     {
-        Greybox.Floor(ctx, "Road", Vector3.Zero, new Vector2(StreetLength, RoadHalfWidth * 2f), Surface.Concrete, color: Palette.Asphalt);
-        Greybox.Floor(ctx, "PavementNorth", new Vector3(0f, 0.12f, (NorthKerb - RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete);
-        Greybox.Floor(ctx, "PavementSouth", new Vector3(0f, 0.12f, (SouthKerb + RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete);
+        Greybox.Floor(ctx, "Road", Vector3.Zero, new Vector2(StreetLength, RoadHalfWidth * 2f), Surface.Concrete, color: Palette.Asphalt, material: MaterialNames.Asphalt);
+        Greybox.Floor(ctx, "PavementNorth", new Vector3(0f, 0.12f, (NorthKerb - RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete, material: MaterialNames.Paving);
+        Greybox.Floor(ctx, "PavementSouth", new Vector3(0f, 0.12f, (SouthKerb + RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete, material: MaterialNames.Paving);
         Greybox.Floor(ctx, "GardensNorth", new Vector3(0f, 0.05f, (GardensNorthEdge + NorthKerb) / 2f), new Vector2(StreetLength, NorthKerb - GardensNorthEdge), Surface.Grass);
         Greybox.Floor(ctx, "GardensSouth", new Vector3(0f, 0.05f, (SouthKerb + GardensSouthEdge) / 2f), new Vector2(StreetLength, GardensSouthEdge - SouthKerb), Surface.Grass);
         // The gardens end where the ground does: a wall runs round the ends of the street and the backs of the gardens.

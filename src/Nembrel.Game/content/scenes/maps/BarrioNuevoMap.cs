@@ -275,7 +275,7 @@ public static class BarrioNuevoMap
     static void ZipLine(SceneBuildContext ctx, GameObject block)
     {
         const float roof = LadderRoof;
-        Houses.RoofOf(block).tag = Surface.FootstepTag(Surface.Concrete);
+        Greybox.Ground(Houses.RoofOf(block), Surface.Concrete);
         // A parapet on the three sides over nothing; the street side, where the ladder comes up, is a drop to the pavement.
         float west = LadderBlock.X - 4.15f, east = LadderBlock.X + 4.15f, north = LadderBlock.Z - 5.15f, south = LadderBlock.Z + 5.15f;
         Boundary.Run(ctx, "Parapet", (Palette.Stone * 0.6f) with { W = 1f }, 1f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nembrel.Engine.Physics;
 using Nembrel.Engine.Scene;
 using Nembrel.Game.Antagonist;
+using Nembrel.Game.Content.Materials;
 using Nembrel.Game.Core;
 using Nembrel.Game.Levels;
 using Nembrel.Game.World;
@@ -103,7 +104,7 @@ public static class CasetaMap
         Markers.ItemPlace(ctx, "WoodPile", new Vector3(-5.6f, 1.15f, 0.4f));
         Markers.Exit(ctx, "RoofJump", new Vector3(-HutSize.X / 2f - 0.8f, 0f, -1.5f));
         Markers.ItemPlace(ctx, "PathStump", new Vector3(-1.6f, 0.4f, 11f));
-        Furniture.Block(ctx, "Stump", new Vector3(-1.6f, 0f, 11f), new Vector3(0.6f, 0.4f, 0.6f), Palette.Bark);
+        Greybox.MadeOf(Furniture.Block(ctx, "Stump", new Vector3(-1.6f, 0f, 11f), new Vector3(0.6f, 0.4f, 0.6f), Palette.Bark), MaterialNames.Bark);
     }
 
     /// <summary>
@@ -115,12 +116,13 @@ public static class CasetaMap
         var hut = Rooms.Room(ctx, "Hut", new Vector3(0f, 0.05f, 0f), HutSize, Surface.Wood,
             north: Side.With(Gap.Door(2.2f, "EmergencyDoor")), east: Side.With(Gap.Window(0.5f)),
             south: Side.With(Gap.Door(0.4f, "HutDoor")), west: Side.With(Gap.Window(1f)), ceiling: false, wallColor: Palette.Planks);
+        Greybox.MadeOf(hut, MaterialNames.Planks);
         Greybox.Box(ctx, "HutBeams", new Vector3(0f, HutSize.Y - 0.1f, 0f), new Vector3(HutSize.X, 0.15f, 0.2f), Palette.DarkWood, hut);
         Greybox.PointLight(ctx, "HutBulb", new Vector3(0.5f, HutSize.Y - 0.4f, 0f), Palette.WarmLight, 1.2f, 7.5f, hut);
 
         float x = HutSize.X / 2f, z = HutSize.Z / 2f;
-        Rooms.Wall(ctx, "CupboardFront", new Vector3(-x, 0f, -z + 1.4f), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, new[] { Gap.Door(0.1f, "Candles", 0.8f) }, hut, Palette.DarkWood);
-        Rooms.Wall(ctx, "CupboardSide", new Vector3(-x + 1.6f, 0f, -z), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, Array.Empty<Gap>(), hut, Palette.DarkWood);
+        Greybox.MadeOf(Rooms.Wall(ctx, "CupboardFront", new Vector3(-x, 0f, -z + 1.4f), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, new[] { Gap.Door(0.1f, "Candles", 0.8f) }, hut, Palette.DarkWood), MaterialNames.PaintedWood);
+        Greybox.MadeOf(Rooms.Wall(ctx, "CupboardSide", new Vector3(-x + 1.6f, 0f, -z), new Vector3(-x + 1.6f, 0f, -z + 1.4f), 2.2f, Array.Empty<Gap>(), hut, Palette.DarkWood), MaterialNames.PaintedWood);
         Markers.Spot(ctx, "CandlesWire", new Vector3(-x + 0.9f, 1.1f, -z + 1.5f), hut);
         Markers.ItemPlace(ctx, "Candles", new Vector3(-x + 0.8f, 0.9f, -z + 0.6f), hut);
 

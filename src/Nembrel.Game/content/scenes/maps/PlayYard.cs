@@ -37,12 +37,11 @@ public static class PlayYard
         for (int i = 0; i < 3; i++)
         {
             float top = StepRise * (i + 1);
-            var step = Greybox.Box(ctx, "YardStep" + (i + 1), new Vector3(-3f, top / 2f, -2f - i * 0.4f), new Vector3(1.6f, top, 0.4f), Palette.Pavement, yard);
-            step.tag = Surface.FootstepTag(Surface.Concrete);
+            Greybox.Ground(Greybox.Box(ctx, "YardStep" + (i + 1), new Vector3(-3f, top / 2f, -2f - i * 0.4f), new Vector3(1.6f, top, 0.4f), Palette.Pavement, yard), Surface.Concrete);
         }
         var ramp = Greybox.Box(ctx, "YardRamp", new Vector3(-3f, 0.35f, 3f), new Vector3(1.6f, 0.1f, 3f), Palette.Floorboards, yard);
         ramp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.24f);
-        ramp.tag = Surface.FootstepTag(Surface.Wood);
+        Greybox.Ground(ramp, Surface.Wood);
 
         for (int i = 0; i < 3; i++)
         {
