@@ -42,6 +42,7 @@ public sealed class MaterialRecipeTable
     public List<RecipeProblem> Problems { get; } = new();
 
     MaterialRecipe? open;
+    readonly List<RecipeStep> openSteps = new();
     bool openIsBad;
 
     MaterialRecipeTable() { }
@@ -68,7 +69,8 @@ public sealed class MaterialRecipeTable
         {
             Close();
             if (words.Length != 2) return "write a material as \"material name\"";
-            open = new MaterialRecipe(words[1], 0u, MaterialRecipe.MidGrey, MaterialRecipe.DefaultRoughness, 1f, new List<RecipeStep>());
+            open = new MaterialRecipe(words[1], 0u, MaterialRecipe.MidGrey, MaterialRecipe.DefaultRoughness, 1f, []);
+            openSteps.Clear();
             openIsBad = false;
             return Recipes.Any(r => r.Name == words[1]) ? $"the material \"{words[1]}\" is in the table already; this one is left out" : null;
         }
@@ -113,7 +115,7 @@ public sealed class MaterialRecipeTable
                 ok = false;
         }
         if (!ok) return $"write it as \"{form.Usage}\": counts are whole numbers from 1 to {MaxCells} (even for {string.Join(", ", EvenOnes())}), octaves from 1 to {MaxOctaves}, amounts from 0 to 1 (\"{string.Join(' ', words)}\"); the material \"{open!.Name}\" is left out";
-        ((List<RecipeStep>)open!.Steps).Add(new RecipeStep(form.Pattern, numbers.ToArray(), colour));
+        openSteps.Add(new RecipeStep(form.Pattern, numbers.ToArray(), colour));
         return null;
     }
 
@@ -143,7 +145,7 @@ public sealed class MaterialRecipeTable
 
     void Close()
     {
-        if (open is not null && !openIsBad) Recipes.Add(open);
+        if (open is not null && !openIsBad) Recipes.Add(open with { Steps = openSteps.ToArray() });
         open = null;
     }
 }
