@@ -21,7 +21,9 @@ public class ItemLooksTests
             var template = record.puzleItemTemplate!;
             var item = manager.GetPuzleItem(record.name)!.gameObject;
 
-            var pieces = item.transform.Find(ItemLooks.LookName)!.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            var look = item.transform.Find(ItemLooks.LookName);
+            Assert.True(look is not null, $"{record.name} has no look of its own");
+            var pieces = look.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             Assert.True(pieces.Count >= 2, $"{record.name} is drawn as {pieces.Count} shape");
             // Only the item itself stops things: the look adds nothing to what it is held, thrown and placed by.
             var solid = Assert.Single(item.GetComponentsInChildren<Collider>(includeInactive: true));
