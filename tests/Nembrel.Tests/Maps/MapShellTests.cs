@@ -15,8 +15,8 @@ namespace Nembrel.Tests.Maps;
 
 public class MapShellTests
 {
-    // Geometry, markers, Vorn with his figure and the map's windows; a map past this has grown by accident.
-    const int MaxObjectsPerMap = 800;
+    // Geometry with its trim (frames, pickets, lettering), markers, Vorn with his figure and the map's windows; a map past this has grown by accident.
+    const int MaxObjectsPerMap = 2000;
 
     public static TheoryData<GameScene, Type> Maps => new()
     {

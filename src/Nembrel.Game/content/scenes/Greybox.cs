@@ -18,6 +18,14 @@ public static class Greybox
         return go;
     }
 
+    /// <summary>A group standing midway between two feet, its X axis running from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static GameObject Line(SceneBuildContext ctx, string name, Vector3 from, Vector3 to, GameObject? parent, out float length)
+    {
+        var along = to - from;
+        length = new Vector2(along.X, along.Z).Length();
+        return Group(ctx, name, (from + to) / 2f, parent, MathF.Atan2(-along.Z, along.X) * 180f / MathF.PI);
+    }
+
     public static GameObject Box(SceneBuildContext ctx, string name, Vector3 center, Vector3 size, Vector4 color, GameObject? parent = null, float emission = 0f) =>
         Shape(ctx, name, MeshShape.Box, center, size, color, parent, emission);
 

@@ -8,7 +8,7 @@ using Nembrel.Game.Player;
 
 namespace Nembrel.Game.World;
 
-/// <summary>Builds an item's live object from its template: body, solid, item component and glow.</summary>
+/// <summary>Builds an item's live object from its template: its look, solid, item component and glow.</summary>
 public static class PuzleItemFactory
 {
     public const string GlowName = "EfectoBrillo";
@@ -26,7 +26,7 @@ public static class PuzleItemFactory
         go.transform.SetParent(parent, worldPositionStays: false);
         go.layer = GameLayers.Interactable;
         go.tag = Tag;
-        go.AddComponent(new MeshRenderer { shape = template.shape, size = template.size, color = template.color });
+        ItemLooks.Build(template, go);
         AddSolid(go, template);
         go.AddComponent(new Rigidbody { mass = template.mass, isKinematic = true });
 

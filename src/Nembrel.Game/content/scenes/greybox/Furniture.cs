@@ -1,4 +1,6 @@
 using System.Numerics;
+using Nembrel.Engine.Physics;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Content.Scenes;
@@ -16,8 +18,29 @@ public static class Furniture
                 Greybox.Box(ctx, "Leg", new Vector3(x, 0.1f, z), new Vector3(0.08f, 0.2f, 0.08f), Palette.DarkWood, bed);
         Greybox.Box(ctx, "Headboard", new Vector3(0f, 0.6f, 1.02f), new Vector3(1.1f, 0.9f, 0.08f), Palette.DarkWood, bed);
         Greybox.Box(ctx, "Mattress", new Vector3(0f, 0.48f, 0f), new Vector3(1f, 0.16f, 2f), Palette.Linen, bed);
-        Greybox.Box(ctx, "Blankets", new Vector3(0f, 0.58f, -0.2f), new Vector3(1.06f, 0.06f, 1.5f), Palette.Fabric, bed);
+        Blankets(ctx, bed, new Vector3(0f, 0.58f, -0.2f), new Vector3(1.06f, 0.06f, 1.5f));
         return bed;
+    }
+
+    /// <summary>
+    /// The bedclothes as cloth: a quilt that hangs over the sides and the foot, rucked over the legs of whoever slept
+    /// there, its top turned back in a roll. The one box collider is the block the hand takes them off by.
+    /// </summary>
+    static void Blankets(SceneBuildContext ctx, GameObject bed, Vector3 center, Vector3 size)
+    {
+        var blankets = Greybox.Group(ctx, "Blankets", center, bed);
+        blankets.AddComponent(new BoxCollider { size = size });
+        float w = size.X / 2f, d = size.Z / 2f, drop = 0.16f;
+        var fold = (Palette.Fabric * 0.8f) with { W = 1f };
+        Trim.Box(ctx, "Quilt", new Vector3(0f, 0f, 0f), new Vector3(size.X - 0.04f, size.Y * 0.7f, size.Z), Palette.Fabric, blankets);
+        foreach (float side in new[] { -1f, 1f })
+            Trim.Box(ctx, "Overhang", new Vector3(side * (w - 0.01f), -drop / 2f, -0.03f), new Vector3(0.03f, drop, size.Z - 0.08f), fold, blankets);
+        Trim.Box(ctx, "FootDrop", new Vector3(0f, -drop / 2f, -d + 0.01f), new Vector3(size.X - 0.06f, drop, 0.03f), fold, blankets);
+        Trim.Roll(ctx, "TurnDown", new Vector3(0f, 0.03f, d - 0.06f), 0.1f, size.X - 0.02f, (Palette.Linen * 0.9f) with { W = 1f }, blankets);
+        // Lumps where the quilt lay over a body, so the top is never one flat board.
+        Trim.Shape(ctx, "Ruck", MeshShape.Sphere, new Vector3(-0.18f, 0.02f, -0.25f), new Vector3(0.32f, 0.07f, 0.75f), Palette.Fabric, blankets);
+        Trim.Shape(ctx, "Ruck", MeshShape.Sphere, new Vector3(0.16f, 0.02f, 0.1f), new Vector3(0.42f, 0.06f, 0.5f), Palette.Fabric, blankets);
+        Trim.Shape(ctx, "Ruck", MeshShape.Sphere, new Vector3(0.05f, 0.015f, -0.55f), new Vector3(0.5f, 0.05f, 0.3f), fold, blankets);
     }
 
     public static GameObject Wardrobe(SceneBuildContext ctx, string name, Vector3 foot, float facing, GameObject? parent = null)

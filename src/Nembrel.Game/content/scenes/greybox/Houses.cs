@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nembrel.Engine.Render;
 using Nembrel.Engine.Scene;
 
 namespace Nembrel.Game.Content.Scenes;
@@ -27,15 +28,36 @@ public static class Houses
                 float x = -footprint.X / 2f + (i + 0.5f) * footprint.X / bays.Length, floorY = storey * StoreyHeight;
                 switch (bays[i])
                 {
-                    case '#': Greybox.Box(ctx, "Window", new Vector3(x, floorY + 1.5f, front), new Vector3(1.1f, 1.2f, 0.05f), Palette.LitWindow, house, 1.1f); break;
-                    case '.': Greybox.Box(ctx, "Window", new Vector3(x, floorY + 1.5f, front), new Vector3(1.1f, 1.2f, 0.05f), Palette.DarkGlass, house, 0.3f); break;
-                    case 'D': Greybox.Box(ctx, "FrontDoor", new Vector3(x, floorY + 1.05f, front), new Vector3(1f, 2.1f, 0.06f), Palette.DarkWood, house); break;
+                    case '#' or '.': FacadeWindow(ctx, house, new Vector3(x, floorY + 1.5f, front), bays[i] == '#'); break;
+                    case 'D': FrontDoor(ctx, house, new Vector3(x, floorY, front)); break;
                 }
             }
         }
-        if (flatRoof) Greybox.Box(ctx, name + "Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(footprint.X + 0.3f, 0.2f, footprint.Y + 0.3f), (Palette.Stone * 0.6f) with { W = 1f }, house);
+        if (flatRoof)
+        {
+            var slab = Greybox.Box(ctx, name + "Roof", new Vector3(0f, height + 0.1f, 0f), new Vector3(footprint.X + 0.3f, 0.2f, footprint.Y + 0.3f), (Palette.Stone * 0.6f) with { W = 1f }, house);
+            // A coping band round the edge, overhanging the slab, so the roofline reads against the sky.
+            Trim.Box(ctx, "Coping", new Vector3(0f, 0.12f, 0f), new Vector3(footprint.X + 0.5f, 0.06f, footprint.Y + 0.5f), (Palette.Stone * 0.45f) with { W = 1f }, slab);
+        }
         else GableRoof(ctx, name + "Roof", new Vector3(0f, height, 0f), footprint, house);
         return house;
+    }
+
+    static readonly Vector2 FacadePane = new(1.1f, 1.2f), FrontDoorSize = new(1f, 2.1f);
+    const float PaneDepth = 0.05f, FrontDoorDepth = 0.06f;
+
+    static void FacadeWindow(SceneBuildContext ctx, GameObject house, Vector3 center, bool lit)
+    {
+        Greybox.Box(ctx, "Window", center, new Vector3(FacadePane.X, FacadePane.Y, PaneDepth), lit ? Palette.LitWindow : Palette.DarkGlass, house, lit ? 1.1f : 0.3f);
+        // The front faces -Z: curtains hang on the street side of the pane, seen as if through it.
+        Frames.Window(ctx, house, center, FacadePane, PaneDepth, glazed: true, lit, -1f);
+    }
+
+    static void FrontDoor(SceneBuildContext ctx, GameObject house, Vector3 foot)
+    {
+        Greybox.Box(ctx, "FrontDoor", foot + new Vector3(0f, FrontDoorSize.Y / 2f, 0f), new Vector3(FrontDoorSize.X, FrontDoorSize.Y, FrontDoorDepth), Palette.DarkWood, house);
+        Frames.Door(ctx, house, foot, FrontDoorSize, FrontDoorDepth);
+        Trim.Shape(ctx, "DoorKnob", MeshShape.Sphere, foot + new Vector3(FrontDoorSize.X * 0.38f, 1f, -FrontDoorDepth / 2f - 0.03f), new Vector3(0.07f), Palette.Brass, house);
     }
 
     /// <summary>The roof slab or gable of a house built by <see cref="House"/>.</summary>
@@ -61,6 +83,10 @@ public static class Houses
         back.transform.localEulerAngles = new Vector3(pitch, 0f, 0f);
         if (opening is { } hole) SlabAround(ctx, back, slabSize, hole, RoofOpening.NameIn(name));
         else Greybox.Box(ctx, "Slab", Vector3.Zero, slabSize, Palette.Roof, back);
+        // The slabs tilt down toward their outer ends: the front's at -Z, the back's at +Z.
+        RoofEdges(ctx, front, slabSize, -1f);
+        RoofEdges(ctx, back, slabSize, 1f);
+        Trim.Box(ctx, "Ridge", new Vector3(0f, rise + 0.05f, 0f), new Vector3(slabSize.X + 0.04f, 0.12f, 0.22f), (Palette.Roof * 0.7f) with { W = 1f }, roof);
         // The gable ends, stepped down in three courses that stay under the slabs, close the attic against the sky.
         const int courses = 4;
         for (int course = 0; course < courses - 1; course++)
@@ -72,6 +98,15 @@ public static class Houses
     }
 
     const float SlabThickness = 0.16f;
+    static readonly Vector4 Fascia = (Palette.DarkWood * 1.3f) with { W = 1f };
+
+    // A fascia board under the eave and a bargeboard up each gable end, along the slab's edges.
+    static void RoofEdges(SceneBuildContext ctx, GameObject slab, Vector3 slabSize, float eave)
+    {
+        Trim.Box(ctx, "Fascia", new Vector3(0f, -0.06f, eave * slabSize.Z / 2f), new Vector3(slabSize.X + 0.04f, 0.24f, 0.05f), Fascia, slab);
+        foreach (float side in new[] { -1f, 1f })
+            Trim.Box(ctx, "Bargeboard", new Vector3(side * slabSize.X / 2f, -0.04f, 0f), new Vector3(0.05f, 0.22f, slabSize.Z), Fascia, slab);
+    }
 
     /// <summary>The slab in four pieces round the hole: full-length strips either side, and the rest above and below it.</summary>
     static void SlabAround(SceneBuildContext ctx, GameObject slab, Vector3 size, RoofOpening hole, string openingName)

@@ -29,6 +29,8 @@ public static class Palette
     public static readonly Vector4 VanPaint = new(0.55f, 0.56f, 0.52f, 1f);
     public static readonly Vector4 Tyre = new(0.05f, 0.05f, 0.05f, 1f);
     public static readonly Vector4 Velvet = new(0.40f, 0.05f, 0.06f, 1f);
+    public static readonly Vector4 Brass = new(0.62f, 0.48f, 0.2f, 1f);
+    public static readonly Vector4 KerbStone = new(0.40f, 0.39f, 0.37f, 1f);
 
     /// <summary>Emissive colours: a lit window, a dark pane catching the night, a lamp head, a screen.</summary>
     public static readonly Vector4 LitWindow = new(0.95f, 0.72f, 0.38f, 1f);

@@ -31,10 +31,7 @@ public static class Rooms
     public static GameObject Wall(SceneBuildContext ctx, string name, Vector3 from, Vector3 to, float height, IReadOnlyList<Gap> gaps,
         GameObject? parent = null, Vector4? color = null, float thickness = WallThickness)
     {
-        var along = to - from;
-        float length = new Vector2(along.X, along.Z).Length();
-        float yaw = MathF.Atan2(-along.Z, along.X) * 180f / MathF.PI;
-        var wall = Greybox.Group(ctx, name, (from + to) / 2f, parent, yaw);
+        var wall = Greybox.Line(ctx, name, from, to, parent, out float length);
         var paint = color ?? Palette.Plaster;
 
         float cursor = -length / 2f;
@@ -49,10 +46,19 @@ public static class Rooms
                 Greybox.Box(ctx, name + "Pane" + part, new Vector3(gap.offset, (gap.bottom + gap.top) / 2f, 0f), new Vector3(gap.width, gap.top - gap.bottom, 0.04f),
                     gap.lit ? Palette.LitWindow : Palette.DarkGlass, wall, gap.lit ? 1.1f : 0.3f);
             if (gap.doorName is not null) Markers.Door(ctx, gap.doorName, new Vector3(gap.offset, 0f, 0f), wall);
+            Frame(ctx, wall, gap, thickness);
             cursor = right;
         }
         Piece(ctx, wall, name + "Part" + part, cursor, length / 2f, 0f, height, thickness, paint);
         return wall;
+    }
+
+    // Openings from the floor are doorways; the rest are windows, dressed as glazed and lit as their gap says.
+    static void Frame(SceneBuildContext ctx, GameObject wall, Gap gap, float thickness)
+    {
+        var opening = new Vector2(gap.width, gap.top - gap.bottom);
+        if (gap.bottom < 0.01f) Frames.Door(ctx, wall, new Vector3(gap.offset, 0f, 0f), opening, thickness);
+        else Frames.Window(ctx, wall, new Vector3(gap.offset, (gap.bottom + gap.top) / 2f, 0f), opening, thickness, gap.glazed, gap.lit, -1f, 1f);
     }
 
     // A solid stretch of wall between two points along it and two heights; empty stretches make nothing.

@@ -48,6 +48,7 @@ public static class Vehicles
             {
                 var wheel = Greybox.Cylinder(ctx, "Wheel", new Vector3(side * 0.95f, 0.36f, z), 0.72f, 0.26f, Palette.Tyre, van);
                 wheel.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+                Hubcap(ctx, van, new Vector3(side * 0.95f, 0.36f, z), side);
             }
         }
         var door = RearDoors(ctx, Markers.Door(ctx, "VanRear", new Vector3(0f, 0.4f, CargoRear), van, Facing.South));
@@ -58,6 +59,15 @@ public static class Vehicles
         van.AddComponent(new VanBehaviour { map = map, enableMapOnAwake = mapOnAwake });
         van.AddComponent(new VanSceneBehaviour { playerStartPosition = start.transform, door = door });
         return van;
+    }
+
+    // A steel disc on the tyre's outer face, a hub nut at its middle and an arch of the body over the tyre.
+    static void Hubcap(SceneBuildContext ctx, GameObject van, Vector3 wheel, float side)
+    {
+        const float tyreHalf = 0.13f;
+        Trim.Roll(ctx, "Hubcap", wheel + new Vector3(side * (tyreHalf + 0.01f), 0f, 0f), 0.4f, 0.03f, Palette.Steel, van);
+        Trim.Roll(ctx, "HubNut", wheel + new Vector3(side * (tyreHalf + 0.035f), 0f, 0f), 0.1f, 0.03f, Palette.Iron, van);
+        Trim.Box(ctx, "WheelArch", wheel + new Vector3(side * 0.06f, 0.4f, 0f), new Vector3(0.12f, 0.06f, 0.86f), (Palette.VanPaint * 0.8f) with { W = 1f }, van);
     }
 
     /// <summary>

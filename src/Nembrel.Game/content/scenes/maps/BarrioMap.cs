@@ -110,6 +110,9 @@ public static class BarrioMap
         Greybox.Floor(ctx, "Road", Vector3.Zero, new Vector2(StreetLength, RoadHalfWidth * 2f), Surface.Concrete, color: Palette.Asphalt, material: MaterialNames.Asphalt);
         Greybox.Floor(ctx, "PavementNorth", new Vector3(0f, 0.12f, (NorthKerb - RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete, material: MaterialNames.Paving);
         Greybox.Floor(ctx, "PavementSouth", new Vector3(0f, 0.12f, (SouthKerb + RoadHalfWidth) / 2f), new Vector2(StreetLength, PavementWidth), Surface.Concrete, material: MaterialNames.Paving);
+        // Each kerb runs with the road on its left.
+        Yard.Kerb(ctx, "KerbNorth", new Vector3(StreetLength / 2f, 0.12f, -RoadHalfWidth), new Vector3(-StreetLength / 2f, 0.12f, -RoadHalfWidth));
+        Yard.Kerb(ctx, "KerbSouth", new Vector3(-StreetLength / 2f, 0.12f, RoadHalfWidth), new Vector3(StreetLength / 2f, 0.12f, RoadHalfWidth));
         Greybox.Floor(ctx, "GardensNorth", new Vector3(0f, 0.05f, (GardensNorthEdge + NorthKerb) / 2f), new Vector2(StreetLength, NorthKerb - GardensNorthEdge), Surface.Grass);
         Greybox.Floor(ctx, "GardensSouth", new Vector3(0f, 0.05f, (SouthKerb + GardensSouthEdge) / 2f), new Vector2(StreetLength, GardensSouthEdge - SouthKerb), Surface.Grass);
         // The gardens end where the ground does: a wall runs round the ends of the street and the backs of the gardens.

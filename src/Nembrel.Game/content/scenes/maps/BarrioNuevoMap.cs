@@ -218,6 +218,9 @@ public static class BarrioNuevoMap
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, middle), new Vector2(StreetHalfWidth * 2f, length), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "PavementWest", new Vector3(-StreetHalfWidth - PavementWidth / 2f, 0.12f, middle), new Vector2(PavementWidth, length), Surface.Concrete);
         Greybox.Floor(ctx, "PavementEast", new Vector3(StreetHalfWidth + PavementWidth / 2f, 0.12f, middle), new Vector2(PavementWidth, length), Surface.Concrete);
+        // Each kerb runs with the road on its left.
+        Yard.Kerb(ctx, "KerbWest", new Vector3(-StreetHalfWidth, 0.12f, StreetNorth), new Vector3(-StreetHalfWidth, 0.12f, StreetSouth));
+        Yard.Kerb(ctx, "KerbEast", new Vector3(StreetHalfWidth, 0.12f, StreetSouth), new Vector3(StreetHalfWidth, 0.12f, StreetNorth));
         Greybox.Floor(ctx, "WasteLot", new Vector3(0f, 0.02f, (LotSouth + LotNorth) / 2f), new Vector2(LotHalfWidth * 2f, LotSouth - LotNorth), Surface.Gravel);
 
         var blocks = new (string name, float x, float z, string[] facade)[]

@@ -26,6 +26,7 @@ public static class CineMap
         var controller = MapFrame.Controller<GameplayControllerCine>(ctx);
         Greybox.Floor(ctx, "Road", new Vector3(0f, 0f, 7f), new Vector2(60f, 7f), Surface.Concrete, color: Palette.Asphalt);
         Greybox.Floor(ctx, "Pavement", new Vector3(0f, 0.12f, 1.25f), new Vector2(60f, 4.5f), Surface.Concrete);
+        Yard.Kerb(ctx, "Kerb", new Vector3(30f, 0.12f, 3.5f), new Vector3(-30f, 0.12f, 3.5f));
         var van = Vehicles.ParkedVan(ctx, VanParking, Facing.West, arrivalToward: LobbyCenter + new Vector3(-1f, 0f, LobbySize.Z / 2f));
         Yard.StreetLamp(ctx, "StreetLamp", new Vector3(-9f, 0.12f, 3f), Facing.South);
         Facade(ctx);
