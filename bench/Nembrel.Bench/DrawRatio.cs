@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Nembrel.Desktop.Render;
+using Nembrel.Engine.Diagnostics;
+using Nembrel.Engine.Host;
+using Nembrel.Engine.Render;
+using Nembrel.Engine.Scene;
+using Nembrel.Game.Core;
+using Raylib_cs;
+
+namespace Nembrel.Bench;
+
+/// <summary>
+/// How far each map's drawing is from what the machine can draw at all: a bare scene of as many lit instanced
+/// cubes as the map shows, under one directional light and as many point lights as the map shades, in
+/// exponential fog, drawn right before the map from a camera turning on the spot, per quality level.
+/// Prints the p99 draw times and their ratio, with room culling on and off.
+/// Run under Xvfb: dotnet run -c Release --project bench/Nembrel.Bench -- draw-ratio [frames] [MAP,...]
+/// </summary>
+public static class DrawRatio
+{
+    static readonly GameScene[] Maps = { GameScene.BARRIO, GameScene.CASETA, GameScene.BARRIONUEVO, GameScene.CEMENTERIO, GameScene.CINE };
+    const int Levels = 3;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        var maps = args.Length > 2 ? args[2].Split(',').Select(Enum.Parse<GameScene>).ToArray() : Maps;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "draw-ratio");
+        foreach (var map in maps) Measure(map, frames);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void Measure(GameScene map, int frames)
+    {
+        using var game = HeadlessGame.InMap(map);
+        using var renderer = new DesktopRenderer(game.Localization.AllTexts());
+        // The map's first turn uploads and compiles what every later one reuses.
+        Draw(game, renderer, frames / 4, turn: true);
+        for (int level = 0; level < Levels; level++)
+        {
+            game.QualityLevel = level;
+            var (cubes, lights) = Load(game, frames);
+            using var reference = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Reference", ctx => Reference(ctx, cubes, lights)) });
+            reference.QualityLevel = level;
+            reference.Start(0);
+            double bare = Draw(reference, renderer, frames, turn: false);
+            renderer.CullRooms = true;
+            double culled = Draw(game, renderer, frames, turn: true);
+            renderer.CullRooms = false;
+            double uncut = Draw(game, renderer, frames, turn: true);
+            renderer.CullRooms = true;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"map={map} quality={level} cubes={cubes} lights={lights} reference_p99_ms={bare:0.00} map_p99_ms={culled:0.00} ratio={culled / bare:0.00} without_rooms_p99_ms={uncut:0.00} ratio_without_rooms={uncut / bare:0.00}"));
+        }
+    }
+
+    /// <summary>The 99th percentile of what the map's turning view batches and shades, untimed.</summary>
+    static (int cubes, int lights) Load(GameHost game, int frames)
+    {
+        var batches = new MeshBatches();
+        var selection = new LightSelection();
+        var instances = new double[frames];
+        var shaded = new double[frames];
+        var camera = game.Renderables.ActiveCamera()!;
+        var start = camera.transform.localEulerAngles;
+        for (int f = 0; f < frames; f++)
+        {
+            Turn(camera, start, f, frames);
+            var view = CameraView.Of(camera, 1280f / 720f, game.QualityLevel);
+            batches.Build(game.Renderables.Meshes, view);
+            selection.Select(game.Renderables.Lights, view, RenderQuality.LightCount(game.QualityLevel));
+            instances[f] = batches.InstanceCount;
+            shaded[f] = selection.Count;
+        }
+        camera.transform.localEulerAngles = start;
+        return ((int)Percentile.NearestRank(instances, 99), (int)Percentile.NearestRank(shaded, 99));
+    }
+
+    static double Draw(GameHost host, DesktopRenderer renderer, int frames, bool turn)
+    {
+        using var _ = host.Enter();
+        var camera = host.Renderables.ActiveCamera()!;
+        var start = camera.transform.localEulerAngles;
+        var times = new double[frames];
+        // The first frames pay for shader and buffer set-up, not for the scene.
+        for (int f = -30; f < frames; f++)
+        {
+            if (turn) Turn(camera, start, Math.Max(f, 0), frames);
+            long begin = Stopwatch.GetTimestamp();
+            renderer.Render(host);
+            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+        }
+        camera.transform.localEulerAngles = start;
+        return Percentile.NearestRank(times, 99);
+    }
+
+    // One full turn over the run, looking a little down, as a player looking round a room does.
+    static void Turn(Camera camera, Vector3 start, int frame, int frames) =>
+        camera.transform.localEulerAngles = new Vector3(10f, start.Y + 360f * frame / frames, 0f);
+
+    /// <summary>Cubes in rows filling the view ahead of a still camera, the lights spread among them.</summary>
+    static void Reference(SceneBuildContext ctx, int cubes, int lights)
+    {
+        var render = ctx.Host.RenderSettings;
+        render.ambientLight = new Vector3(0.06f, 0.07f, 0.1f);
+        render.fog = true;
+        render.fogMode = FogMode.Exponential;
+        render.fogColor = render.backgroundColor;
+        render.fogDensity = 0.04f;
+        var cam = ctx.Create("Camera");
+        cam.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        cam.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 120f });
+        var moon = ctx.Create("Moon");
+        moon.transform.localEulerAngles = new Vector3(-40f, 30f, 0f);
+        moon.AddComponent(new Light { kind = LightKind.Directional, color = new Vector3(0.5f, 0.55f, 0.7f), intensity = 0.4f });
+        int perRow = Math.Max((int)MathF.Sqrt(cubes), 1);
+        for (int i = 0; i < cubes; i++)
+        {
+            float row = i / perRow, across = (i % perRow + 0.5f) / perRow - 0.5f;
+            float z = -3f - row * 1.5f;
+            var cube = ctx.Create("Cube");
+            cube.transform.localPosition = new Vector3(across * -z * 1.6f, 0.5f + (i % 3) * 0.6f, z);
+            cube.transform.localEulerAngles = new Vector3(0f, i * 37 % 90, 0f);
+            cube.AddComponent(new MeshRenderer { size = new Vector3(0.8f), color = new Vector4(0.45f, 0.42f, 0.38f, 1f) });
+        }
+        for (int i = 0; i < lights; i++)
+        {
+            var lamp = ctx.Create("Lamp");
+            lamp.transform.localPosition = new Vector3((i % 2 - 0.5f) * 6f, 3f, -4f - i * 5f);
+            lamp.AddComponent(new Light { kind = LightKind.Point, color = new Vector3(1f, 0.8f, 0.5f), intensity = 1.5f, range = 10f });
+        }
+    }
+}
