@@ -14,7 +14,8 @@ namespace Nembrel.Bench;
 /// <summary>
 /// How far each map's drawing is from what the machine can draw at all: a bare scene of as many lit instanced
 /// cubes as the map shows, under one directional light and as many point lights as the map shades, in
-/// exponential fog, drawn right before the map from a camera turning on the spot, per quality level.
+/// exponential fog, each of its frames drawn right before one of the map's from a camera turning on the spot,
+/// per quality level.
 /// Prints the p99 draw times and their ratio, with room culling on and off.
 /// Run under Xvfb: dotnet run -c Release --project bench/Nembrel.Bench -- draw-ratio [frames] [MAP,...]
 /// </summary>
@@ -38,8 +39,6 @@ public static class DrawRatio
     {
         using var game = HeadlessGame.InMap(map);
         using var renderer = new DesktopRenderer(game.Localization.AllTexts());
-        // The map's first turn uploads and compiles what every later one reuses.
-        Draw(game, renderer, frames / 4, turn: true);
         for (int level = 0; level < Levels; level++)
         {
             game.QualityLevel = level;
@@ -47,12 +46,7 @@ public static class DrawRatio
             using var reference = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Reference", ctx => Reference(ctx, cubes, lights)) });
             reference.QualityLevel = level;
             reference.Start(0);
-            double bare = Draw(reference, renderer, frames, turn: false);
-            renderer.CullRooms = true;
-            double culled = Draw(game, renderer, frames, turn: true);
-            renderer.CullRooms = false;
-            double uncut = Draw(game, renderer, frames, turn: true);
-            renderer.CullRooms = true;
+            var (bare, culled, uncut) = Draw(reference, game, renderer, frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"map={map} quality={level} cubes={cubes} lights={lights} reference_p99_ms={bare:0.00} map_p99_ms={culled:0.00} ratio={culled / bare:0.00} without_rooms_p99_ms={uncut:0.00} ratio_without_rooms={uncut / bare:0.00}"));
         }
@@ -80,22 +74,32 @@ public static class DrawRatio
         return ((int)Percentile.NearestRank(instances, 99), (int)Percentile.NearestRank(shaded, 99));
     }
 
-    static double Draw(GameHost host, DesktopRenderer renderer, int frames, bool turn)
+    /// <summary>
+    /// The p99 draw times of the reference, the map with room culling and the map without, taken in turns
+    /// frame by frame, so a machine busy with other work slows all three alike.
+    /// </summary>
+    static (double reference, double culled, double uncut) Draw(GameHost reference, GameHost game, DesktopRenderer renderer, int frames)
     {
-        using var _ = host.Enter();
-        var camera = host.Renderables.ActiveCamera()!;
+        var camera = game.Renderables.ActiveCamera()!;
         var start = camera.transform.localEulerAngles;
-        var times = new double[frames];
-        // The first frames pay for shader and buffer set-up, not for the scene.
+        var times = new[] { new double[frames], new double[frames], new double[frames] };
+        // The first frames pay for shader, buffer and mesh uploads, not for the scenes.
         for (int f = -30; f < frames; f++)
         {
-            if (turn) Turn(camera, start, Math.Max(f, 0), frames);
-            long begin = Stopwatch.GetTimestamp();
-            renderer.Render(host);
-            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            Turn(camera, start, Math.Max(f, 0), frames);
+            for (int run = 0; run < times.Length; run++)
+            {
+                var host = run == 0 ? reference : game;
+                renderer.CullRooms = run != 2;
+                using var _ = host.Enter();
+                long begin = Stopwatch.GetTimestamp();
+                renderer.Render(host);
+                if (f >= 0) times[run][f] = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            }
         }
+        renderer.CullRooms = true;
         camera.transform.localEulerAngles = start;
-        return Percentile.NearestRank(times, 99);
+        return (Percentile.NearestRank(times[0], 99), Percentile.NearestRank(times[1], 99), Percentile.NearestRank(times[2], 99));
     }
 
     // One full turn over the run, looking a little down, as a player looking round a room does.
