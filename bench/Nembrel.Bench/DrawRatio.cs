@@ -14,7 +14,8 @@ namespace Nembrel.Bench;
 /// <summary>
 /// How far each map's drawing is from what the machine can draw at all: a bare scene of as many lit instanced
 /// cubes as the map shows, under one directional light and as many point lights as the map shades, in
-/// exponential fog, each of its frames drawn right before one of the map's from a camera turning on the spot,
+/// exponential fog, each of its frames drawn right before one of the map's from a camera turning round at the
+/// player's start and in every room,
 /// per quality level.
 /// Prints the p99 draw times and their ratio, with room culling on and off.
 /// Run under Xvfb: dotnet run -c Release --project bench/Nembrel.Bench -- draw-ratio [frames] [MAP,...]
@@ -39,54 +40,55 @@ public static class DrawRatio
     {
         using var game = HeadlessGame.InMap(map);
         using var renderer = new DesktopRenderer(game.Localization.AllTexts());
+        var tour = new Tour(game, game.Renderables.ActiveCamera()!, frames);
         for (int level = 0; level < Levels; level++)
         {
             game.QualityLevel = level;
-            var (cubes, lights) = Load(game, frames);
+            var (cubes, lights) = Load(game, tour, frames);
             using var reference = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Reference", ctx => Reference(ctx, cubes, lights)) });
             reference.QualityLevel = level;
             reference.Start(0);
-            var (bare, culled, uncut) = Draw(reference, game, renderer, frames);
+            var (bare, culled, uncut) = Draw(reference, game, tour, renderer, frames);
+            double p99 = P99(bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"map={map} quality={level} cubes={cubes} lights={lights} reference_p99_ms={bare:0.00} map_p99_ms={culled:0.00} ratio={culled / bare:0.00} without_rooms_p99_ms={uncut:0.00} ratio_without_rooms={uncut / bare:0.00}"));
+                $"map={map} quality={level} spots={tour.Spots} cubes={cubes} lights={lights} reference_p99_ms={p99:0.00} map_p50_ms={Percentile.NearestRank(culled, 50):0.00} map_p99_ms={P99(culled):0.00} ratio={P99(culled) / p99:0.00} without_rooms_p50_ms={Percentile.NearestRank(uncut, 50):0.00} without_rooms_p99_ms={P99(uncut):0.00} ratio_without_rooms={P99(uncut) / p99:0.00}"));
         }
     }
 
     /// <summary>The 99th percentile of what the map's turning view batches and shades, untimed.</summary>
-    static (int cubes, int lights) Load(GameHost game, int frames)
+    static (int cubes, int lights) Load(GameHost game, Tour tour, int frames)
     {
         var batches = new MeshBatches();
         var selection = new LightSelection();
         var instances = new double[frames];
         var shaded = new double[frames];
         var camera = game.Renderables.ActiveCamera()!;
-        var start = camera.transform.localEulerAngles;
         for (int f = 0; f < frames; f++)
         {
-            Turn(camera, start, f, frames);
+            tour.Place(f);
             var view = CameraView.Of(camera, 1280f / 720f, game.QualityLevel);
             batches.Build(game.Renderables.Meshes, view);
             selection.Select(game.Renderables.Lights, view, RenderQuality.LightCount(game.QualityLevel));
             instances[f] = batches.InstanceCount;
             shaded[f] = selection.Count;
         }
-        camera.transform.localEulerAngles = start;
+        tour.Restore();
         return ((int)Percentile.NearestRank(instances, 99), (int)Percentile.NearestRank(shaded, 99));
     }
 
+    static double P99(double[] times) => Percentile.NearestRank(times, 99);
+
     /// <summary>
-    /// The p99 draw times of the reference, the map with room culling and the map without, taken in turns
+    /// The draw times of the reference, the map with room culling and the map without, taken in turns
     /// frame by frame, so a machine busy with other work slows all three alike.
     /// </summary>
-    static (double reference, double culled, double uncut) Draw(GameHost reference, GameHost game, DesktopRenderer renderer, int frames)
+    static (double[] reference, double[] culled, double[] uncut) Draw(GameHost reference, GameHost game, Tour tour, DesktopRenderer renderer, int frames)
     {
-        var camera = game.Renderables.ActiveCamera()!;
-        var start = camera.transform.localEulerAngles;
         var times = new[] { new double[frames], new double[frames], new double[frames] };
         // The first frames pay for shader, buffer and mesh uploads, not for the scenes.
         for (int f = -30; f < frames; f++)
         {
-            Turn(camera, start, Math.Max(f, 0), frames);
+            tour.Place(Math.Max(f, 0));
             for (int run = 0; run < times.Length; run++)
             {
                 var host = run == 0 ? reference : game;
@@ -98,13 +100,9 @@ public static class DrawRatio
             }
         }
         renderer.CullRooms = true;
-        camera.transform.localEulerAngles = start;
-        return (Percentile.NearestRank(times[0], 99), Percentile.NearestRank(times[1], 99), Percentile.NearestRank(times[2], 99));
+        tour.Restore();
+        return (times[0], times[1], times[2]);
     }
-
-    // One full turn over the run, looking a little down, as a player looking round a room does.
-    static void Turn(Camera camera, Vector3 start, int frame, int frames) =>
-        camera.transform.localEulerAngles = new Vector3(10f, start.Y + 360f * frame / frames, 0f);
 
     /// <summary>Cubes in rows filling the view ahead of a still camera, the lights spread among them.</summary>
     static void Reference(SceneBuildContext ctx, int cubes, int lights)
