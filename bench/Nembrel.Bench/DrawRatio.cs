@@ -44,36 +44,45 @@ public static class DrawRatio
         for (int level = 0; level < Levels; level++)
         {
             game.QualityLevel = level;
-            var (cubes, lights) = Load(game, tour, frames);
+            var (cubes, lights, roomsHid) = Load(game, tour, frames);
             using var reference = new GameHost(new GameHostOptions { Scenes = new SceneList().Add("Reference", ctx => Reference(ctx, cubes, lights)) });
             reference.QualityLevel = level;
             reference.Start(0);
             var (bare, culled, uncut) = Draw(reference, game, tour, renderer, frames);
             double p99 = P99(bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"map={map} quality={level} spots={tour.Spots} cubes={cubes} lights={lights} reference_p99_ms={p99:0.00} map_p50_ms={Percentile.NearestRank(culled, 50):0.00} map_p99_ms={P99(culled):0.00} ratio={P99(culled) / p99:0.00} without_rooms_p50_ms={Percentile.NearestRank(uncut, 50):0.00} without_rooms_p99_ms={P99(uncut):0.00} ratio_without_rooms={P99(uncut) / p99:0.00}"));
+                $"map={map} quality={level} spots={tour.Spots} cubes={cubes} lights={lights} rooms_hid_pct={roomsHid * 100:0} reference_p99_ms={p99:0.00} map_p50_ms={Percentile.NearestRank(culled, 50):0.00} map_p99_ms={P99(culled):0.00} ratio={P99(culled) / p99:0.00} without_rooms_p50_ms={Percentile.NearestRank(uncut, 50):0.00} without_rooms_p99_ms={P99(uncut):0.00} ratio_without_rooms={P99(uncut) / p99:0.00}"));
         }
     }
 
-    /// <summary>The 99th percentile of what the map's turning view batches and shades, untimed.</summary>
-    static (int cubes, int lights) Load(GameHost game, Tour tour, int frames)
+    /// <summary>
+    /// The 99th percentile of what the map's touring view batches and shades, untimed, and the share of the
+    /// frustum's meshes that room culling hid over the tour.
+    /// </summary>
+    static (int cubes, int lights, double roomsHid) Load(GameHost game, Tour tour, int frames)
     {
         var batches = new MeshBatches();
+        var rooms = new RoomCulling();
         var selection = new LightSelection();
         var instances = new double[frames];
         var shaded = new double[frames];
+        double kept = 0, drawn = 0;
         var camera = game.Renderables.ActiveCamera()!;
         for (int f = 0; f < frames; f++)
         {
             tour.Place(f);
             var view = CameraView.Of(camera, 1280f / 720f, game.QualityLevel);
+            rooms.Prepare(game.Renderables.Cells, view);
+            batches.Build(game.Renderables.Meshes, view, rooms);
+            drawn += batches.InstanceCount;
             batches.Build(game.Renderables.Meshes, view);
+            kept += batches.InstanceCount;
             selection.Select(game.Renderables.Lights, view, RenderQuality.LightCount(game.QualityLevel));
             instances[f] = batches.InstanceCount;
             shaded[f] = selection.Count;
         }
         tour.Restore();
-        return ((int)Percentile.NearestRank(instances, 99), (int)Percentile.NearestRank(shaded, 99));
+        return ((int)Percentile.NearestRank(instances, 99), (int)Percentile.NearestRank(shaded, 99), kept > 0 ? 1 - drawn / kept : 0);
     }
 
     static double P99(double[] times) => Percentile.NearestRank(times, 99);
