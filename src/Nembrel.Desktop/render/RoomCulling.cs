@@ -4,24 +4,28 @@ using Nembrel.Engine.Render;
 namespace Nembrel.Desktop.Render;
 
 /// <summary>
-/// Hides what room shells hide, erring on the side of drawing. From outside, a room's contents show only
-/// while one of its portals faces the eye inside the view; from inside one room, the rest of the world shows
-/// only while one of that room's portals is in view. Anything that reaches past a room's box (its walls, a
-/// floor slab) counts as outside it, so a shell itself is never hidden from the outside.
+/// Hides what room shells hide, erring on the side of drawing. From outside, what lies wholly in a room shows
+/// only where a portal facing the eye lets a sight line reach it; from inside one room, the rest of the world
+/// shows only where one of that room's portals in view does. A sight line through a portal stays in the cone
+/// from the eye round the portal's sphere, so a mesh whose sphere misses every such cone is hidden. Anything
+/// that reaches past a room's box (its walls, a floor slab) counts as outside it, so a shell is never hidden
+/// from the outside.
 /// </summary>
 public sealed class RoomCulling
 {
-    // The eye may stand in a doorway or against a wall: that close, it counts as inside.
+    // Near a room's box from outside, its contents count as seen: the eye may stand in a doorway.
     const float EyeMargin = 0.3f;
     // A portal's opening runs through the thickness of its wall.
     const float PortalMargin = 0.2f;
 
     RoomCell[] cells = new RoomCell[16];
     Matrix4x4[] toLocal = new Matrix4x4[16];
-    bool[] shown = new bool[16];
+    bool[] near = new bool[16];
+    int[] firstPortal = new int[17];
+    Vector4[] portals = new Vector4[64];
     int count;
     int eyeCell;
-    bool outsideShown;
+    Vector3 eye;
 
     /// <summary>Off, every mesh the frustum keeps is drawn.</summary>
     public bool Enabled { get; set; } = true;
@@ -30,25 +34,37 @@ public sealed class RoomCulling
     {
         count = Enabled ? live.Count : 0;
         if (count > cells.Length) Grow(count);
+        eye = view.Eye;
         eyeCell = -1;
-        int eyeCells = 0;
+        int eyeCells = 0, portalCount = 0;
         for (int i = 0; i < count; i++)
         {
             var cell = live[i];
             cells[i] = cell;
             var world = cell.transform.localToWorldMatrix;
             Matrix4x4.Invert(world, out toLocal[i]);
-            bool inside = Contains(i, Vector3.Transform(view.Eye, toLocal[i]), EyeMargin);
+            var local = Vector3.Transform(eye, toLocal[i]);
+            // Only an eye within the box is shut in by the shell; one just outside a wall sees past it.
+            bool inside = Contains(i, local, 0f);
             if (inside)
             {
                 eyeCell = i;
                 eyeCells++;
             }
-            shown[i] = inside || AnyPortalSeen(cell, world, view, facingOnly: true);
+            near[i] = Contains(i, local, EyeMargin);
+            firstPortal[i] = portalCount;
+            foreach (var portal in cell.portals)
+            {
+                var center = Vector3.Transform(portal.center, world);
+                if (!inside && Vector3.Dot(eye - center, Vector3.TransformNormal(portal.outward, world)) < -PortalMargin) continue;
+                if (!view.SeesSphere(center, portal.radius + PortalMargin)) continue;
+                if (portalCount == portals.Length) Array.Resize(ref portals, portals.Length * 2);
+                portals[portalCount++] = new Vector4(center, portal.radius + PortalMargin);
+            }
         }
+        firstPortal[count] = portalCount;
         // Standing where rooms overlap, the rule for one room's inside would hide the other's.
         if (eyeCells != 1) eyeCell = -1;
-        outsideShown = eyeCell < 0 || AnyPortalSeen(cells[eyeCell], cells[eyeCell].transform.localToWorldMatrix, view, facingOnly: false);
     }
 
     /// <summary>
@@ -59,10 +75,30 @@ public sealed class RoomCulling
     public bool Sees(in Matrix4x4 world, Vector3 center, float radius)
     {
         if (count == 0) return true;
-        if (!outsideShown) return Touches(eyeCell, Vector3.Transform(center, toLocal[eyeCell]), radius);
+        if (eyeCell >= 0 && !Touches(eyeCell, Vector3.Transform(center, toLocal[eyeCell]), radius) && !ThroughPortal(eyeCell, center, radius)) return false;
         for (int i = 0; i < count; i++)
-            if (!shown[i] && Encloses(i, world * toLocal[i])) return false;
+            if (i != eyeCell && !near[i] && Encloses(i, world * toLocal[i]) && !ThroughPortal(i, center, radius)) return false;
         return true;
+    }
+
+    // Whether the sphere meets the cone from the eye round one of the cell's portals in view.
+    bool ThroughPortal(int i, Vector3 center, float radius)
+    {
+        var toMesh = center - eye;
+        float meshDistance = toMesh.Length();
+        if (meshDistance <= radius) return true;
+        float meshSpread = MathF.Asin(radius / meshDistance);
+        for (int p = firstPortal[i]; p < firstPortal[i + 1]; p++)
+        {
+            var portal = portals[p];
+            var toPortal = new Vector3(portal.X, portal.Y, portal.Z) - eye;
+            float portalDistance = toPortal.Length();
+            if (portalDistance <= portal.W) return true;
+            float cos = Vector3.Dot(toMesh, toPortal) / (meshDistance * portalDistance);
+            float apart = MathF.Acos(Math.Clamp(cos, -1f, 1f));
+            if (apart <= MathF.Asin(portal.W / portalDistance) + meshSpread) return true;
+        }
+        return false;
     }
 
     // The unit box placed by local, grown to the axes of the cell, lies wholly in the cell's box.
@@ -76,17 +112,6 @@ public sealed class RoomCulling
         var c = local.Translation;
         return MathF.Abs(c.X) + reach.X <= size.X / 2f && MathF.Abs(c.Z) + reach.Z <= size.Z / 2f
             && c.Y - reach.Y >= 0f && c.Y + reach.Y <= size.Y;
-    }
-
-    static bool AnyPortalSeen(RoomCell cell, in Matrix4x4 world, in CameraView view, bool facingOnly)
-    {
-        foreach (var portal in cell.portals)
-        {
-            var center = Vector3.Transform(portal.center, world);
-            if (facingOnly && Vector3.Dot(view.Eye - center, Vector3.TransformNormal(portal.outward, world)) < -PortalMargin) continue;
-            if (view.SeesSphere(center, portal.radius + PortalMargin)) return true;
-        }
-        return false;
     }
 
     // Inside the box grown by margin on every side.
@@ -110,6 +135,7 @@ public sealed class RoomCulling
         size = Math.Max(size, cells.Length * 2);
         Array.Resize(ref cells, size);
         Array.Resize(ref toLocal, size);
-        Array.Resize(ref shown, size);
+        Array.Resize(ref near, size);
+        Array.Resize(ref firstPortal, size + 1);
     }
 }
