@@ -19,6 +19,9 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         ui = new UiRenderer(fonts);
     }
 
+    /// <summary>Whether room shells hide what they enclose and what lies beyond them.</summary>
+    public bool CullRooms { get => scene.CullRooms; set => scene.CullRooms = value; }
+
     public void Render(GameHost host)
     {
         scene.DrawTargets(host);

@@ -8,7 +8,7 @@ namespace Nembrel.Desktop.Render;
 /// instance, so a material is just a shape and a frame costs one draw call per shape. Opaque runs come first,
 /// nearest first so the depth test rejects hidden pixels before they are shaded; see-through runs follow,
 /// farthest first so they blend over what is behind them. Objects outside the view or beyond the draw
-/// distance are left out by their bounding sphere.
+/// distance are left out by their bounding sphere, and so are those the room shells hide when rooms are given.
 /// </summary>
 public sealed class MeshBatches
 {
@@ -31,7 +31,7 @@ public sealed class MeshBatches
     public MeshBatch this[int index] => batches[index];
     public ReadOnlySpan<float> Data => data.AsSpan(0, InstanceCount * Stride);
 
-    public void Build(RenderSet<MeshRenderer> meshes, in CameraView view)
+    public void Build(RenderSet<MeshRenderer> meshes, in CameraView view, RoomCulling? rooms = null)
     {
         int visible = 0;
         for (int i = 0; i < meshes.Count; i++)
@@ -39,10 +39,9 @@ public sealed class MeshBatches
             var mesh = meshes[i];
             // A mesh showing a picture is drawn as a textured face, not as a greybox shape.
             if (mesh.color.W <= 0f || mesh.ShowsTexture || !view.SeesLayer(mesh.gameObject.layer)) continue;
-            var world = Matrix4x4.CreateScale(mesh.size) * mesh.transform.localToWorldMatrix;
-            var centre = world.Translation;
-            float radius = UnitBoundsRadius * MathF.Sqrt(LargestAxisSquared(world));
-            if (!view.SeesSphere(centre, radius)) continue;
+            var world = WorldOf(mesh);
+            var (centre, radius) = BoundsOf(world);
+            if (!view.SeesSphere(centre, radius) || rooms?.Sees(world, centre, radius) == false) continue;
             if (visible == keys.Length) Grow();
             float depth = Math.Max(Vector3.Dot(centre - view.Eye, view.Forward), 0f);
             keys[visible] = Key(mesh, depth);
@@ -55,6 +54,12 @@ public sealed class MeshBatches
         Write(visible);
         Array.Clear(sources, 0, visible);
     }
+
+    /// <summary>The mesh's unit primitive placed in the world, scaled to its size.</summary>
+    public static Matrix4x4 WorldOf(MeshRenderer mesh) => Matrix4x4.CreateScale(mesh.size) * mesh.transform.localToWorldMatrix;
+
+    /// <summary>The sphere around a placed unit primitive that culling tests.</summary>
+    public static (Vector3 centre, float radius) BoundsOf(in Matrix4x4 world) => (world.Translation, UnitBoundsRadius * MathF.Sqrt(LargestAxisSquared(world)));
 
     // Positive floats order like their bits, so depth sorts inside the shape without a comparer.
     static long Key(MeshRenderer mesh, float depth)

@@ -6,12 +6,13 @@ namespace Nembrel.Desktop.Render;
 /// <summary>
 /// The greybox primitives, centred and filling the unit box, wound counter-clockwise seen from outside
 /// (the side the GPU keeps when it culls back faces). Round shapes use few segments: at greybox sizes
-/// more cost vertices without changing the silhouette much.
+/// more cost vertices without changing the silhouette much. Spheres and capsules (heads, eyes, lamps, crowns)
+/// take six stacks: at their sizes more rings only cost triangles.
 /// </summary>
 public static class PrimitiveMeshes
 {
     const int Segments = 12;
-    const int Stacks = 8;
+    const int Stacks = 6;
 
     public static MeshData Build(MeshShape shape) => shape switch
     {
@@ -129,7 +130,9 @@ public static class PrimitiveMeshes
         }
     }
 
-    // Rings run from the top down, each Segments + 1 vertices turning from +X toward +Z.
+    // Rings run from the top down, each Segments + 1 vertices turning from +X toward +Z. Where a ring
+    // collapses to a pole, half of each quad has no area and is left out; rings that merely lie on one
+    // another (the capsule's stretch band) are kept, since the shader pulls them apart.
     static void ConnectRings(MeshData mesh, int first, int rings)
     {
         int width = Segments + 1;
@@ -140,10 +143,12 @@ public static class PrimitiveMeshes
                 int b = a + width;
                 int c = b + 1;
                 int d = a + 1;
-                mesh.Triangle(a, d, c);
-                mesh.Triangle(a, c, b);
+                if (Apart(mesh.Positions[a], mesh.Positions[d])) mesh.Triangle(a, d, c);
+                if (Apart(mesh.Positions[b], mesh.Positions[c])) mesh.Triangle(a, c, b);
             }
     }
+
+    static bool Apart(Vector3 p, Vector3 q) => Vector3.DistanceSquared(p, q) > 1e-10f;
 
     static Vector3 Around(int segment) => AroundAt((float)segment / Segments);
 

@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshBatches batches = new();
     readonly FlatRenderer flat = new();
     readonly LightSelection lights = new();
+    readonly RoomCulling rooms = new();
     readonly Vector4[] lightPositions = new Vector4[RenderQuality.MaxLights];
     readonly Vector4[] lightColors = new Vector4[RenderQuality.MaxLights];
     readonly Vector4[] lightDirections = new Vector4[RenderQuality.MaxLights];
@@ -58,10 +59,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera is null || width <= 0 || height <= 0) return;
         var view = CameraView.Of(camera, (float)width / height, host.QualityLevel);
         lights.Select(host.Renderables.Lights, view, RenderQuality.LightCount(host.QualityLevel));
-        batches.Build(host.Renderables.Meshes, view);
+        rooms.Prepare(host.Renderables.Cells, view);
+        batches.Build(host.Renderables.Meshes, view, rooms);
         if (batches.InstanceCount > 0) DrawMeshes(host, view);
         flat.DrawOnScreen(host, camera, view);
     }
+
+    /// <summary>Whether room shells hide what they enclose and what lies beyond them; the frustum culls either way.</summary>
+    public bool CullRooms { get => rooms.Enabled; set => rooms.Enabled = value; }
 
     /// <summary>Every texture camera's picture, drawn before the frame so the screens that show them are up to date.</summary>
     public void DrawTargets(GameHost host) => flat.DrawTargets(host);

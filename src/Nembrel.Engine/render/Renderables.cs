@@ -10,6 +10,7 @@ public sealed class Renderables
     public RenderSet<SpriteRenderer> Sprites { get; } = new();
     public RenderSet<Light> Lights { get; } = new();
     public RenderSet<Camera> Cameras { get; } = new();
+    public RenderSet<RoomCell> Cells { get; } = new();
 
     /// <summary>The enabled screen camera of the highest depth; the earlier in the set wins a tie. Texture cameras never draw the screen.</summary>
     public Camera? ActiveCamera()

@@ -26,7 +26,13 @@ public class PrimitiveMeshesTests
         {
             var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
             var cross = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
-            if (cross.Length() < 1e-6f) continue; // a pole's collapsed sliver
+            if (cross.Length() < 1e-6f)
+            {
+                // No area is drawing for nothing, but for the capsule's band the shader stretches open.
+                Assert.True(shape == MeshShape.Capsule && mesh.Marks[a].Y != mesh.Marks[b].Y | mesh.Marks[a].Y != mesh.Marks[c].Y,
+                    $"triangle {t / 3} of the {shape} has no area");
+                continue;
+            }
             faces++;
             var facing = Vector3.Normalize(cross);
             var centroid = (mesh.Positions[a] + mesh.Positions[b] + mesh.Positions[c]) / 3f;

@@ -24,6 +24,7 @@ public static class Rooms
         if (south.wall) Wall(ctx, name + "South", new Vector3(-w - t, 0f, d), new Vector3(w + t, 0f, d), h, south.gaps, room, color);
         if (east.wall) Wall(ctx, name + "East", new Vector3(w, 0f, -d + t), new Vector3(w, 0f, d - t), h, east.gaps, room, color);
         if (west.wall) Wall(ctx, name + "West", new Vector3(-w, 0f, -d + t), new Vector3(-w, 0f, d - t), h, west.gaps, room, color);
+        RoomShell.Add(room, size, north, east, south, west, ceiling, floor);
         return room;
     }
 
