@@ -41,6 +41,12 @@ public sealed class PlayerController : Component
     public Collider? head;
     public int techo = GameLayers.Ceiling;
     public CarryableItem? currentItem;
+
+    /// <summary>The puzzle item name of what the hand holds; NONE when it holds nothing.</summary>
+    public PuzleItemName carriedItemName => currentItem is IPuzleItemIdentity carried ? carried.puzleItemName : PuzleItemName.NONE;
+
+    /// <summary>Whether the hand holds <paramref name="name"/>; an empty hand holds no item, not even NONE.</summary>
+    public bool Carries(PuzleItemName name) => currentItem is IPuzleItemIdentity carried && carried.puzleItemName == name;
     /// <summary>The puzzle item carried across a scene change.</summary>
     public PuzleItemName travellingWithItemName = PuzleItemName.NONE;
     public bool canMove;

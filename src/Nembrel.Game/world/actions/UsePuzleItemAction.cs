@@ -51,7 +51,7 @@ public class UsePuzleItemAction : InteractableItem, IPuzleProp
         ShowTryMessage();
     }
 
-    protected bool CarriesUseItem => PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == useItemName;
+    protected bool CarriesUseItem => PlayerController.Required()?.Carries(useItemName) == true;
 
     protected void ShowTryMessage() => MessagesManager.Required()?.ShowLocalizedMessage(tryInteractionMessage, TryMessageSeconds);
 

@@ -46,7 +46,7 @@ public sealed class ChurchBombPuzleInteraction : InteractableItem
             StartRoutine(Explode());
             return;
         }
-        var carried = (PlayerController.Required()?.currentItem as IPuzleItemIdentity)?.puzleItemName ?? PuzleItemName.NONE;
+        var carried = PlayerController.Required()?.carriedItemName ?? PuzleItemName.NONE;
         if (!IsCompleted(PuzleName.COLOCAR_BOMBONA))
         {
             if (carried == PuzleItemName.BOMBONA) Place(PuzleName.COLOCAR_BOMBONA, carried);

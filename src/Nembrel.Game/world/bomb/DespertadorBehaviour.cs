@@ -31,7 +31,7 @@ public sealed class DespertadorBehaviour : PuzleItemBehaviour
         if (PuzlesManager.Required()?.IsCompleted(PuzleName.CONSEGUIR_RELOJ) != true)
         {
             var messages = MessagesManager.Required();
-            if (PlayerController.Required()?.currentItem is not IPuzleItemIdentity { puzleItemName: PuzleItemName.CAT })
+            if (PlayerController.Required()?.Carries(PuzleItemName.CAT) != true)
             {
                 messages?.ShowLocalizedMessage(CantTakeMessage, UsePuzleItemAction.TryMessageSeconds);
                 return;

@@ -74,7 +74,7 @@ public abstract class ContainerBehaviour : InteractableItem
     // The key only unlocks; opening takes a second interaction.
     void TryKey()
     {
-        if (containerKey != PuzleItemName.NONE && PlayerController.Required()?.currentItem is IPuzleItemIdentity key && key.puzleItemName == containerKey)
+        if (containerKey != PuzleItemName.NONE && PlayerController.Required()?.Carries(containerKey) == true)
         {
             state = ContainerState.CLOSED;
             ContainerEvents.Of(Host).Raise(containerKey);

@@ -33,7 +33,7 @@ public sealed class BreakableWoodBehaviour : RecordProp, IPuzleProp
 
     public override void Interact()
     {
-        if (PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == neededItemToBreak) Break(false);
+        if (PlayerController.Required()?.Carries(neededItemToBreak) == true) Break(false);
         else MessagesManager.Required()?.ShowLocalizedMessage(tryBreakMessage, TryMessageSeconds);
     }
 

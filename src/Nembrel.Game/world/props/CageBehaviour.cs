@@ -18,7 +18,7 @@ public sealed class CageBehaviour : InteractableItem
 
     public override void Interact()
     {
-        bool keys = PlayerController.Required()?.currentItem is IPuzleItemIdentity carried && carried.puzleItemName == PuzleItemName.LLAVES_REPUESTO;
+        bool keys = PlayerController.Required()?.Carries(PuzleItemName.LLAVES_REPUESTO) == true;
         MessagesManager.Required()?.ShowLocalizedMessage(keys ? "message_cage_padlock_warning" : "message_cage", MessageSeconds);
     }
 }

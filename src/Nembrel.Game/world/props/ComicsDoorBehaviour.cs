@@ -24,7 +24,7 @@ public sealed class ComicsDoorBehaviour : Door
             else doorAction?.Interact();
             return;
         }
-        if (player?.currentItem is IPuzleItemIdentity { puzleItemName: PuzleItemName.PASE_ESPECIAL })
+        if (player?.Carries(PuzleItemName.PASE_ESPECIAL) == true)
         {
             GamePlayController.Required()?.OnUsePuzleItem(PuzleName.ACCEDER_TIENDA_COMICS, true);
             MessagesManager.Required()?.ShowLocalizedMessage("message_canenter_comics", MessageSeconds);

@@ -24,7 +24,7 @@ public sealed class TumbaMargotBehaviour : RecordProp
     public override void Interact()
     {
         var player = PlayerController.Required();
-        if (player?.currentItem is not IPuzleItemIdentity { puzleItemName: PuzleItemName.COMIDA_GATO })
+        if (player?.Carries(PuzleItemName.COMIDA_GATO) != true)
         {
             MessagesManager.Required()?.ShowLocalizedMessage("message_cat_look", MessageSeconds);
             return;
